@@ -1,0 +1,542 @@
+using Nest.Routines;
+
+namespace Nest;
+
+/// <summary>
+/// Everything of one running game: scenes, objects, time, routines, systems and the random source.
+/// One frame (<see cref="Step"/>), in this order:
+/// <list type="number">
+/// <item>input is sampled (<see cref="WorldSystem.OnInput"/>);</item>
+/// <item>scene loads and unloads requested earlier are carried out; pending objects are committed
+/// (Awake for every new component, then OnEnable for the active ones);</item>
+/// <item>Start for active components that have not started;</item>
+/// <item>FixedUpdate, then the physics step with its callbacks;</item>
+/// <item>Update; routines resumed; tweens and delayed calls (<see cref="WorldSystem.OnAfterUpdate"/>);</item>
+/// <item>animators (<see cref="WorldSystem.OnAnimate"/>); LateUpdate; cameras (<see cref="WorldSystem.OnAfterLateUpdate"/>);</item>
+/// <item>rendering, end-of-frame routines, then destroys requested during the frame.</item>
+/// </list>
+/// While paused only input, <see cref="WorldSystem.OnAlways"/>, <see cref="IUpdateWhilePaused"/> components and rendering run.
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic] static World? _current;
+
+    readonly List<SceneObject> _uncommitted = new();
+    readonly List<Component> _fixedUpdaters = new();
+    readonly List<Component> _updaters = new();
+    readonly List<Component> _lateUpdaters = new();
+    readonly List<Component> _startQueue = new();
+    readonly List<SceneObject> _destroyQueue = new();
+    readonly List<WorldSystem> _systems = new();
+    readonly List<IUpdateWhilePaused> _pausedUpdaters = new();
+    readonly List<Exception> _exceptions = new();
+    readonly List<string> _warnings = new();
+    readonly Dictionary<string, int> _pauseReasons = new();
+    bool _listsDirty, _inStep;
+    int _pauseCount;
+
+    public World(int seed = 1)
+    {
+        Random = new WorldRandom(seed);
+        Time = new WorldTime();
+        Scenes = new SceneManager(this);
+        Routines = new RoutineRunner(this);
+        _current ??= this;
+    }
+
+    /// <summary>The world of this thread; the game's static facades resolve through it.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("no world is current on this thread");
+    public static World? CurrentOrNull => _current;
+
+    /// <summary>Makes this world the thread's current one; returns the previous one.</summary>
+    public World? MakeCurrent()
+    {
+        var prev = _current;
+        _current = this;
+        return prev;
+    }
+
+    public WorldTime Time { get; }
+    public WorldRandom Random { get; }
+    public SceneManager Scenes { get; }
+    public RoutineRunner Routines { get; }
+    /// <summary>All live objects in creation order (committed or not).</summary>
+    internal List<SceneObject> Objects { get; } = new();
+    internal int PendingObjects;
+    public int ObjectCount => Objects.Count;
+
+    /// <summary>Exceptions thrown by hooks and routines; they are logged and the frame goes on.</summary>
+    public IReadOnlyList<Exception> Exceptions => _exceptions;
+    public IReadOnlyList<string> Warnings => _warnings;
+    /// <summary>When true, a hook's exception is rethrown instead of logged (tests that want faults loud).</summary>
+    public bool RethrowExceptions { get; set; }
+
+    public bool IsPaused => _pauseCount > 0;
+    public bool IsDisposed { get; private set; }
+
+    // ---- systems ----
+
+    public T AddSystem<T>(T system) where T : WorldSystem
+    {
+        if (system.World != null && system.World != this) throw new InvalidOperationException("system belongs to another world");
+        system.World = this;
+        int i = 0;
+        while (i < _systems.Count && _systems[i].Order <= system.Order) i++;
+        _systems.Insert(i, system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : WorldSystem
+    {
+        for (int i = 0; i < _systems.Count; i++) if (_systems[i] is T t) return t;
+        return null;
+    }
+
+    public T GetOrAddSystem<T>() where T : WorldSystem, new() => GetSystem<T>() ?? AddSystem(new T());
+
+    public void RemoveSystem(WorldSystem system) => _systems.Remove(system);
+
+    // ---- pausing ----
+
+    /// <summary>Freezes game time, updates, routines and tweens until the same reason is resumed.</summary>
+    public void Pause(string reason)
+    {
+        _pauseReasons.TryGetValue(reason, out int n);
+        _pauseReasons[reason] = n + 1;
+        _pauseCount++;
+    }
+
+    public void Resume(string reason)
+    {
+        if (!_pauseReasons.TryGetValue(reason, out int n) || n == 0) return;
+        _pauseReasons[reason] = n - 1;
+        _pauseCount--;
+    }
+
+    public void RegisterPausedUpdater(IUpdateWhilePaused u) { if (!_pausedUpdaters.Contains(u)) _pausedUpdaters.Add(u); }
+    public void UnregisterPausedUpdater(IUpdateWhilePaused u) => _pausedUpdaters.Remove(u);
+
+    // ---- objects ----
+
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var o = new SceneObject(name, this);
+        if (parent != null) o.Transform.SetParent(parent, false);
+        return o;
+    }
+
+    /// <summary>
+    /// Builds an object from a template function under a parent and commits it at once
+    /// (Awake and OnEnable have run when this returns).
+    /// </summary>
+    public SceneObject Instantiate(Func<World, SceneObject> template, Transform? parent = null)
+    {
+        var o = template(this);
+        if (parent != null) o.Transform.SetParent(parent, false);
+        CommitPending();
+        return o;
+    }
+
+    /// <summary>Destroys an object (and its children) at the end of the frame.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj == null || !obj.IsAlive || obj.DestroyRequested) return;
+        obj.DestroyRequested = true;
+        if (_inStep) _destroyQueue.Add(obj);
+        else DestroyImmediate(obj);
+    }
+
+    /// <summary>Destroys one component at the end of the frame (now when outside a frame).</summary>
+    public void Destroy(Component? component)
+    {
+        if (component == null || component.Destroyed) return;
+        if (!_inStep) { DestroyComponentNow(component); return; }
+        _pendingComponentDestroys.Add(component);
+    }
+
+    readonly List<Component> _pendingComponentDestroys = new();
+
+    /// <summary>Destroys now: OnDisable for the subtree, then OnDestroy, then the objects are dead.</summary>
+    public void DestroyImmediate(SceneObject obj)
+    {
+        if (!obj.IsAlive) return;
+        obj.DestroyRequested = true;
+        // disable first so that every OnDestroy sees its siblings already disabled
+        DisableSubtree(obj);
+        DestroySubtree(obj);
+        obj.Transform.SetParentRaw(null);
+        obj.DetachFromScene();
+        _listsDirty = true;
+    }
+
+    void DisableSubtree(SceneObject obj)
+    {
+        foreach (var c in obj.Components) SetEnabledState(c, false);
+        obj.CachedActiveInHierarchy = false;
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) DisableSubtree(children[i].SceneObject);
+    }
+
+    void DestroySubtree(SceneObject obj)
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnObjectDestroyed(obj);
+        Routines.StopAllOf(obj);
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c.Destroyed) continue;
+            c.Destroyed = true;
+            if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+            if (c is IUpdateWhilePaused p) _pausedUpdaters.Remove(p);
+        }
+        obj.IsAlive = false;
+        var children = obj.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--) DestroySubtree(children[i].SceneObject);
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.Destroyed) return;
+        SetEnabledState(c, false);
+        Routines.StopAll(c);
+        c.Destroyed = true;
+        if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+        if (c is IUpdateWhilePaused p) _pausedUpdaters.Remove(p);
+        if (c.SceneObject.IsAlive) c.SceneObject.RemoveComponent(c);
+        _listsDirty = true;
+    }
+
+    // ---- commit and activation ----
+
+    /// <summary>Commits every object created since the last commit: Awake for all, then OnEnable where active.</summary>
+    public void CommitPending()
+    {
+        while (PendingObjects > 0)
+        {
+            PendingObjects = 0;
+            _uncommitted.Clear();
+            foreach (var o in Objects) if (!o.Committed && o.IsAlive) _uncommitted.Add(o);
+            if (_uncommitted.Count == 0) return;
+            var batch = _uncommitted.ToArray();
+            foreach (var o in batch)
+            {
+                o.Committed = true;
+                o.CachedActiveInHierarchy = o.ComputeActiveInHierarchy();
+            }
+            foreach (var o in batch)
+                foreach (var c in o.Components.ToArray()) AwakeComponent(c);
+            foreach (var o in batch)
+                foreach (var c in o.Components.ToArray()) RefreshEnabled(c);
+        }
+    }
+
+    internal void CommitComponent(Component c)
+    {
+        AwakeComponent(c);
+        RefreshEnabled(c);
+    }
+
+    void AwakeComponent(Component c)
+    {
+        if (c.Awoken || c.Destroyed) return;
+        c.Awoken = true;
+        if ((c.Hooks & HookMask.Update) != 0) _updaters.Add(c);
+        if ((c.Hooks & HookMask.LateUpdate) != 0) _lateUpdaters.Add(c);
+        if ((c.Hooks & HookMask.FixedUpdate) != 0) _fixedUpdaters.Add(c);
+        if (c is IUpdateWhilePaused p) RegisterPausedUpdater(p);
+        Invoke(c, static x => x.Awake(), "Awake");
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (!c.Awoken) return;
+        SetEnabledState(c, c.IsActiveAndEnabled);
+    }
+
+    void SetEnabledState(Component c, bool on)
+    {
+        if (c.EnabledCalled == on) return;
+        c.EnabledCalled = on;
+        if (on)
+        {
+            if (!c.Started && !_startQueue.Contains(c)) _startQueue.Add(c);
+            Invoke(c, static x => x.OnEnable(), "OnEnable");
+        }
+        else Invoke(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    internal void RefreshActive(SceneObject obj)
+    {
+        bool wasActive = obj.CachedActiveInHierarchy;
+        bool nowActive = obj.ComputeActiveInHierarchy();
+        if (!nowActive && wasActive) Routines.StopAllOf(obj);
+        obj.CachedActiveInHierarchy = nowActive;
+        foreach (var c in obj.Components.ToArray()) RefreshEnabled(c);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.Committed && child.IsAlive) RefreshActive(child);
+        }
+    }
+
+    // ---- finding ----
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in Objects)
+        {
+            if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false, List<T>? results = null) where T : class
+    {
+        results ??= new List<T>();
+        foreach (var o in Objects)
+        {
+            if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            o.GetComponents(results);
+        }
+        return results;
+    }
+
+    public SceneObject? FindWithTag(string tag, bool includeInactive = false)
+    {
+        foreach (var o in Objects)
+            if (o.IsAlive && o.Tag == tag && (includeInactive || o.ActiveInHierarchy)) return o;
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag, bool includeInactive = false)
+    {
+        var list = new List<SceneObject>();
+        foreach (var o in Objects)
+            if (o.IsAlive && o.Tag == tag && (includeInactive || o.ActiveInHierarchy)) list.Add(o);
+        return list;
+    }
+
+    public SceneObject? Find(string name, bool includeInactive = false)
+    {
+        foreach (var o in Objects)
+            if (o.IsAlive && o.Name == name && (includeInactive || o.ActiveInHierarchy)) return o;
+        return null;
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one logic frame (1/60 s of real time).</summary>
+    public void Step()
+    {
+        if (IsDisposed) throw new ObjectDisposedException(nameof(World));
+        var previous = MakeCurrent();
+        _inStep = true;
+        try
+        {
+            bool paused = IsPaused;
+            Time.BeginFrame(paused);
+            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 0);
+
+            if (!paused)
+            {
+                Scenes.ProcessPending();
+                CommitPending();
+                RunStarts();
+
+                RunList(_fixedUpdaters, 0);
+                float dt = Time.DeltaTime;
+                for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 1, dt);
+
+                RunList(_updaters, 1);
+                Routines.Tick(endOfFrame: false);
+                for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 2);
+
+                for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 3);
+                RunList(_lateUpdaters, 2);
+                for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 4);
+            }
+            else
+            {
+                CommitPending();
+                for (int i = 0; i < _pausedUpdaters.Count; i++)
+                {
+                    var u = _pausedUpdaters[i];
+                    if (u is Component c && !c.IsActiveAndEnabled) continue;
+                    try { u.PausedUpdate(WorldTime.FrameSeconds); }
+                    catch (Exception e) { ReportException(e, "paused update"); }
+                }
+            }
+
+            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 5);
+            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 6);
+            if (!paused) Routines.Tick(endOfFrame: true);
+
+            CommitDestroys();
+        }
+        finally
+        {
+            _inStep = false;
+            _current = previous ?? this;
+        }
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames headless.</summary>
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Steps until the condition holds (checked before each frame) or the limit is hit; true if it held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        var batch = _startQueue.ToArray();
+        _startQueue.Clear();
+        foreach (var c in batch)
+        {
+            if (c.Started || c.Destroyed) continue;
+            if (!c.IsActiveAndEnabled) continue; // queued again at its next OnEnable
+            c.Started = true;
+            Invoke(c, static x => x.Start(), "Start");
+        }
+    }
+
+    void RunList(List<Component> list, int which)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.Started || !c.EnabledCalled || c.Destroyed) continue;
+            try
+            {
+                switch (which)
+                {
+                    case 0: c.FixedUpdate(); break;
+                    case 1: c.Update(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                ReportException(e, $"{(which == 0 ? "FixedUpdate" : which == 1 ? "Update" : "LateUpdate")} of {c}");
+            }
+        }
+    }
+
+    void SafeSystem(WorldSystem s, int stage, float dt = 0f)
+    {
+        try
+        {
+            switch (stage)
+            {
+                case 0: s.OnInput(); break;
+                case 1: s.OnPhysics(dt); break;
+                case 2: s.OnAfterUpdate(); break;
+                case 3: s.OnAnimate(); break;
+                case 4: s.OnAfterLateUpdate(); break;
+                case 5: s.OnAlways(); break;
+                case 6: s.OnRender(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            ReportException(e, $"system {s.GetType().Name}");
+        }
+    }
+
+    void CommitDestroys()
+    {
+        if (_pendingComponentDestroys.Count > 0)
+        {
+            var comps = _pendingComponentDestroys.ToArray();
+            _pendingComponentDestroys.Clear();
+            foreach (var c in comps) DestroyComponentNow(c);
+        }
+        if (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in batch) DestroyImmediate(o);
+        }
+        if (_listsDirty)
+        {
+            _listsDirty = false;
+            _updaters.RemoveAll(static c => c.Destroyed);
+            _lateUpdaters.RemoveAll(static c => c.Destroyed);
+            _fixedUpdaters.RemoveAll(static c => c.Destroyed);
+            _startQueue.RemoveAll(static c => c.Destroyed);
+            Objects.RemoveAll(static o => !o.IsAlive);
+        }
+    }
+
+    void Invoke(Component c, Action<Component> hook, string name)
+    {
+        try { hook(c); }
+        catch (Exception e) { ReportException(e, $"{name} of {c}"); }
+    }
+
+    // ---- host events ----
+
+    /// <summary>Tells every live component that the application gained or lost focus.</summary>
+    public void BroadcastFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused), "OnApplicationFocus");
+
+    /// <summary>Tells every live component that the application quits.</summary>
+    public void BroadcastQuit() => Broadcast(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+
+    void Broadcast(Action<Component> hook, string name)
+    {
+        var prev = MakeCurrent();
+        try
+        {
+            foreach (var o in Objects.ToArray())
+            {
+                if (!o.IsAlive || !o.Committed) continue;
+                foreach (var c in o.Components.ToArray())
+                    if (c.Awoken && !c.Destroyed) Invoke(c, hook, name);
+            }
+        }
+        finally { _current = prev ?? this; }
+    }
+
+    // ---- problems ----
+
+    internal void ReportException(Exception e, string where)
+    {
+        if (RethrowExceptions) throw new InvalidOperationException($"exception in {where}: {e.Message}", e);
+        _exceptions.Add(e);
+        Log.Error($"exception in {where}: {e}");
+    }
+
+    internal void RecordProblem(LogLevel level, string message)
+    {
+        if (level == LogLevel.Warning && _warnings.Count < 10_000) _warnings.Add(message);
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        var prev = MakeCurrent();
+        try
+        {
+            foreach (var s in _systems.ToArray()) { try { s.OnShutdown(); } catch (Exception e) { Log.Error($"shutdown of {s.GetType().Name}: {e.Message}"); } }
+        }
+        finally
+        {
+            IsDisposed = true;
+            _current = prev == this ? null : prev;
+        }
+    }
+}
