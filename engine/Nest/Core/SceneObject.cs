@@ -131,6 +131,26 @@ public sealed class SceneObject
         return null;
     }
 
+    List<Action>? _destroyCallbacks;
+
+    /// <summary>
+    /// Runs <paramref name="callback"/> once when this object is destroyed (after its components' OnDestroy).
+    /// Use it to remove a handler from a run-long event: <c>model.Changed += H; obj.AddDestroyCallback(() => model.Changed -= H);</c>
+    /// </summary>
+    public void AddDestroyCallback(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (!IsAlive) { callback(); return; }
+        (_destroyCallbacks ??= new()).Add(callback);
+    }
+
+    internal List<Action>? TakeDestroyCallbacks()
+    {
+        var list = _destroyCallbacks;
+        _destroyCallbacks = null;
+        return list;
+    }
+
     /// <summary>Destroys this object and its children at the end of the frame.</summary>
     public void Destroy() => World.Destroy(this);
 

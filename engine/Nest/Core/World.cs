@@ -189,6 +189,12 @@ public sealed class World : IDisposable
             if (c is IUpdateWhilePaused p) _pausedUpdaters.Remove(p);
         }
         obj.IsAlive = false;
+        var callbacks = obj.TakeDestroyCallbacks();
+        if (callbacks != null)
+            foreach (var cb in callbacks)
+            {
+                try { cb(); } catch (Exception e) { ReportException(e, $"destroy callback of {obj}"); }
+            }
         var children = obj.Transform.Children;
         for (int i = children.Count - 1; i >= 0; i--) DestroySubtree(children[i].SceneObject);
     }
