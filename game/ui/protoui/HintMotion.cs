@@ -21,7 +21,7 @@ public static class HintMotion
 
     /// <summary>
     /// One frame of the swipe hint: advances the countdown, and gives the stroke fraction (smooth-stepped) to place the
-    /// hand at, or null when the hand stays where it is (resting at the end, or the frame the cycle restarts).
+    /// hand at (1 while it rests at the end), or null on the frame the cycle restarts, when the hand stays where it is.
     /// A stroke of duration 0 or less is a jump: the hand is at the end as soon as the cycle starts.
     /// </summary>
     public static float? SwipeStep(ref float countdown, float deltaTime, float duration, float delay)
@@ -32,10 +32,10 @@ public static class HintMotion
             countdown = 0f;
             return null;
         }
-        if (countdown > duration) return null;
+        if (countdown > duration) return 1f;
         float f = duration > 0f ? Math.Clamp(countdown % duration / duration, 0f, 1f) : 1f;
         // the modulo gives 0 at countdown == duration; that frame belongs to the end of the stroke
-        if (duration > 0f && countdown == duration) f = 1f;
+        if (countdown == duration) f = 1f;
         return 3f * f * f - 2f * f * f * f;
     }
 }
