@@ -119,7 +119,8 @@ public sealed class CameraBrain : WorldSystem
         if (IsBlending)
         {
             _blendElapsed += dt;
-            if (_blendElapsed >= _blend.Duration) IsBlending = false;
+            // a hair of slack so that float sums of frame times end on the expected frame
+            if (_blendElapsed >= _blend.Duration - 1e-4f) IsBlending = false;
             else
             {
                 var from = _blendFromCamera != null && _blendFromCamera.IsActiveAndEnabled ? _blendFromCamera.State : _blendFromState;
