@@ -17,7 +17,8 @@ public sealed class PixelPainter
     {
         var px = Target.Pixels;
         int w = Target.Width, h = Target.Height;
-        for (int y = 0; y < h; y++)
+        Rows(h, y =>
+        {
             for (int x = 0; x < w; x++)
             {
                 float d = sdf(new Vector2(x + 0.5f, y + 0.5f)) - grow;
@@ -25,6 +26,7 @@ public sealed class PixelPainter
                 if (cov <= 0f) continue;
                 Blend(px, (y * w + x) * 4, color, cov);
             }
+        });
         return this;
     }
 
@@ -34,7 +36,7 @@ public sealed class PixelPainter
         var px = Target.Pixels;
         int w = Target.Width, h = Target.Height;
         if (y1 < 0) y1 = h;
-        for (int y = 0; y < h; y++)
+        Rows(h, y =>
         {
             var c = Vector4.Lerp(top, bottom, Math.Clamp((y + 0.5f - y0) / MathF.Max(1f, y1 - y0), 0f, 1f));
             for (int x = 0; x < w; x++)
@@ -42,7 +44,7 @@ public sealed class PixelPainter
                 float cov = Math.Clamp(0.5f - sdf(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
                 if (cov > 0f) Blend(px, (y * w + x) * 4, c, cov);
             }
-        }
+        });
         return this;
     }
 
@@ -51,7 +53,8 @@ public sealed class PixelPainter
     {
         var px = Target.Pixels;
         int w = Target.Width, h = Target.Height;
-        for (int y = 0; y < h; y++)
+        Rows(h, y =>
+        {
             for (int x = 0; x < w; x++)
             {
                 float d = sdf(new Vector2(x + 0.5f, y + 0.5f));
@@ -59,6 +62,52 @@ public sealed class PixelPainter
                 float cov = t * t * (3f - 2f * t);
                 if (cov > 0f) Blend(px, (y * w + x) * 4, color, cov);
             }
+        });
+        return this;
+    }
+
+    static void Rows(int h, Action<int> row)
+    {
+        for (int y = 0; y < h; y++) row(y);
+    }
+
+    /// <summary>
+    /// Gives fully transparent pixels the colour of their painted neighbours, so that filtering at the
+    /// edges does not pull in black.
+    /// </summary>
+    public PixelPainter Bleed(int passes = 2)
+    {
+        var px = Target.Pixels;
+        int w = Target.Width, h = Target.Height;
+        var done = new bool[w * h];
+        for (int i = 0; i < w * h; i++) done[i] = px[i * 4 + 3] > 0;
+        var next = new List<(int Index, byte R, byte G, byte B)>();
+        for (int pass = 0; pass < passes; pass++)
+        {
+            next.Clear();
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    int i = y * w + x;
+                    if (done[i]) continue;
+                    int r = 0, g = 0, b = 0, n = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int nx = x + dx, ny = y + dy;
+                            if ((dx == 0 && dy == 0) || nx < 0 || ny < 0 || nx >= w || ny >= h) continue;
+                            int j = ny * w + nx;
+                            if (!done[j]) continue;
+                            r += px[j * 4]; g += px[j * 4 + 1]; b += px[j * 4 + 2]; n++;
+                        }
+                    if (n > 0) next.Add((i, (byte)(r / n), (byte)(g / n), (byte)(b / n)));
+                }
+            foreach (var (i, r, g, b) in next)
+            {
+                px[i * 4] = r; px[i * 4 + 1] = g; px[i * 4 + 2] = b;
+                done[i] = true;
+            }
+        }
         return this;
     }
 

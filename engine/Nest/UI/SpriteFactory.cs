@@ -22,6 +22,7 @@ public static class SpriteFactory
         {
             if (Cache.TryGetValue(key, out var s)) return s;
             s = make();
+            new PixelPainter(s.Texture).Bleed();
             Cache[key] = s;
             return s;
         }
