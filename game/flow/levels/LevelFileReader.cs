@@ -43,10 +43,12 @@ public static class LevelFileReader
         return level;
     }
 
-    /// <summary>Indented JSON with each point on one line, for reading in review.</summary>
+    /// <summary>Indented JSON with each point and each small element on one line, for reading in review.</summary>
     public static string Write(LevelFile level)
     {
         var text = JsonSerializer.Serialize(level, WriteOptions);
-        return Regex.Replace(text, @"\[\s*(-?[0-9.eE+-]+),\s*(-?[0-9.eE+-]+),\s*(-?[0-9.eE+-]+)\s*\]", "[$1, $2, $3]") + "\n";
+        text = Regex.Replace(text, @"\[\s*(-?[0-9.eE+-]+),\s*(-?[0-9.eE+-]+),\s*(-?[0-9.eE+-]+)\s*\]", "[$1, $2, $3]");
+        text = Regex.Replace(text, @"\{[^{}\[\]]*\}", m => Regex.Replace(m.Value, @"\s*\n\s*", " "));
+        return text + "\n";
     }
 }

@@ -114,6 +114,7 @@ public static class LevelValidator
                 else if (g.gene == nameof(GeneType.Base)) Fault($"{what}: a lane of Base genes places nothing");
                 CheckRange(what, g.from, g.to, g.offset);
                 if (!(g.spacing > 0f)) Fault($"{what}: spacing must be above 0");
+                if (!(g.height >= 0f)) Fault($"{what}: height must not be below the road");
             }
         }
 
@@ -161,6 +162,7 @@ public static class LevelValidator
                 CheckRange($"coins[{i}]", c.from, c.to, c.offset);
                 if (!(c.spacing > 0f)) Fault($"coins[{i}]: spacing must be above 0");
                 if (c.value < 1) Fault($"coins[{i}]: value must be at least 1");
+                if (!(c.height >= 0f)) Fault($"coins[{i}]: height must not be below the road");
             }
             for (int i = 0; i < _l.walls.Count; i++) CheckPlaced("walls", i, _l.walls[i].percent, _l.walls[i].offset);
             for (int i = 0; i < _l.boxes.Count; i++) CheckPlaced("boxes", i, _l.boxes[i].percent, _l.boxes[i].offset);

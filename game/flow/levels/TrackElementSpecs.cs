@@ -11,6 +11,8 @@ public sealed class GeneLaneSpec
     public float spacing { get; set; } = 3f;
     /// <summary>The pickups hang in a jump arc (over a springboard).</summary>
     public bool jump { get; set; }
+    /// <summary>Height above the road (pickups on a raised floor).</summary>
+    public float height { get; set; }
 }
 
 /// <summary>An evolution gate: two or three doors side by side at one percent.</summary>
@@ -40,6 +42,7 @@ public sealed class CoinRowSpec
     public float offset { get; set; }
     public float spacing { get; set; } = 2f;
     public int value { get; set; } = 1;
+    public float height { get; set; }
 }
 
 /// <summary>An object at a percent and a sideways offset (walls, boxes, onboarding arrows).</summary>
