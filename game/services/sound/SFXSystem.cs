@@ -1,5 +1,5 @@
+using EggRunner.Services.Settings;
 using Nest;
-using Nest.Audio;
 
 namespace EggRunner.Services.Sound;
 
@@ -14,6 +14,12 @@ public sealed partial class SFXSystem : SFXSystemBase<SFXSystem>
     // pitch variation has its own seeded source, so that sound never shifts the game's random sequence
     readonly WorldRandom _pitchRandom = new(0x5F3);
     bool _missingLibraryReported;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        PlayerSettings.ApplyStoredSound(World);
+    }
 
     /// <summary>Plays one sound effect. <see cref="SFX.None"/> and values outside the table are refused.</summary>
     public static void PlaySound(SFX sound)

@@ -1,6 +1,7 @@
 using EggRunner.Services.Sound;
 using Nest;
 using Nest.Audio;
+using Nest.Storage;
 
 namespace EggRunner.Tests.Sound;
 
@@ -12,10 +13,13 @@ sealed class SfxFixture : IDisposable
     public readonly World World = new();
     public readonly NullAudioBackend Backend = new();
     public SFXSystem? System;
+    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "eggrunner-test-" + Guid.NewGuid().ToString("N"));
 
-    public SfxFixture(bool withBoot = true)
+    public SfxFixture(bool withBoot = true, Action<World>? beforeBoot = null)
     {
         World.MakeCurrent();
+        World.UseStorage(new DataStore(_dataDir));
+        beforeBoot?.Invoke(World);
         World.RethrowExceptions = true;
         World.GetOrAddSystem<AudioSystem>().SetBackend(Backend);
         if (withBoot)
@@ -37,5 +41,9 @@ sealed class SfxFixture : IDisposable
 
     public List<AudioPlayRecord> PlaysOf(string clip) => Backend.Plays.Where(p => p.Clip == clip).ToList();
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, true);
+    }
 }
