@@ -1,0 +1,15 @@
+namespace EggRunner;
+
+public enum GeneType
+{
+    Base = 0,
+    Mutant = 1,
+    ZizarUdave = 2,
+    Dragon = 3,
+    Scorpion = 4,
+    Parrot = 5,
+    Fly = 6,
+    Bat = 7,
+    Cat = 8,
+    Rex = 9,
+}
