@@ -16,7 +16,7 @@ public static class SaveSystem
 
     public static void SaveMe(VizozModel model) => SaveMe(model, StoreOf(model));
 
-    public static void LoadMe(VizozModel model) => LoadMe(model, StoreOf(model));
+    public static LoadSource LoadMe(VizozModel model) => LoadMe(model, StoreOf(model));
 
     static IDataStore StoreOf(VizozModel model) => model.Store ?? StorageHub.Current.Data;
 
