@@ -28,6 +28,9 @@ public sealed class GameController : Component
     public GameModel GameModel => _gameModel;
     public GlobalsModel Globals => _globals;
 
+    /// <summary>A level index to load on the first frame instead of the saved one.</summary>
+    public int? StartLevelOverride { get; set; }
+
     public ILevelLoader? LevelLoader { get; private set; }
     public VizozRewarded? VizozRewarded { get; private set; }
     public Rewarded? Rewarded { get; private set; }
@@ -64,7 +67,7 @@ public sealed class GameController : Component
     {
         LevelLoader ??= World.FindObjectOfType<ILevelLoader>(true);
         TryBuildLevels();
-        LoadGame(-1);
+        LoadGame(StartLevelOverride ?? -1);
         StartRoutine(LevelListRetry());
     }
 
