@@ -52,7 +52,7 @@ public sealed class GameController : Component
     {
         Instances.AddOrUpdate(World, this);
         EnsureLoaded();
-        LevelLoader = World.FindObjectOfType<ILevelLoader>(true);
+        FindLoader();
         VizozRewarded = World.FindObjectOfType<VizozRewarded>(true);
         Rewarded = World.FindObjectOfType<Rewarded>(true);
         TavrelKit.Of(World).Ads.LoadBanner(BannerPosition.Bottom);
@@ -65,11 +65,14 @@ public sealed class GameController : Component
 
     protected override void Start()
     {
-        LevelLoader ??= World.FindObjectOfType<ILevelLoader>(true);
+        if (LevelLoader == null) FindLoader();
         TryBuildLevels();
         LoadGame(StartLevelOverride ?? -1);
         StartRoutine(LevelListRetry());
     }
+
+    void FindLoader() =>
+        LevelLoader = World.FindObjectOfType<ILevelLoader>(true) ?? LoaderLink.For(World.FindObjectOfType<VizozLoader>(true));
 
     void TryBuildLevels()
     {

@@ -36,7 +36,7 @@ public sealed class VizozCore : Component
     public static void Vibrate(World world, HapticKind kind)
     {
         if (!Enum.IsDefined(kind)) throw new ArgumentOutOfRangeException(nameof(kind), kind, "unknown haptic kind");
-        var prefs = StorageHub.Of(world).Prefs;
+        var prefs = world.Prefs;
         if (prefs.HasKey(HapticPreference) && prefs.GetInt(HapticPreference, 1) != 1) return;
         HapticsHub.Of(world).Device.Play(kind);
     }

@@ -1,4 +1,3 @@
-using EggRunner.Flow;
 using Nest;
 
 namespace Tavrel;
@@ -34,7 +33,7 @@ public sealed class TavrelKit : WorldSystem
         {
             if (_store == null)
             {
-                _store = new KeyedStore(StorageHub.Of(World).Prefs);
+                _store = new KeyedStore(World.Prefs);
                 HookSceneLoads();
             }
             return _store;

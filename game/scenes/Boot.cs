@@ -1,6 +1,7 @@
 using EggRunner.Flow;
 using EggRunner.Services;
 using Nest;
+using Nest.Storage;
 using Tavrel;
 
 namespace EggRunner.Scenes;
@@ -17,18 +18,22 @@ public static class Boot
         ArgumentNullException.ThrowIfNull(options);
         world.Random.Reseed(options.Seed);
 
-        var hub = StorageHub.Of(world);
-        if (options.Data != null) StorageHub.Install(world, options.Data);
-        else if (options.DataDir != null || !hub.HasData) StorageHub.Install(world, new FolderDataStore(options.DataDir ?? BootOptions.DefaultDataDir()));
+        if (options.Data != null) world.UseStorage(options.Data);
+        else if (options.DataDir != null) world.UseStorage(new DataStore(options.DataDir, world.Time.Clock));
 
         var kit = TavrelKit.Of(world);
         LoadRemoteConfig(kit.Remote, options);
         kit.Ads = CreateAds(world, options);
-        kit.Analytics.FilePath = StorageHub.Of(world).Data.PathOf(AnalyticsForwarder.FileName);
-        Log.Info($"boot: ads {kit.Ads.Name}, data {StorageHub.Of(world).Data.PathOf("")}");
+        kit.Analytics.FilePath = world.Storage.PathOf(AnalyticsForwarder.FileName);
+        Log.Info($"boot: ads {kit.Ads.Name}, data folder {world.Storage.Root}");
 
-        if (options.StandInLevels) BootStandInLevels.RegisterIfMissing(world);
         var tuning = BootTuning.Load(options.ResolveContentDir());
+        if (options.StandInLevels && BootStandInLevels.RegisterIfMissing(world))
+        {
+            Log.Info("boot: no level scene registered; using the stand-in level");
+            tuning.Levels.Clear();
+            tuning.Levels.Add(BootStandInLevels.Entry());
+        }
         world.Scenes.Register(BootSceneIndex, BootSceneName, scene => BootScene.Build(world, options, tuning));
         world.Scenes.LoadNow(BootSceneIndex);
     }

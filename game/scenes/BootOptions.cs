@@ -1,4 +1,4 @@
-using EggRunner.Flow;
+using Nest.Storage;
 
 namespace EggRunner.Scenes;
 
@@ -17,7 +17,7 @@ public sealed class BootOptions
     public int? StartLevel { get; set; }
     /// <summary>The data folder; the user's data directory when neither this nor <see cref="Data"/> is set.</summary>
     public string? DataDir { get; set; }
-    public IDataStore? Data { get; set; }
+    public DataStore? Data { get; set; }
     /// <summary>Folder of the designer data (tuning); next to the executable by default.</summary>
     public string? ContentDir { get; set; }
     /// <summary>The ad network for <see cref="AdsMode.Scripted"/>.</summary>
@@ -27,6 +27,4 @@ public sealed class BootOptions
 
     public string ResolveContentDir() => ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static string DefaultDataDir() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), GameInfo.DataFolderName);
 }

@@ -37,7 +37,8 @@ public static class BootScene
 
         world.CreateObject("Publisher").AddComponent<TavrelLifecycle>();
 
-        if (world.FindObjectOfType<ILevelLoader>(true) == null)
-            world.CreateObject("LevelLoader").AddComponent<BootStandInLevelLoader>();
+        var loader = world.CreateObject("LevelLoader").AddComponent<VizozLoader>();
+        loader.Levels = tuning.Levels;
+        loader.RemoteLevelList = () => DVR.LEVEL_LOADER;
     }
 }

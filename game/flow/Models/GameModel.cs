@@ -1,3 +1,5 @@
+using EggRunner.Runner;
+
 namespace EggRunner.Flow;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Nest;
+using Nest.Storage;
 
 namespace EggRunner.Flow;
 
@@ -18,23 +19,24 @@ public static class SaveSystem
 
     public static LoadSource LoadMe(VizozModel model) => LoadMe(model, StoreOf(model));
 
-    static IDataStore StoreOf(VizozModel model) => model.Store ?? StorageHub.Current.Data;
+    static DataStore StoreOf(VizozModel model) => model.Store ?? World.Current.Storage;
 
-    public static void SaveMe(VizozModel model, IDataStore store)
+    public static void SaveMe(VizozModel model, DataStore store)
     {
         ArgumentNullException.ThrowIfNull(model);
         store.WriteText(FileNameOf(model), SaveJsonWriter.Write(model));
     }
 
     /// <summary>Resets the model, then overwrites it from its file; returns where the values came from.</summary>
-    public static LoadSource LoadMe(VizozModel model, IDataStore store)
+    public static LoadSource LoadMe(VizozModel model, DataStore store)
     {
         ArgumentNullException.ThrowIfNull(model);
         string file = FileNameOf(model);
         model.Store = store;
         model.Reset();
-        if (!store.Exists(file)) return LoadSource.Defaults;
-        if (store.TryReadText(file, out var text) && TryApply(model, text, file)) return LoadSource.File;
+        // a missing or unreadable file is read from its backup by the store
+        if (!store.TryReadText(file, out var text)) return LoadSource.Defaults;
+        if (TryApply(model, text, file)) return LoadSource.File;
 
         store.SetAside(file, "unreadable save");
         model.Reset();

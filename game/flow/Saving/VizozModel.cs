@@ -1,3 +1,5 @@
+using Nest.Storage;
+
 namespace EggRunner.Flow;
 
 /// <summary>Base of the persistent models: a designer asset with a name that names its save file.</summary>
@@ -11,7 +13,7 @@ public abstract class VizozModel
     public string Id { get; set; } = "";
 
     /// <summary>The data folder this model was loaded from and saves to; the current world's when null.</summary>
-    public IDataStore? Store { get; set; }
+    public DataStore? Store { get; set; }
 
     /// <summary>Restores the model's defaults. Members the model keeps are left alone.</summary>
     public virtual void Reset() { }

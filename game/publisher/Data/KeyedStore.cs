@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using EggRunner.Flow;
 using Nest;
+using Nest.Storage;
 
 namespace Tavrel;
 
@@ -16,13 +16,13 @@ public sealed class KeyedStore
     /// <summary>Frames after a change before it is flushed.</summary>
     public const int FlushDelayFrames = 30;
 
-    readonly IPreferences _prefs;
+    readonly Preferences _prefs;
     readonly Dictionary<(Type, string), object> _values = new();
     readonly Dictionary<Type, JsonObject> _stored = new();
     readonly List<Action<Dictionary<Type, JsonObject>>> _writers = new();
     int _dirtyFrames = -1;
 
-    public KeyedStore(IPreferences prefs)
+    public KeyedStore(Preferences prefs)
     {
         _prefs = prefs;
         foreach (var t in SupportedTypes) _stored[t] = LoadList(t);

@@ -1,6 +1,7 @@
 using EggRunner.Flow;
 using EggRunner.Scenes;
 using Nest;
+using Nest.Storage;
 using Tavrel;
 
 namespace EggRunner.Tests.Fixtures;
@@ -30,8 +31,8 @@ public sealed class GameWorld : IDisposable
         World.RethrowExceptions = true;
         Clock = clock ?? new ManualClock(StartUtc);
         World.Time.Clock = Clock;
-        Store = new FolderDataStore(data.Path);
-        StorageHub.Install(World, Store);
+        Store = new DataStore(data.Path, Clock);
+        World.UseStorage(Store);
         Ads = new ScriptedAdNetwork(World);
         Log = new MemoryLogSink();
         Nest.Log.AddSink(Log);
@@ -40,7 +41,7 @@ public sealed class GameWorld : IDisposable
 
     public World World { get; }
     public ManualClock Clock { get; }
-    public FolderDataStore Store { get; }
+    public DataStore Store { get; }
     public ScriptedAdNetwork Ads { get; }
     public MemoryLogSink Log { get; }
     public string DataDir => _data.Path;

@@ -17,8 +17,8 @@ public sealed class BootFlowTests
         using var second = first.Restart();
         second.StartToMenu();
         Assert.Equal((1, 30), (second.Model.Level, second.Model.Money));
-        var loader = second.World.FindObjectOfType<BootStandInLevelLoader>();
-        Assert.Equal(1, loader!.LoadedLevel);
+        var loader = second.World.FindObjectOfType<VizozLoader>();
+        Assert.Equal(1, loader!.loadedLevel);
     }
 
     [Theory]

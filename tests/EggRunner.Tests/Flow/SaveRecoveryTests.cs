@@ -1,14 +1,15 @@
 using EggRunner.Flow;
 using EggRunner.Tests.Fixtures;
+using Nest.Storage;
 
 namespace EggRunner.Tests.Flow;
 
 public sealed class SaveRecoveryTests : IDisposable
 {
     readonly TempFolder _dir = new();
-    readonly FolderDataStore _store;
+    readonly DataStore _store;
 
-    public SaveRecoveryTests() => _store = new FolderDataStore(_dir.Path);
+    public SaveRecoveryTests() => _store = new DataStore(_dir.Path);
 
     public void Dispose() => _dir.Dispose();
 
@@ -28,7 +29,7 @@ public sealed class SaveRecoveryTests : IDisposable
         var source = SaveSystem.LoadMe(again, _store);
 
         Assert.Equal((expected, money), (source, again.Money));
-        Assert.Single(Directory.GetFiles(_dir.Path, "GameModel.save.*.bad"));
+        Assert.Single(Directory.GetFiles(_dir.Path, "GameModel.save.corrupt-*"));
     }
 
     [Fact]

@@ -1,15 +1,17 @@
 using System.Globalization;
 using EggRunner.Flow;
+using EggRunner.Runner;
 using EggRunner.Tests.Fixtures;
+using Nest.Storage;
 
 namespace EggRunner.Tests.Flow;
 
 public sealed class SaveTextTests : IDisposable
 {
     readonly TempFolder _dir = new();
-    readonly FolderDataStore _store;
+    readonly DataStore _store;
 
-    public SaveTextTests() => _store = new FolderDataStore(_dir.Path);
+    public SaveTextTests() => _store = new DataStore(_dir.Path);
 
     public void Dispose() => _dir.Dispose();
 
