@@ -50,7 +50,7 @@ public sealed class RemoteConfig
         JsonValueKind.True => true,
         JsonValueKind.False => false,
         JsonValueKind.String => e.GetString(),
-        JsonValueKind.Number => e.TryGetInt64(out long l) ? l : e.GetDouble(),
+        JsonValueKind.Number => e.TryGetInt64(out long l) ? (object)l : e.GetDouble(),
         JsonValueKind.Object or JsonValueKind.Array => e.GetRawText(),
         _ => null,
     };
