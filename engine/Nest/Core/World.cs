@@ -209,16 +209,21 @@ public sealed class World : IDisposable
             c.Destroyed = true;
             if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
             if (c is IUpdateWhilePaused p) _pausedUpdaters.Remove(p);
+            RunDestroyCallbacks(c.TakeDestroyCallbacks(), c.ToString());
         }
         obj.IsAlive = false;
-        var callbacks = obj.TakeDestroyCallbacks();
-        if (callbacks != null)
-            foreach (var cb in callbacks)
-            {
-                try { cb(); } catch (Exception e) { ReportException(e, $"destroy callback of {obj}"); }
-            }
+        RunDestroyCallbacks(obj.TakeDestroyCallbacks(), obj.Name);
         var children = obj.Transform.Children;
         for (int i = children.Count - 1; i >= 0; i--) DestroySubtree(children[i].SceneObject);
+    }
+
+    void RunDestroyCallbacks(List<Action>? callbacks, string owner)
+    {
+        if (callbacks == null) return;
+        foreach (var cb in callbacks)
+        {
+            try { cb(); } catch (Exception e) { ReportException(e, $"destroy callback of {owner}"); }
+        }
     }
 
     void DestroyComponentNow(Component c)
@@ -229,6 +234,7 @@ public sealed class World : IDisposable
         c.Destroyed = true;
         if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
         if (c is IUpdateWhilePaused p) _pausedUpdaters.Remove(p);
+        RunDestroyCallbacks(c.TakeDestroyCallbacks(), c.ToString());
         if (c.SceneObject.IsAlive) c.SceneObject.RemoveComponent(c);
         _listsDirty = true;
     }
