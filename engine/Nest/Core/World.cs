@@ -418,6 +418,7 @@ public sealed class World : IDisposable
 
             if (!paused)
             {
+                Routines.BeginFrame();
                 Scenes.ProcessPending();
                 CommitPending();
                 RunStarts();
