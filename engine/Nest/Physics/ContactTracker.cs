@@ -49,16 +49,12 @@ internal sealed class ContactTracker
         var b2 = arbiter.Body2;
         ref var c0 = ref data.Contact0;
         var point = (b1.Position + c0.RelativePosition1).ToN();
-        var normal = c0.Normal.ToN();
-        var rel = (b1.Velocity - b2.Velocity).ToN();
-        // the pair's A may be either body's collider; keep the normal pointing from B towards A
-        bool aIsBody1 = ReferenceEquals(_byShape[data.Key.Key1], pair.A);
-        if (!aIsBody1) { rel = -rel; }
-        if (Vector3.Dot(normal, PositionOf(pair.A) - point) < 0) normal = -normal;
+        // Jitter2's contact normal points from body 1 towards body 2; keep it as "from A towards B"
+        bool aIsBody1 = ReferenceEquals(pair.A.AttachedRigidbody?.Body ?? pair.A.StaticBody, b1);
+        var normal = aIsBody1 ? c0.Normal.ToN() : -c0.Normal.ToN();
+        var rel = aIsBody1 ? (b1.Velocity - b2.Velocity).ToN() : (b2.Velocity - b1.Velocity).ToN();
         _pending.Add(new PendingContact(pair, point, normal, rel));
     }
-
-    static Vector3 PositionOf(Collider c) => c.AttachedRigidbody?.Position ?? c.Transform.Position;
 
     void End(Arbiter arbiter)
     {
@@ -96,9 +92,10 @@ internal sealed class ContactTracker
         foreach (var p in batch)
         {
             if (!p.Pair.A.Registered || !p.Pair.B.Registered) continue;
-            PhysicsMessages.Send(p.Pair.A, p.Pair.B, PhysicsMessages.Kind.CollisionEnter, new Collision(p.Pair.B, p.Point, p.Normal, p.RelativeVelocity));
+            // each side gets the normal pointing at itself, away from the other
+            PhysicsMessages.Send(p.Pair.A, p.Pair.B, PhysicsMessages.Kind.CollisionEnter, new Collision(p.Pair.B, p.Point, -p.Normal, p.RelativeVelocity));
             if (!p.Pair.A.Registered || !p.Pair.B.Registered) continue;
-            PhysicsMessages.Send(p.Pair.B, p.Pair.A, PhysicsMessages.Kind.CollisionEnter, new Collision(p.Pair.A, p.Point, -p.Normal, -p.RelativeVelocity));
+            PhysicsMessages.Send(p.Pair.B, p.Pair.A, PhysicsMessages.Kind.CollisionEnter, new Collision(p.Pair.A, p.Point, p.Normal, -p.RelativeVelocity));
         }
     }
 }
