@@ -14,7 +14,9 @@ internal sealed class ContactTracker
     readonly HashSet<Arbiter> _live = new();
     readonly Dictionary<Arbiter, ColliderPair> _arbiterPairs = new();
     readonly Dictionary<ulong, int> _pairCounts = new();
-    readonly List<PendingContact> _pending = new();
+    List<PendingContact> _pending = new();
+    List<PendingContact> _batch = new();
+    readonly List<Arbiter> _deadArbiters = new();
     readonly List<ulong> _scratch = new();
 
     public ContactTracker(Dictionary<ulong, Collider> byShape)
@@ -75,9 +77,9 @@ internal sealed class ContactTracker
             if (PairInvolves(kv.Key, c.Id)) _scratch.Add(kv.Key);
         for (int i = 0; i < _scratch.Count; i++) _pairCounts.Remove(_scratch[i]);
         if (_scratch.Count == 0) return;
-        var dead = new List<Arbiter>();
-        foreach (var kv in _arbiterPairs) if (kv.Value.Involves(c)) dead.Add(kv.Key);
-        foreach (var arb in dead) { _arbiterPairs.Remove(arb); _live.Remove(arb); }
+        _deadArbiters.Clear();
+        foreach (var kv in _arbiterPairs) if (kv.Value.Involves(c)) _deadArbiters.Add(kv.Key);
+        foreach (var arb in _deadArbiters) { _arbiterPairs.Remove(arb); _live.Remove(arb); }
         for (int i = _pending.Count - 1; i >= 0; i--) if (_pending[i].Pair.Involves(c)) _pending.RemoveAt(i);
     }
 
@@ -87,9 +89,8 @@ internal sealed class ContactTracker
     public void Flush()
     {
         if (_pending.Count == 0) return;
-        var batch = _pending.ToArray();
-        _pending.Clear();
-        foreach (var p in batch)
+        (_batch, _pending) = (_pending, _batch);
+        foreach (var p in _batch)
         {
             if (!p.Pair.A.Registered || !p.Pair.B.Registered) continue;
             // each side gets the normal pointing at itself, away from the other
@@ -97,5 +98,6 @@ internal sealed class ContactTracker
             if (!p.Pair.A.Registered || !p.Pair.B.Registered) continue;
             PhysicsMessages.Send(p.Pair.B, p.Pair.A, PhysicsMessages.Kind.CollisionEnter, new Collision(p.Pair.A, p.Point, p.Normal, -p.RelativeVelocity));
         }
+        _batch.Clear();
     }
 }

@@ -21,6 +21,8 @@ public sealed class Spline : Component
     Vector3[] _tablePos = Array.Empty<Vector3>();
     double[] _tableDist = Array.Empty<double>();
     int _tableCount, _segments;
+    // per segment: box of its table samples, so projection can skip far segments
+    Vector3[] _segMin = Array.Empty<Vector3>(), _segMax = Array.Empty<Vector3>();
     double _localLength;
 
     /// <summary>Table samples per segment between two control points (at least 2).</summary>
@@ -162,6 +164,19 @@ public sealed class Spline : Component
             if (k > 0) _localLength += Vector3.Distance(_tablePos[k - 1], _tablePos[k]);
             _tableDist[k] = _localLength;
         }
+        if (_segMin.Length < _segments) { _segMin = new Vector3[_segments]; _segMax = new Vector3[_segments]; }
+        for (int seg = 0; seg < _segments; seg++)
+        {
+            int first = seg * _sampleRate;
+            Vector3 min = _tablePos[first], max = min;
+            for (int k = first + 1; k <= first + _sampleRate; k++)
+            {
+                min = Vector3.Min(min, _tablePos[k]);
+                max = Vector3.Max(max, _tablePos[k]);
+            }
+            _segMin[seg] = min;
+            _segMax[seg] = max;
+        }
     }
 
     Vector3 CurvePosition(int seg, float u) => ((_a[seg] * u + _b[seg]) * u + _c[seg]) * u + _d[seg];
@@ -276,8 +291,28 @@ public sealed class Spline : Component
         if (_tableCount == 0) throw new InvalidOperationException($"spline '{Name}' has no control points");
         if (_tableCount == 1 || _localLength <= 0) return 0;
         var local = Vector3.Transform(point, SceneObject.Transform.WorldToLocal);
-        double best = double.MaxValue, bestDist = 0;
-        for (int i = 0; i + 1 < _tableCount; i++)
+        // start from the segment whose box is nearest, then visit only segments whose box could beat the best
+        int start = 0;
+        float startBound = float.MaxValue;
+        for (int seg = 0; seg < _segments; seg++)
+        {
+            float lb = BoxDistanceSquared(local, seg);
+            if (lb < startBound) { startBound = lb; start = seg; }
+        }
+        float best = float.MaxValue;
+        double bestDist = 0;
+        ProjectOnSegment(local, start, ref best, ref bestDist);
+        for (int seg = 0; seg < _segments; seg++)
+            if (seg != start && BoxDistanceSquared(local, seg) < best) ProjectOnSegment(local, seg, ref best, ref bestDist);
+        return Math.Clamp(bestDist / _localLength, 0, 1);
+    }
+
+    float BoxDistanceSquared(Vector3 p, int seg) => Vector3.DistanceSquared(p, Vector3.Clamp(p, _segMin[seg], _segMax[seg]));
+
+    void ProjectOnSegment(Vector3 local, int seg, ref float best, ref double bestDist)
+    {
+        int last = (seg + 1) * _sampleRate;
+        for (int i = seg * _sampleRate; i < last; i++)
         {
             var a = _tablePos[i];
             var ab = _tablePos[i + 1] - a;
@@ -290,7 +325,6 @@ public sealed class Spline : Component
                 bestDist = _tableDist[i] + (_tableDist[i + 1] - _tableDist[i]) * f;
             }
         }
-        return Math.Clamp(bestDist / _localLength, 0, 1);
     }
 
     /// <summary>Projects a world point and samples the curve there.</summary>

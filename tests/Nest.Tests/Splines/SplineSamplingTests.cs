@@ -5,11 +5,17 @@ namespace Nest.Tests.Splines;
 
 public class SplineSamplingTests
 {
-    public static TheoryData<string> Tracks => new() { "winding", "circle", "moved" };
+    public static TheoryData<string> Tracks => new() { "winding", "circle", "moved", "hairpin" };
 
     static Spline Track(World w, string name)
     {
-        var s = name == "circle" ? SplineFixtures.Make(w, SplineFixtures.QuarterCircle(20, 6)) : SplineFixtures.Make(w, SplineFixtures.Winding());
+        var s = name switch
+        {
+            "circle" => SplineFixtures.Make(w, SplineFixtures.QuarterCircle(20, 6)),
+            // out and back with the two legs 4 units apart: projection must not jump to the other leg
+            "hairpin" => SplineFixtures.Make(w, new Vector3(0, 0, 0), new Vector3(0, 0, 30), new Vector3(2, 0, 34), new Vector3(4, 0, 30), new Vector3(4, 0, 0)),
+            _ => SplineFixtures.Make(w, SplineFixtures.Winding()),
+        };
         if (name == "moved")
         {
             s.Transform.Position = new Vector3(100, -3, 7);
