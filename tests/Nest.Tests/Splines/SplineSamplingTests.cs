@@ -49,8 +49,10 @@ public class SplineSamplingTests
         {
             var sample = s.Evaluate(p);
             Assert.Equal(p, s.Project(sample.Position), 3);
-            // a point beside the road (the runner steered sideways) projects to the same percent
-            Assert.Equal(p, s.Project(sample.Position + sample.Right * 0.8f), 2);
+            // a point beside the road (the runner steered sideways) projects to the same percent, as long as
+            // it stays inside the bend's radius
+            float side = name == "hairpin" ? 0.3f : 0.8f;
+            Assert.Equal(p, s.Project(sample.Position + sample.Right * side), 2);
         }
     }
 
