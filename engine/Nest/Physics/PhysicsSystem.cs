@@ -71,6 +71,8 @@ public sealed class PhysicsSystem : WorldSystem
         c.System = this;
         c.Registered = true;
         c.Id = _nextId++;
+        // a collider coming back has no overlap history: test it afresh
+        c.GeometryVersion = -1;
         _colliders.Add(c);
         c.AttachedRigidbody = FindBody(c);
         c.AttachedRigidbody?.Colliders.Add(c);
@@ -413,7 +415,7 @@ public sealed class PhysicsSystem : WorldSystem
         {
             var c = _colliders[i];
             if (!c.IsTrigger || c is MeshCollider || (layerMask & (1 << c.Layer)) == 0) continue;
-            c.UpdateWorldGeometry();
+            c.RefreshGeometry();
             if (!NarrowPhase.RayCast(c.Support, c.WorldOrientation, c.WorldPosition, o, d, out float lambda, out var normal)) continue;
             if (lambda >= max) continue;
             max = lambda;
