@@ -123,7 +123,8 @@ public sealed class PhysicsSystem : WorldSystem
         _bodies.Insert(i, rb);
         rb.ShapesDirty = true;
         _topologyDirty = true;
-        for (int k = 0; k < _joints.Count; k++) _joints[k].Dirty = true;
+        // joints waiting for this body get made; joints that hold already keep their rest pose
+        for (int k = 0; k < _joints.Count; k++) if (!_joints[k].IsConnected) _joints[k].Dirty = true;
     }
 
     internal void Unregister(Rigidbody rb)
