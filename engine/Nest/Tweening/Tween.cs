@@ -103,9 +103,17 @@ public abstract class Tween
     {
         if (!IsActive) return;
         if (!_started && !BeginOnce()) return;
-        double end = Loops < 0 ? (Math.Floor(_time / Math.Max(Duration, 1e-6f)) + 1) * Duration : FullDuration;
-        _time = end;
-        Render(end);
+        if (Loops < 0)
+        {
+            int loop = Duration > 0f ? (int)(_time / Duration) : 0;
+            _time = (loop + 1.0) * Duration;
+            RenderLoop(loop, 1f);
+        }
+        else
+        {
+            _time = FullDuration;
+            Render(_time);
+        }
         if (!IsActive) return;
         Finish();
     }

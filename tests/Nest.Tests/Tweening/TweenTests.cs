@@ -251,6 +251,29 @@ public class TweenTests
         Assert.False(Tweens.IsTweening(other));
     }
 
+    [Theory]
+    // loops, type, frames played first (0.5 s loops), value after Complete()
+    [InlineData(1, LoopType.Restart, 0, 1f)]
+    [InlineData(1, LoopType.Restart, 10, 1f)]
+    [InlineData(2, LoopType.Yoyo, 10, 0f)]
+    [InlineData(3, LoopType.Yoyo, 10, 1f)]
+    [InlineData(-1, LoopType.Restart, 40, 1f)]
+    [InlineData(-1, LoopType.Yoyo, 40, 0f)]
+    [InlineData(-1, LoopType.Yoyo, 70, 1f)]
+    public void Complete_jumps_to_the_end_of_the_last_or_current_loop(int loops, LoopType type, int frames, float expected)
+    {
+        var (world, _) = Setup();
+        using var __ = world;
+        float value = -1;
+        int completes = 0;
+        var tween = Tweens.Float(0, 1, 0.5f, v => value = v).SetLoops(loops, type).OnComplete(() => completes++);
+        world.RunFrames(frames);
+        tween.Complete();
+        Assert.Equal(expected, value);
+        Assert.Equal(1, completes);
+        Assert.False(tween.IsActive);
+    }
+
     [Fact]
     public void Killing_tweens_from_inside_callbacks_is_safe()
     {
