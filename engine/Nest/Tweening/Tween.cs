@@ -50,16 +50,23 @@ public abstract class Tween
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
     {
         if (loops < -1) throw new ArgumentOutOfRangeException(nameof(loops), loops, "loops must be -1 (endless) or more");
-        if (Parent != null && loops < 0) throw new InvalidOperationException("a tween inside a sequence cannot loop for ever");
+        CheckNotInSequence();
         Loops = loops == 0 ? 1 : loops;
         LoopType = type;
         return this;
+    }
+
+    // a sequence lays out its timeline from its children's delays and loops when they are added
+    void CheckNotInSequence()
+    {
+        if (Parent != null) throw new InvalidOperationException("set delays and loops before adding the tween to a sequence");
     }
 
     public Tween SetRealTime(bool realTime = true) { IsRealTime = realTime; return this; }
 
     public Tween SetDelay(float seconds)
     {
+        CheckNotInSequence();
         Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
         if (!_started) _delayLeft = Delay;
         return this;

@@ -429,6 +429,40 @@ public class TweenTests
     }
 
     [Fact]
+    public void Children_delays_and_loops_take_their_room_on_the_timeline()
+    {
+        var (world, t) = Setup();
+        using var _ = world;
+        int start = world.Time.FrameCount;
+        var marks = new List<int>();
+        var seq = Tweens.Sequence()
+            .Append(Tweens.Float(0, 1, 0.25f, _ => { }).SetDelay(0.25f).SetLoops(2, LoopType.Yoyo))
+            .AppendCallback(() => marks.Add(world.Time.FrameCount - start))
+            .Append(Tweens.Sequence().AppendInterval(0.5f).AppendCallback(() => marks.Add(world.Time.FrameCount - start)));
+        Assert.Equal(1.25f, seq.Duration, 4);
+        world.RunFrames(80);
+        Assert.Equal(new[] { 45, 75 }, marks);
+    }
+
+    [Fact]
+    public void Sequences_refuse_what_would_break_their_timeline()
+    {
+        var (world, t) = Setup();
+        using var _ = world;
+        var seq = Tweens.Sequence();
+        Assert.Throws<InvalidOperationException>(() => seq.Append(Tweens.Float(0, 1, 1, _ => { }).SetLoops(-1)));
+        var child = t.TweenMoveX(1, 0.5f);
+        seq.Append(child);
+        Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(child));
+        Assert.Throws<InvalidOperationException>(() => child.SetDelay(1));
+        Assert.Throws<ArgumentException>(() => seq.Append(seq));
+        world.Step();
+        Assert.Throws<InvalidOperationException>(() => seq.AppendInterval(1));
+        world.RunFrames(40);
+        Assert.Equal(1f, t.Position.X);
+    }
+
+    [Fact]
     public void Killing_a_sequence_kills_its_children_and_kill_by_target_leaves_nested_tweens_alone()
     {
         var (world, t) = Setup();
