@@ -56,7 +56,7 @@ public class VizozLoaderTests
         rig.Loader.LoadLevel(1, () => { done = rig.World.Time.FrameCount; inProcessAtCallback = rig.Loader.InProcess; });
         Assert.True(rig.Loader.InProcess);
         rig.World.RunUntil(() => done >= 0, 100);
-        // four end-of-frame waits: the activation frame is the first of the four frames the scene has had
+        // end-of-frame waits end in the frame they were asked in: the scene runs frames N..N+3 before the callback
         Assert.Equal(3, done - active);
         Assert.False(inProcessAtCallback);
         Assert.Equal(4, rig.World.Scenes.ActiveScene.BuildIndex);
