@@ -116,4 +116,32 @@ public class InputSystemTests
         Assert.True(input.DroppedEvents >= 10);
         Assert.True(input.PointerDown);
     }
+
+    [Fact]
+    public void Pushed_events_arrive_in_order_at_the_next_sampling_and_sampling_allocates_nothing()
+    {
+        using var world = new World();
+        var input = world.GetOrAddSystem<InputSystem>();
+        var source = new ScriptedInputSource();
+        input.AddSource(source);
+        world.Step();
+        source.Push(InputEvent.PointerDown(1f, 1f));
+        source.Push(InputEvent.PointerMove(2f, 2f));
+        source.Push(InputEvent.PointerUp(3f, 3f));
+        world.Step();
+        Assert.True(input.PointerDown);
+        Assert.Equal(new Vector2(2f, 2f), input.PointerPosition); // the move came before the release, which waits
+        world.Step();
+        Assert.True(input.PointerUp);
+        Assert.Equal(new Vector2(3f, 3f), input.PointerPosition);
+
+        for (int i = 0; i < 50; i++) { source.Push(InputEvent.PointerMove(i, i)); world.Step(); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+        {
+            source.Push(i % 2 == 0 ? InputEvent.PointerDown(i, i) : InputEvent.PointerUp(i, i));
+            world.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
