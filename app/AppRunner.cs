@@ -29,7 +29,7 @@ public static class AppRunner
                 Console.Error.WriteLine("EggRunner: --export-sounds is not available yet (the sound generators have not landed)");
                 return 2;
             }
-            IGameBoot boot = new Demo.DemoBoot();
+            IGameBoot boot = o.Game ? new GameBoot() : new Demo.DemoBoot();
             using var world = new World(o.Seed);
             world.MakeCurrent();
             Log.Info($"EggRunner starting: boot {boot.Name}, {(o.Headless ? "headless" : "window")}, seed {o.Seed}, data {o.DataDir}");
@@ -57,6 +57,7 @@ public static class AppRunner
                 Log.Info($"startup: window open at {sinceLaunch.Elapsed.TotalMilliseconds:F0} ms");
                 install.GetAwaiter().GetResult();
                 world.MakeCurrent();
+                using var desktop = DesktopServices.Attach(host, world, Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
                 boot.AttachWindow(host);
                 host.Run(world, () => boot.ShouldQuit(world));
                 stats = host.Stats;
