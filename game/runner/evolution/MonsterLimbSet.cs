@@ -1,0 +1,15 @@
+namespace EggRunner.Runner;
+
+/// <summary>Designer data of one gene: its limbs (one per body part).</summary>
+public sealed class MonsterLimbSet
+{
+    public GeneType type;
+    public List<MonsterLimb> limbs = new();
+
+    /// <summary>The first limb for the part, or an all-zero limb when the set has none.</summary>
+    public MonsterLimb GetLimb(BodyPart part)
+    {
+        foreach (var l in limbs) if (l.part == part) return l;
+        return default;
+    }
+}
