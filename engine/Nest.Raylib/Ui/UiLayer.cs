@@ -139,7 +139,8 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
         if (sprite != null && sprite.HasBorder)
         {
             float k = 1f / (sprite.PixelsPerUnit * (img.PixelsPerUnitMultiplier <= 0 ? 1f : img.PixelsPerUnitMultiplier));
-            UiGeometry.NineSlice(r, sprite.Border * k, _xs, _ys);
+            // a sliced bar fills by shrinking, so its far end keeps its rounded cap
+            UiGeometry.NineSlice(fill, sprite.Border * k, _xs, _ys);
             float tw = sprite.Texture.Width, th = sprite.Texture.Height;
             var b = sprite.Border;
             Span<float> us = stackalloc float[] { uv.X, uv.X + b.X / tw, uv.Z - b.Z / tw, uv.Z };
