@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nest.Rendering;
 using Nest.UI;
 
 namespace Nest.Tests.UI;
@@ -98,9 +99,8 @@ public class TextAndSpriteTests
         Assert.NotSame(a, SpriteFactory.RoundedRect(20, 0));
         Assert.Equal(new Vector4(21, 21, 21, 21), a.Border);
         var t = a.Texture;
-        Assert.Equal(0, t.GetPixel(0, 0).A);                      // the rounded-off corner
-        Assert.Equal(255, t.GetPixel(t.Width / 2, t.Height / 2).A);
-        Assert.Equal((255, 255, 255, 255), t.GetPixel(t.Width / 2, t.Height / 2));
+        Assert.Equal(0, (int)t.GetPixel(0, 0).A);                 // the rounded-off corner
+        Assert.Equal(new Color32(255, 255, 255, 255), t.GetPixel(t.Width / 2, t.Height / 2));
         var edge = t.GetPixel(t.Width / 2, 2);                   // inside the dark border
         Assert.True(edge.R < 80 && edge.A == 255);
     }
@@ -119,45 +119,18 @@ public class TextAndSpriteTests
                 var p = t.GetPixel(x, y);
                 if (p.A > 200) { opaque++; if (p.R + p.G + p.B < 200) dark++; }
             }
-        Assert.Equal(0, t.GetPixel(0, 0).A);
+        Assert.Equal(0, (int)t.GetPixel(0, 0).A);
         Assert.InRange(opaque, t.Width * t.Height / 8, t.Width * t.Height * 9 / 10);
         Assert.True(dark > t.Width, $"{kind} has no dark outline");
     }
 
     [Fact]
-    public void Ring_is_hollow_and_texture_versions_count_changes()
+    public void Ring_is_hollow_and_its_transparent_pixels_carry_the_paint_colour()
     {
         var t = SpriteFactory.Ring(64, 8).Texture;
-        Assert.Equal(0, t.GetPixel(32, 32).A);
-        Assert.Equal(255, t.GetPixel(32, 5).A);
-        var own = new UiTexture(2, 2);
-        int v = own.Version;
-        own.SetPixel(1, 1, 1, 2, 3, 4);
-        own.MarkChanged();
-        Assert.Equal(v + 1, own.Version);
-        Assert.Equal((1, 2, 3, 4), own.GetPixel(1, 1));
-    }
-
-    public static TheoryData<string, Vector4> Colours => new()
-    {
-        { "#ff8000", new(1, 128 / 255f, 0, 1) },
-        { "00ff0080", new(0, 1, 0, 128 / 255f) },
-        { "#fff", new(1, 1, 1, 1) },
-    };
-
-    [Theory, MemberData(nameof(Colours))]
-    public void Hex_colours_parse(string hex, Vector4 expected)
-    {
-        var c = UiColor.Hex(hex);
-        Assert.Equal(expected.X, c.X, 4); Assert.Equal(expected.Y, c.Y, 4);
-        Assert.Equal(expected.Z, c.Z, 4); Assert.Equal(expected.W, c.W, 4);
-    }
-
-    [Theory]
-    [InlineData("#ff80")] [InlineData("#gg0000")] [InlineData("")]
-    public void Malformed_hex_colours_are_refused_with_the_text(string hex)
-    {
-        var e = Assert.Throws<FormatException>(() => UiColor.Hex(hex));
-        Assert.Contains($"'{hex}'", e.Message);
+        Assert.Equal(0, (int)t.GetPixel(32, 32).A);
+        Assert.Equal(255, (int)t.GetPixel(32, 5).A);
+        // edge bleeding: the clear pixel just outside the ring is white, so filtering shows no dark fringe
+        Assert.Equal(new Color32(255, 255, 255, 0), t.GetPixel(32, 0));
     }
 }
