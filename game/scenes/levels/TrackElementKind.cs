@@ -1,0 +1,24 @@
+namespace EggRunner.Scenes.Levels;
+
+/// <summary>What a level element is; each kind has a template in <see cref="LevelTemplates"/>.</summary>
+public enum TrackElementKind
+{
+    Track,
+    GenePickup,
+    Gate,
+    GateDoor,
+    Coin,
+    Wall,
+    Box,
+    Bird,
+    Springboard,
+    Floor,
+    BonusGateGroup,
+    BonusGate,
+    Arrow,
+    HatchingTrigger,
+    Boss,
+    Finish,
+    FinishLine,
+    Water,
+}
