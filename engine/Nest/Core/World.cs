@@ -1,4 +1,5 @@
 using Nest.Routines;
+using Nest.Storage;
 
 namespace Nest;
 
@@ -70,6 +71,27 @@ public sealed class World : IDisposable
     public IReadOnlyList<string> Warnings => _warnings;
     /// <summary>When true, a hook's exception is rethrown instead of logged (tests that want faults loud).</summary>
     public bool RethrowExceptions { get; set; }
+
+    DataStore? _storage;
+    Preferences? _prefs;
+
+    /// <summary>The persistent data folder; the user's data directory unless the host chose one (<see cref="UseStorage"/>).</summary>
+    public DataStore Storage => _storage ??= new DataStore(null, new WorldClock(Time));
+
+    /// <summary>Stored preferences in <see cref="Storage"/>; flushed at the end of a frame when changed, and on quit.</summary>
+    public Preferences Prefs => _prefs ??= new Preferences(Storage);
+
+    /// <summary>Switches to another data folder (the host's <c>--data-dir</c>, a test's temporary folder).</summary>
+    public void UseStorage(DataStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        _prefs?.Save();
+        _storage = store;
+        _prefs = null;
+    }
+
+    /// <summary>Writes pending preference changes now (focus loss, quit, shutdown).</summary>
+    public void FlushStorage() => _prefs?.Save();
 
     public bool IsPaused => _pauseCount > 0;
     public bool IsDisposed { get; private set; }
@@ -380,6 +402,7 @@ public sealed class World : IDisposable
             if (!paused) Routines.Tick(endOfFrame: true);
 
             CommitDestroys();
+            _prefs?.FlushIfDirty();
         }
         finally
         {
@@ -497,10 +520,18 @@ public sealed class World : IDisposable
     // ---- host events ----
 
     /// <summary>Tells every live component that the application gained or lost focus.</summary>
-    public void BroadcastFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused), "OnApplicationFocus");
+    public void BroadcastFocus(bool focused)
+    {
+        Broadcast(c => c.OnApplicationFocus(focused), "OnApplicationFocus");
+        if (!focused) FlushStorage();
+    }
 
-    /// <summary>Tells every live component that the application quits.</summary>
-    public void BroadcastQuit() => Broadcast(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+    /// <summary>Tells every live component that the application quits, then writes pending preferences.</summary>
+    public void BroadcastQuit()
+    {
+        Broadcast(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+        FlushStorage();
+    }
 
     void Broadcast(Action<Component> hook, string name)
     {
@@ -538,6 +569,7 @@ public sealed class World : IDisposable
         try
         {
             foreach (var s in _systems.ToArray()) { try { s.OnShutdown(); } catch (Exception e) { Log.Error($"shutdown of {s.GetType().Name}: {e.Message}"); } }
+            FlushStorage();
         }
         finally
         {

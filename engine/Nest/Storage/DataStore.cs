@@ -1,0 +1,129 @@
+using System.Text;
+
+namespace Nest.Storage;
+
+/// <summary>
+/// The application's persistent data folder. Every write is atomic: the text goes to a temporary file that is
+/// flushed to disk and then renamed over the old file, whose previous content is kept as <c>name.bak</c>.
+/// A crash at any point leaves either the old or the new file in place, never a truncated one.
+/// </summary>
+public sealed class DataStore
+{
+    public const string BackupSuffix = ".bak";
+    public const string TempSuffix = ".tmp";
+    const string CorruptInfix = ".corrupt-";
+
+    static readonly UTF8Encoding Utf8NoBom = new(false, true);
+
+    /// <param name="root">The folder; null or empty for <see cref="DefaultRoot"/>.</param>
+    /// <param name="clock">Source of the timestamps of set-aside files; the machine's clock by default.</param>
+    public DataStore(string? root = null, IWallClock? clock = null)
+    {
+        Root = Path.GetFullPath(string.IsNullOrWhiteSpace(root) ? DefaultRoot() : root);
+        Clock = clock ?? new SystemClock();
+    }
+
+    public string Root { get; }
+    public IWallClock Clock { get; set; }
+
+    /// <summary>
+    /// Test hook: called with the final path after the temporary file is on disk and before it is renamed
+    /// into place. Throwing from it simulates a crash at the worst moment.
+    /// </summary>
+    public Action<string>? BeforeReplace { get; set; }
+
+    /// <summary><c>$XDG_DATA_HOME/eggrunner</c>, else <c>~/.local/share/eggrunner</c>.</summary>
+    public static string DefaultRoot()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "eggrunner");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home)) home = Path.GetTempPath();
+        return Path.Combine(home, ".local", "share", "eggrunner");
+    }
+
+    /// <summary>Full path of a file in the data folder. Names that would leave the folder are refused.</summary>
+    public string PathOf(string fileName)
+    {
+        if (string.IsNullOrWhiteSpace(fileName)) throw new ArgumentException("a file name is required", nameof(fileName));
+        if (Path.IsPathRooted(fileName) || fileName.IndexOf('\0') >= 0)
+            throw new ArgumentException($"'{fileName}' is not a plain file name in the data folder", nameof(fileName));
+        var full = Path.GetFullPath(Path.Combine(Root, fileName));
+        var rootWithSep = Root.EndsWith(Path.DirectorySeparatorChar) ? Root : Root + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(rootWithSep, StringComparison.Ordinal))
+            throw new ArgumentException($"'{fileName}' is outside the data folder", nameof(fileName));
+        return full;
+    }
+
+    public bool Exists(string fileName) => File.Exists(PathOf(fileName));
+
+    /// <summary>Reads the whole file; when it is missing or unreadable, its backup. False when neither is there.</summary>
+    public bool TryReadText(string fileName, out string text)
+    {
+        var path = PathOf(fileName);
+        if (TryRead(path, out text)) return true;
+        return TryRead(path + BackupSuffix, out text);
+    }
+
+    /// <summary>Reads the backup (the content before the last write).</summary>
+    public bool TryReadBackup(string fileName, out string text) => TryRead(PathOf(fileName) + BackupSuffix, out text);
+
+    static bool TryRead(string path, out string text)
+    {
+        text = "";
+        if (!File.Exists(path)) return false;
+        try
+        {
+            text = File.ReadAllText(path, Utf8NoBom);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            Log.Warning($"cannot read {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Writes the whole file atomically, keeping the previous content as the backup.</summary>
+    public void WriteText(string fileName, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var path = PathOf(fileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temp = path + TempSuffix;
+        var bytes = Utf8NoBom.GetBytes(text);
+        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes, 0, bytes.Length);
+            fs.Flush(flushToDisk: true);
+        }
+        BeforeReplace?.Invoke(path);
+        if (File.Exists(path)) File.Replace(temp, path, path + BackupSuffix, ignoreMetadataErrors: true);
+        else File.Move(temp, path);
+    }
+
+    /// <summary>Deletes the file with its backup and any temporary left by a crash.</summary>
+    public void Delete(string fileName)
+    {
+        var path = PathOf(fileName);
+        File.Delete(path);
+        File.Delete(path + BackupSuffix);
+        File.Delete(path + TempSuffix);
+    }
+
+    /// <summary>
+    /// Moves a file that could not be used out of the way, as <c>name.corrupt-&lt;UTC timestamp&gt;</c>, and logs one
+    /// warning with <paramref name="reason"/>. Returns the new path, or null when there was no such file.
+    /// </summary>
+    public string? SetAside(string fileName, string reason)
+    {
+        var path = PathOf(fileName);
+        if (!File.Exists(path)) return null;
+        var stamp = Clock.UtcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = path + CorruptInfix + stamp;
+        for (int n = 1; File.Exists(aside); n++) aside = $"{path}{CorruptInfix}{stamp}-{n}";
+        File.Move(path, aside);
+        Log.Warning($"{fileName} could not be used ({reason}); set aside as {Path.GetFileName(aside)}");
+        return aside;
+    }
+}

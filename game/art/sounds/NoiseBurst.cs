@@ -1,0 +1,23 @@
+namespace EggRunner.Art.Sounds;
+
+public enum NoiseFilter
+{
+    None,
+    LowPass,
+    BandPass,
+    HighPass,
+}
+
+/// <summary>Filtered noise with an envelope and a cutoff swept over its length.</summary>
+public record struct NoiseBurst(float Start, float Length, float Amp = 0.5f)
+{
+    public Envelope Env { get; init; } = Envelope.Pluck(0.1f);
+    public NoiseFilter Filter { get; init; } = NoiseFilter.LowPass;
+    public float CutoffFrom { get; init; } = 4000f;
+    public float CutoffTo { get; init; } = 4000f;
+    public float Q { get; init; } = 0.7f;
+    public uint Seed { get; init; } = 1;
+    /// <summary>Amplitude wobble (a rumble or a flutter) in Hz, 0 for none.</summary>
+    public float TremoloHz { get; init; }
+    public float TremoloDepth { get; init; }
+}

@@ -1,0 +1,138 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Nest;
+using Nest.Storage;
+
+namespace Tavrel;
+
+/// <summary>
+/// The keyed data-binding store: one live value per (type, key) for int, bool, float and text. Values registered
+/// with <see cref="Persist{T}"/> are kept in the preferences as one JSON object per type under
+/// "DB_" + the type's full name + "_List". Saving merges with what was loaded, so keys not touched this run survive.
+/// </summary>
+public sealed class KeyedStore
+{
+    /// <summary>Frames after a change before it is flushed.</summary>
+    public const int FlushDelayFrames = 30;
+
+    readonly Preferences _prefs;
+    readonly Dictionary<(Type, string), object> _values = new();
+    readonly Dictionary<Type, JsonObject> _stored = new();
+    readonly List<Action<Dictionary<Type, JsonObject>>> _writers = new();
+    int _dirtyFrames = -1;
+
+    public KeyedStore(Preferences prefs)
+    {
+        _prefs = prefs;
+        foreach (var t in SupportedTypes) _stored[t] = LoadList(t);
+    }
+
+    static readonly Type[] SupportedTypes = { typeof(int), typeof(bool), typeof(float), typeof(string) };
+
+    public static string ListKey(Type t) => "DB_" + t.FullName + "_List";
+
+    public bool IsDirty => _dirtyFrames >= 0;
+    public int SaveCount { get; private set; }
+
+    JsonObject LoadList(Type t)
+    {
+        string key = ListKey(t);
+        if (!_prefs.HasKey(key)) return new JsonObject();
+        string text = _prefs.GetString(key, "");
+        try
+        {
+            if (JsonNode.Parse(text) is JsonObject obj) return obj;
+        }
+        catch (JsonException) { }
+        // keep the damaged text beside the list so that nothing is lost without a trace
+        _prefs.SetString(key + ".bad", text);
+        Log.Warning($"stored values {key} are not a JSON object; they were set aside and start empty");
+        return new JsonObject();
+    }
+
+    static void CheckType(Type t)
+    {
+        if (Array.IndexOf(SupportedTypes, t) < 0) throw new NotSupportedException($"the keyed store holds int, bool, float and string, not {t.Name}");
+    }
+
+    /// <summary>The live value of a key (created without a value on first use).</summary>
+    public DataValue<T> Get<T>(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        CheckType(typeof(T));
+        if (_values.TryGetValue((typeof(T), key), out var v)) return (DataValue<T>)v;
+        var created = new DataValue<T>(key, this);
+        _values[(typeof(T), key)] = created;
+        return created;
+    }
+
+    /// <summary>
+    /// Registers a value for persistence. The first call of a run restores the stored value if there is one,
+    /// otherwise gives the value <paramref name="defaultValue"/> when it has none yet; later calls change nothing.
+    /// </summary>
+    public DataValue<T> Persist<T>(string key, T defaultValue)
+    {
+        var v = Get<T>(key);
+        if (v.IsPersisted) return v;
+        if (TryStored(key, out T stored)) v.Write(stored);
+        else if (!v.HasValue) v.Write(defaultValue);
+        v.IsPersisted = true;
+        _writers.Add(lists => lists[typeof(T)][key] = ToNode(v.Value));
+        return v;
+    }
+
+    bool TryStored<T>(string key, out T value)
+    {
+        value = default!;
+        if (!_stored[typeof(T)].TryGetPropertyValue(key, out var node) || node is not JsonValue jv) return false;
+        bool ok;
+        object? result;
+        if (typeof(T) == typeof(int)) { ok = jv.TryGetValue(out int i); result = i; }
+        else if (typeof(T) == typeof(bool)) { ok = jv.TryGetValue(out bool b); result = b; }
+        else if (typeof(T) == typeof(float)) { ok = jv.TryGetValue(out double d); result = (float)d; }
+        else { ok = jv.TryGetValue(out string? s); result = s; }
+        if (!ok)
+        {
+            Log.Warning($"stored value {key} is not a {typeof(T).Name}; the default is used");
+            return false;
+        }
+        value = (T)result!;
+        return true;
+    }
+
+    static JsonNode? ToNode<T>(T value) => value switch
+    {
+        int i => JsonValue.Create(i),
+        bool b => JsonValue.Create(b),
+        float f => float.IsFinite(f) ? JsonValue.Create(f) : JsonValue.Create(0f),
+        string s => JsonValue.Create(s),
+        _ => null,
+    };
+
+    internal void MarkDirty()
+    {
+        if (_dirtyFrames < 0) _dirtyFrames = FlushDelayFrames;
+    }
+
+    /// <summary>Counts down a pending flush; called once per frame.</summary>
+    public void Tick()
+    {
+        if (_dirtyFrames < 0) return;
+        if (--_dirtyFrames <= 0) Save();
+    }
+
+    /// <summary>Writes every persisted value, merged over the stored lists, and saves the preferences.</summary>
+    public void Save()
+    {
+        _dirtyFrames = -1;
+        if (_writers.Count == 0) return;
+        foreach (var w in _writers) w(_stored);
+        foreach (var t in SupportedTypes)
+            if (_stored[t].Count > 0) _prefs.SetString(ListKey(t), _stored[t].ToJsonString());
+        _prefs.Save();
+        SaveCount++;
+    }
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{_values.Count} keyed values");
+}

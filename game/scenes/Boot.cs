@@ -1,0 +1,61 @@
+using EggRunner.Flow;
+using EggRunner.Services;
+using Nest;
+using Nest.Storage;
+using Tavrel;
+
+namespace EggRunner.Scenes;
+
+/// <summary>Boots the game into a world: storage, publisher services, the boot scene and its first load.</summary>
+public static class Boot
+{
+    public const int BootSceneIndex = SceneManager.BootBuildIndex;
+    public const string BootSceneName = "Boot";
+
+    public static void Install(World world, BootOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(options);
+        world.Random.Reseed(options.Seed);
+
+        if (options.Data != null) world.UseStorage(options.Data);
+        else if (options.DataDir != null) world.UseStorage(new DataStore(options.DataDir, world.Time.Clock));
+
+        var kit = TavrelKit.Of(world);
+        LoadRemoteConfig(kit.Remote, options);
+        kit.Ads = CreateAds(world, options);
+        kit.Analytics.FilePath = world.Storage.PathOf(AnalyticsForwarder.FileName);
+        Log.Info($"boot: ads {kit.Ads.Name}, data folder {world.Storage.Root}");
+
+        var tuning = BootTuning.Load(options.ResolveContentDir());
+        if (options.StandInLevels && BootStandInLevels.RegisterIfMissing(world))
+        {
+            Log.Info("boot: no level scene registered; using the stand-in level");
+            tuning.Levels.Clear();
+            tuning.Levels.Add(BootStandInLevels.Entry());
+        }
+        world.Scenes.Register(BootSceneIndex, BootSceneName, scene => BootScene.Build(world, options, tuning));
+        world.Scenes.LoadNow(BootSceneIndex);
+    }
+
+    static void LoadRemoteConfig(RemoteConfig remote, BootOptions options)
+    {
+        if (options.RemoteConfigFile != null)
+        {
+            try { remote.LoadJson(File.ReadAllText(options.RemoteConfigFile)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"remote config {options.RemoteConfigFile} not read: {e.Message}; defaults stay in force");
+            }
+        }
+        if (options.RemoteConfigJson != null) remote.LoadJson(options.RemoteConfigJson);
+    }
+
+    static IAdNetwork CreateAds(World world, BootOptions options) => options.Ads switch
+    {
+        AdsMode.Simulated => new SimulatedAdNetwork(world),
+        AdsMode.None => new NoAdNetwork(world),
+        AdsMode.Scripted => options.ScriptedAds ?? new ScriptedAdNetwork(world),
+        _ => new DebugAdNetwork(world),
+    };
+}

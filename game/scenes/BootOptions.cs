@@ -1,0 +1,30 @@
+using Nest.Storage;
+
+namespace EggRunner.Scenes;
+
+public enum AdsMode { Debug, Simulated, None, Scripted }
+
+/// <summary>How the game boots: ad network, remote values, seed, start level, data and content folders.</summary>
+public sealed class BootOptions
+{
+    public AdsMode Ads { get; set; } = AdsMode.Debug;
+    /// <summary>A JSON file of remote values (key → value).</summary>
+    public string? RemoteConfigFile { get; set; }
+    /// <summary>Remote values as JSON text (tests); applied after the file.</summary>
+    public string? RemoteConfigJson { get; set; }
+    public int Seed { get; set; } = 1;
+    /// <summary>A level index to start at instead of the saved one.</summary>
+    public int? StartLevel { get; set; }
+    /// <summary>The data folder; the user's data directory when neither this nor <see cref="Data"/> is set.</summary>
+    public string? DataDir { get; set; }
+    public DataStore? Data { get; set; }
+    /// <summary>Folder of the designer data (tuning); next to the executable by default.</summary>
+    public string? ContentDir { get; set; }
+    /// <summary>The ad network for <see cref="AdsMode.Scripted"/>.</summary>
+    public Tavrel.ScriptedAdNetwork? ScriptedAds { get; set; }
+    /// <summary>Registers the stand-in level scene when no level scene is registered.</summary>
+    public bool StandInLevels { get; set; } = true;
+
+    public string ResolveContentDir() => ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
+
+}

@@ -1,0 +1,44 @@
+using EggRunner.Flow;
+using EggRunner.Services;
+using Nest;
+using Tavrel;
+
+namespace EggRunner.Scenes;
+
+/// <summary>
+/// The boot scene, which stays loaded for the run. Objects are created in the order their creation hooks must
+/// run: the game model loads before analytics, and analytics before the ad facade arms its cool-down.
+/// </summary>
+public static class BootScene
+{
+    public static void Build(World world, BootOptions options, BootTuning tuning)
+    {
+        world.CreateObject("VizozCore").AddComponent<VizozCore>();
+
+        var controller = world.CreateObject("GameController").AddComponent<GameController>();
+        controller.gameModel = new GameModel(tuning.GameModelName);
+        controller.globals = tuning.Globals;
+        controller.StartLevelOverride = options.StartLevel;
+
+        var analyticsObject = world.CreateObject("Analytics");
+        var analytics = analyticsObject.AddComponent<Analytics>();
+        analytics.Model = new AnalyticsModel(tuning.AnalyticsModelName);
+        analytics.ProviderBase = analyticsObject.AddComponent<GaAnalyticsProvider>();
+        analytics.DebugProviderBase = analyticsObject.AddComponent<AnalyticsProviderBase>();
+        analyticsObject.AddComponent<VizozAnalytics>();
+
+        var adsObject = world.CreateObject("Rewarded");
+        var provider = adsObject.AddComponent<QuorinProvider>();
+        var debugProvider = adsObject.AddComponent<AdProviderBase>();
+        var rewarded = adsObject.AddComponent<Rewarded>();
+        rewarded.Provider = provider;
+        rewarded.DebugProvider = debugProvider;
+        adsObject.AddComponent<VizozRewarded>();
+
+        world.CreateObject("Publisher").AddComponent<TavrelLifecycle>();
+
+        var loader = world.CreateObject("LevelLoader").AddComponent<VizozLoader>();
+        loader.Levels = tuning.Levels;
+        loader.RemoteLevelList = () => DVR.LEVEL_LOADER;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Text.Json;
+using EggRunner.Flow;
+using EggRunner.Services;
+using Nest;
+
+namespace EggRunner.Scenes;
+
+/// <summary>The boot scene's designer data from content/tuning: the globals and the model assets' names.</summary>
+public sealed class BootTuning
+{
+    public GlobalsModel Globals { get; init; } = new();
+    public string GameModelName { get; init; } = "GameModel";
+    public string AnalyticsModelName { get; init; } = "AnalyticsModel";
+    /// <summary>The designers' level list (content/levels.json); empty when there is none.</summary>
+    public List<SceneWrapper> Levels { get; init; } = new();
+
+    static readonly JsonSerializerOptions Json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    public static BootTuning Load(string contentDir)
+    {
+        string dir = Path.Combine(contentDir, "tuning");
+        return new BootTuning
+        {
+            Globals = Read<GlobalsModel>(dir, "GlobalsModel.json") ?? new GlobalsModel(),
+            GameModelName = Read<AssetName>(dir, "GameModel.json")?.Name ?? "GameModel",
+            AnalyticsModelName = Read<AssetName>(dir, "AnalyticsModel.json")?.Name ?? "AnalyticsModel",
+            Levels = ReadLevels(contentDir),
+        };
+    }
+
+    static List<SceneWrapper> ReadLevels(string contentDir)
+    {
+        string path = Path.Combine(contentDir, LevelListFile.FileName);
+        if (!File.Exists(path)) return new List<SceneWrapper>();
+        try { return LevelListFile.Read(File.ReadAllText(path)); }
+        catch (Exception e) when (e is JsonException or IOException or FormatException)
+        {
+            Log.Warning($"level list {path} is not usable ({e.Message}); no designer levels");
+            return new List<SceneWrapper>();
+        }
+    }
+
+    static T? Read<T>(string dir, string file) where T : class
+    {
+        string path = Path.Combine(dir, file);
+        if (!File.Exists(path))
+        {
+            Log.Info($"tuning {file} not found in {dir}; code defaults used");
+            return null;
+        }
+        try { return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Json); }
+        catch (Exception e) when (e is JsonException or IOException)
+        {
+            Log.Warning($"tuning {path} is not usable ({e.Message}); code defaults used");
+            return null;
+        }
+    }
+
+    sealed class AssetName
+    {
+        public string? Name { get; set; }
+    }
+}

@@ -1,0 +1,8 @@
+namespace EggRunner.Services.Review;
+
+/// <summary>The store's review prompt: ask whether a review flow may be shown, then launch it. Both answer later.</summary>
+public interface IReviewService
+{
+    ReviewOperation<ReviewInfo> RequestReviewFlow();
+    ReviewOperation<ReviewInfo> LaunchReviewFlow(ReviewInfo info);
+}

@@ -1,0 +1,11 @@
+using Nest;
+
+namespace EggRunner;
+
+/// <summary>Developer log lines that name the object they come from.</summary>
+public static class DebugEx
+{
+    public static void Log(Component context, string message) => Nest.Log.Info($"[{context}] {message}");
+    public static void Warning(Component context, string message) => Nest.Log.Warning($"[{context}] {message}");
+    public static void Error(Component context, string message) => Nest.Log.Error($"[{context}] {message}");
+}

@@ -1,0 +1,17 @@
+using Nest;
+
+namespace EggRunner;
+
+/// <summary>Absence tests that also count destroyed objects and components as absent.</summary>
+public static class Null
+{
+    public static bool Is(object? o) => o switch
+    {
+        null => true,
+        SceneObject s => !s.IsAlive,
+        Component c => !c.IsAlive,
+        _ => false,
+    };
+
+    public static bool IsNot(object? o) => !Is(o);
+}
