@@ -8,7 +8,7 @@ namespace EggRunner.Scenes.Levels;
 public sealed class LevelInfo : Component
 {
     public LevelFile File { get; set; } = null!;
-    public TrackPath Track { get; set; } = null!;
+    public Nest.Splines.Spline MainSpline { get; set; } = null!;
 
     public string LevelName => File.name;
     public int WorldIndex => File.world;

@@ -16,10 +16,10 @@ public static class LevelLayout
     // heights of three pickups of a jumping lane, over and over
     static readonly float[] JumpHeights = { 3.15f, 4.3f, 3.15f };
 
-    public static List<TrackElement> Elements(LevelFile level, TrackPath track)
+    public static List<TrackElement> Elements(LevelFile level, ITrackFrame track)
     {
         var list = new List<TrackElement>();
-        list.Add(new TrackElement { Kind = TrackElementKind.Track, Percent = 0f, Spec = level.track, Position = track.Points[0] });
+        list.Add(new TrackElement { Kind = TrackElementKind.Road, Percent = 0f, Spec = level.track, Position = track.Evaluate(0f).Position });
 
         int pickups = 0;
         foreach (var lane in level.geneLanes)
@@ -94,7 +94,7 @@ public static class LevelLayout
         return list;
     }
 
-    static TrackElement At(TrackPath track, TrackElementKind kind, int index, float percent, float offset, float height, object? spec, string? detail = null)
+    static TrackElement At(ITrackFrame track, TrackElementKind kind, int index, float percent, float offset, float height, object? spec, string? detail = null)
     {
         var (_, forward, _) = track.Evaluate(percent);
         return new TrackElement
@@ -105,7 +105,7 @@ public static class LevelLayout
     }
 
     /// <summary>Percents from <paramref name="from"/> to <paramref name="to"/> (both included when they fall on a step), every <paramref name="spacing"/> units.</summary>
-    static IEnumerable<float> Steps(TrackPath track, float from, float to, float spacing)
+    static IEnumerable<float> Steps(ITrackFrame track, float from, float to, float spacing)
     {
         if (!(spacing > 0f) || track.Length <= 0f) yield break;
         float start = from * track.Length, end = to * track.Length;

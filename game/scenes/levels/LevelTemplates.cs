@@ -28,7 +28,6 @@ public sealed class LevelTemplates
     {
         var o = new SceneObject($"{element.Kind}_{element.Index}");
         o.AddComponent<TrackElementPlaceholder>().Element = element;
-        if (element.Kind == TrackElementKind.Track) o.Tag = LevelSceneBuilder.MainTrackTag;
         return o;
     }
 }

@@ -3,7 +3,8 @@ namespace EggRunner.Scenes.Levels;
 /// <summary>What a level element is; each kind has a template in <see cref="LevelTemplates"/>.</summary>
 public enum TrackElementKind
 {
-    Track,
+    /// <summary>The road along the main track (its mesh and ground collider), under the main track's object.</summary>
+    Road,
     GenePickup,
     Gate,
     GateDoor,

@@ -3,6 +3,7 @@ using EggRunner.Flow;
 using EggRunner.Flow.Levels;
 using EggRunner.Scenes.Levels;
 using Nest;
+using Nest.Splines;
 
 namespace EggRunner.Tests.Levels;
 
@@ -36,8 +37,13 @@ public class LevelSceneBuilderTests
         Assert.Same(scene, root.Scene);
         Assert.NotNull(root.GetComponent<LevelModel>());
         Assert.Equal("fixture", root.GetComponent<LevelInfo>()!.LevelName);
-        var track = world.FindWithTag(LevelSceneBuilder.MainTrackTag);
-        Assert.Equal(TrackElementKind.Track, track!.GetComponent<TrackElementPlaceholder>()!.Kind);
+        var track = world.FindWithTag(LevelSceneBuilder.MainTrackTag)!;
+        var spline = track.GetComponent<Spline>()!;
+        Assert.Same(spline, root.GetComponent<LevelInfo>()!.MainSpline);
+        Assert.Equal(0.95, spline.TriggerGroups[0].Triggers[0].Percent, 5);
+        Assert.Equal(TrackElementKind.Road, track.Transform.GetChild(0).SceneObject.GetComponent<TrackElementPlaceholder>()!.Kind);
+        // the spline runs through the file's control points
+        Assert.Equal(new Vector3(0f, 0f, 100f), spline.Points[1].Position);
 
         var byKind = All(root).GroupBy(p => p.Kind).ToDictionary(g => g.Key, g => g.Count());
         Assert.Equal(4, byKind[TrackElementKind.Gate]);
@@ -48,9 +54,9 @@ public class LevelSceneBuilderTests
         Assert.Equal(1, byKind[TrackElementKind.HatchingTrigger]);
         Assert.Equal(1, byKind[TrackElementKind.Wall]);
 
-        // a lane from 0.02 to 0.16 of a track about 200.5 long, a pickup every 3 units
-        var path = TrackPath.From(level.track!);
-        int expected = (int)MathF.Floor((0.16f - 0.02f) * path.Length / 3f + 1e-3f) + 1;
+        // a lane from 0.02 to 0.16 of the track, a pickup every 3 units
+        int expected = (int)MathF.Floor((0.16f - 0.02f) * (float)spline.Length / 3f + 1e-3f) + 1;
+        Assert.InRange(expected, 9, 10);
         Assert.Equal(expected, All(root).Count(p => p.Kind == TrackElementKind.GenePickup && p.Element.Spec == level.geneLanes[0]));
     }
 
@@ -60,7 +66,7 @@ public class LevelSceneBuilderTests
         var level = LevelValidatorTests.Valid();
         var (world, _, root) = BuildFixture(level);
         using var __ = world;
-        var path = TrackPath.From(level.track!);
+        var path = new SplineTrackFrame(root.GetComponent<LevelInfo>()!.MainSpline);
         var gate = All(root).Single(p => p.Kind == TrackElementKind.Gate && p.Element.Index == 3);
         AssertNear(path.PointAt(0.8f, 0f), gate.Transform.Position);
         var right = gate.SceneObject.Transform.Children.Select(c => c.SceneObject.GetComponent<TrackElementPlaceholder>()!).Single(d => d.Element.Detail == "Right");
@@ -68,6 +74,7 @@ public class LevelSceneBuilderTests
         // the track bends right after 100 units: the gate faces along the second leg
         var (_, forward, _) = path.Evaluate(0.8f);
         AssertNear(forward, gate.Transform.Forward);
+        Assert.True(forward.X > 0.05f);
         var lines = All(root).Where(p => p.Kind == TrackElementKind.FinishLine).OrderBy(p => p.Element.Index).ToList();
         Assert.Equal(4f, Vector3.Distance(lines[0].Transform.Position, lines[1].Transform.Position), 3);
         var end = path.Evaluate(1f).Position;
@@ -125,5 +132,30 @@ public class LevelSceneBuilderTests
         Assert.True(op.IsDone);
         Assert.Contains(world.Exceptions, e => e.Message.StartsWith(message, StringComparison.Ordinal));
         Assert.Contains(LevelScenes.ValidateAll(list, content), f => f.StartsWith(message, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Content_registration_reports_faulty_files_at_once_and_registers_every_entry()
+    {
+        var dir = Directory.CreateTempSubdirectory("levels-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "levels"));
+            var good = LevelValidatorTests.Valid();
+            good.name = "good";
+            System.IO.File.WriteAllText(Path.Combine(dir, "levels", "good.json"), LevelFileReader.Write(good));
+            System.IO.File.WriteAllText(Path.Combine(dir, "levels", "bad.json"), "{\"name\":\"bad\"}");
+            var list = new List<SceneWrapper> { new() { scene = "good", ix = 3 }, new() { scene = "bad", ix = 4, cycle = true } };
+            using var log = new LogCapture();
+            using var world = new World();
+            LevelScenes.RegisterContent(world, list, dir);
+            Assert.True(world.Scenes.IsRegistered(3) && world.Scenes.IsRegistered(4));
+            Assert.True(log.Has("Error: level content: bad.json: no main track"));
+            Assert.False(log.Has("good.json"));
+            world.Scenes.LoadAdditive(3);
+            world.Step();
+            Assert.Equal(LevelModel.DefaultOverpowerFraction, world.FindObjectOfType<LevelModel>()!.OverpowerFraction);
+        }
+        finally { Directory.Delete(dir, true); }
     }
 }
