@@ -374,6 +374,29 @@ public class TweenTests
     }
 
     [Fact]
+    public void Time_scale_tweens_run_in_real_time_and_the_newest_request_wins()
+    {
+        var (world, _) = Setup();
+        using var __ = world;
+        int completes = 0;
+        Tweens.TimeScale(0f, 0.5f).OnComplete(() => completes++);
+        world.RunFrames(15);
+        Assert.Equal(0.5f, world.Time.TimeScale, 3);
+        world.RunFrames(20);
+        Assert.Equal(0f, world.Time.TimeScale); // frozen game time does not stop a real-time tween
+        Tweens.TimeScale(0.1f, 1f);
+        world.RunFrames(30);
+        var slow = Tweens.TimeScale(1f, 0f).OnComplete(() => completes++);
+        world.Step();
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.False(slow.IsActive);
+        world.RunFrames(60);
+        Assert.Equal(1f, world.Time.TimeScale); // the replaced 0.1 request never comes back
+        Assert.Equal(2, completes);
+        Assert.Empty(world.Exceptions);
+    }
+
+    [Fact]
     public void Sequence_plays_appended_joined_and_inserted_items_in_timeline_order()
     {
         var (world, t) = Setup();
