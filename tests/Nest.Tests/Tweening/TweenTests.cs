@@ -396,6 +396,35 @@ public class TweenTests
         Assert.Empty(world.Exceptions);
     }
 
+    sealed class Sequencer : Component
+    {
+        public readonly List<int> Frames = new();
+        public IEnumerator<Nest.Routines.Wait> Run()
+        {
+            yield return Transform.TweenMoveX(2, 0.5f).WaitForCompletion();
+            Frames.Add(World.Time.FrameCount);
+            var killed = Tweens.Float(0, 1, 5f, _ => { });
+            Tweens.DelayedCall(0.25f, () => killed.Kill());
+            yield return killed.WaitForCompletion();
+            Frames.Add(World.Time.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_a_tween_to_complete_or_die()
+    {
+        var (world, _) = Setup();
+        using var __ = world;
+        var s = world.CreateObject("s").AddComponent<Sequencer>();
+        world.Step();
+        int start = world.Time.FrameCount;
+        s.StartRoutine(s.Run());
+        world.RunFrames(60);
+        // tweens step after routines, so the routine goes on in the frame after the tween ended
+        Assert.Equal(new[] { start + 31, start + 46 }, s.Frames);
+        Assert.Equal(2f, s.Transform.Position.X);
+    }
+
     [Fact]
     public void Sequence_plays_appended_joined_and_inserted_items_in_timeline_order()
     {
