@@ -87,6 +87,14 @@ public abstract class Tween
     /// <summary>Called once when the tween ends for any reason but its owner's death (after OnComplete).</summary>
     public Tween OnKill(Action? action) { _onKill = action; return this; }
 
+    Func<bool>? _isOver;
+
+    /// <summary>
+    /// A routine wait that ends once this tween has completed or been killed (tweens step after routines,
+    /// so the routine goes on in the frame after).
+    /// </summary>
+    public Nest.Routines.Wait WaitForCompletion() => Nest.Routines.Wait.Until(_isOver ??= () => !IsActive);
+
     public Tween Pause() { _paused = true; return this; }
     public Tween Play() { _paused = false; return this; }
 

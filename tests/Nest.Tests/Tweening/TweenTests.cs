@@ -374,6 +374,58 @@ public class TweenTests
     }
 
     [Fact]
+    public void Time_scale_tweens_run_in_real_time_and_the_newest_request_wins()
+    {
+        var (world, _) = Setup();
+        using var __ = world;
+        int completes = 0;
+        Tweens.TimeScale(0f, 0.5f).OnComplete(() => completes++);
+        world.RunFrames(15);
+        Assert.Equal(0.5f, world.Time.TimeScale, 3);
+        world.RunFrames(20);
+        Assert.Equal(0f, world.Time.TimeScale); // frozen game time does not stop a real-time tween
+        Tweens.TimeScale(0.1f, 1f);
+        world.RunFrames(30);
+        var slow = Tweens.TimeScale(1f, 0f).OnComplete(() => completes++);
+        world.Step();
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.False(slow.IsActive);
+        world.RunFrames(60);
+        Assert.Equal(1f, world.Time.TimeScale); // the replaced 0.1 request never comes back
+        Assert.Equal(2, completes);
+        Assert.Empty(world.Exceptions);
+    }
+
+    sealed class Sequencer : Component
+    {
+        public readonly List<int> Frames = new();
+        public IEnumerator<Nest.Routines.Wait> Run()
+        {
+            yield return Transform.TweenMoveX(2, 0.5f).WaitForCompletion();
+            Frames.Add(World.Time.FrameCount);
+            var killed = Tweens.Float(0, 1, 5f, _ => { });
+            Tweens.DelayedCall(0.25f, () => killed.Kill());
+            yield return killed.WaitForCompletion();
+            Frames.Add(World.Time.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_a_tween_to_complete_or_die()
+    {
+        var (world, _) = Setup();
+        using var __ = world;
+        var s = world.CreateObject("s").AddComponent<Sequencer>();
+        world.Step();
+        int start = world.Time.FrameCount;
+        s.StartRoutine(s.Run());
+        world.RunFrames(60);
+        // tweens step after routines, so the routine goes on in the frame after the tween ended
+        Assert.Equal(new[] { start + 31, start + 46 }, s.Frames);
+        Assert.Equal(2f, s.Transform.Position.X);
+    }
+
+    [Fact]
     public void Sequence_plays_appended_joined_and_inserted_items_in_timeline_order()
     {
         var (world, t) = Setup();
