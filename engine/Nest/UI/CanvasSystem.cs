@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nest.Input;
 
 namespace Nest.UI;
 
@@ -21,11 +22,15 @@ public sealed class CanvasSystem : WorldSystem
     IDragHandler? _dragHandler;
     Canvas? _pressCanvas;
     bool _pressing, _dragging;
+    InputSystem? _followInputSize;
     Vector2 _pressPos, _lastPos;
 
     public override int Order => 100;
 
-    /// <summary>The pointer read each frame; null means no pointer input.</summary>
+    /// <summary>
+    /// The pointer read each frame. Unless one is set, the world's <see cref="InputSystem"/> pointer is
+    /// used (and its game-area size); with neither there is no pointer input.
+    /// </summary>
     public IUiPointer? Pointer { get; set; }
     public IFontMetrics FontMetrics { get; set; } = ApproximateFontMetrics.Instance;
     /// <summary>Game-area size in pixels (the host sets it; the reference resolution until then).</summary>
@@ -60,6 +65,12 @@ public sealed class CanvasSystem : WorldSystem
 
     protected internal override void OnInput()
     {
+        if (Pointer == null && World.GetSystem<InputSystem>() is { } input)
+        {
+            Pointer = new InputSystemPointer(input);
+            _followInputSize = input;
+        }
+        if (_followInputSize != null) ScreenSize = new Vector2(_followInputSize.ScreenWidth, _followInputSize.ScreenHeight);
         Layout();
         ProcessPointer();
     }

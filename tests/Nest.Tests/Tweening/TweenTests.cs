@@ -251,6 +251,29 @@ public class TweenTests
         Assert.False(Tweens.IsTweening(other));
     }
 
+    [Theory]
+    // loops, type, frames played first (0.5 s loops), value after Complete()
+    [InlineData(1, LoopType.Restart, 0, 1f)]
+    [InlineData(1, LoopType.Restart, 10, 1f)]
+    [InlineData(2, LoopType.Yoyo, 10, 0f)]
+    [InlineData(3, LoopType.Yoyo, 10, 1f)]
+    [InlineData(-1, LoopType.Restart, 40, 1f)]
+    [InlineData(-1, LoopType.Yoyo, 40, 0f)]
+    [InlineData(-1, LoopType.Yoyo, 70, 1f)]
+    public void Complete_jumps_to_the_end_of_the_last_or_current_loop(int loops, LoopType type, int frames, float expected)
+    {
+        var (world, _) = Setup();
+        using var __ = world;
+        float value = -1;
+        int completes = 0;
+        var tween = Tweens.Float(0, 1, 0.5f, v => value = v).SetLoops(loops, type).OnComplete(() => completes++);
+        world.RunFrames(frames);
+        tween.Complete();
+        Assert.Equal(expected, value);
+        Assert.Equal(1, completes);
+        Assert.False(tween.IsActive);
+    }
+
     [Fact]
     public void Killing_tweens_from_inside_callbacks_is_safe()
     {
@@ -403,6 +426,40 @@ public class TweenTests
         Assert.Equal(4f, maxX, 2);
         Assert.Equal(callbacks, calls);
         Assert.False(seq.IsActive);
+    }
+
+    [Fact]
+    public void Children_delays_and_loops_take_their_room_on_the_timeline()
+    {
+        var (world, t) = Setup();
+        using var _ = world;
+        int start = world.Time.FrameCount;
+        var marks = new List<int>();
+        var seq = Tweens.Sequence()
+            .Append(Tweens.Float(0, 1, 0.25f, _ => { }).SetDelay(0.25f).SetLoops(2, LoopType.Yoyo))
+            .AppendCallback(() => marks.Add(world.Time.FrameCount - start))
+            .Append(Tweens.Sequence().AppendInterval(0.5f).AppendCallback(() => marks.Add(world.Time.FrameCount - start)));
+        Assert.Equal(1.25f, seq.Duration, 4);
+        world.RunFrames(80);
+        Assert.Equal(new[] { 45, 75 }, marks);
+    }
+
+    [Fact]
+    public void Sequences_refuse_what_would_break_their_timeline()
+    {
+        var (world, t) = Setup();
+        using var _ = world;
+        var seq = Tweens.Sequence();
+        Assert.Throws<InvalidOperationException>(() => seq.Append(Tweens.Float(0, 1, 1, _ => { }).SetLoops(-1)));
+        var child = t.TweenMoveX(1, 0.5f);
+        seq.Append(child);
+        Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(child));
+        Assert.Throws<InvalidOperationException>(() => child.SetDelay(1));
+        Assert.Throws<ArgumentException>(() => seq.Append(seq));
+        world.Step();
+        Assert.Throws<InvalidOperationException>(() => seq.AppendInterval(1));
+        world.RunFrames(40);
+        Assert.Equal(1f, t.Position.X);
     }
 
     [Fact]
