@@ -37,4 +37,22 @@ public class AnimatorPoseTests
         rig.RunTo(3);
         Assert.Equal(Rig.ArmBind, rig.Arm.LocalPosition);
     }
+
+    [Fact]
+    public void Changing_the_controller_does_not_bake_the_old_offsets_into_the_bind_pose()
+    {
+        var raise = new AnimatorController("raise");
+        raise.AddLayer("Base").AddState("Up", Rig.Hold("up", 1f, true, new Vector3(0f, 5f, 0f)));
+        var push = new AnimatorController("push");
+        push.AddLayer("Base").AddState("Forward", Rig.Hold("fwd", 1f, true, new Vector3(0f, 0f, 1f)));
+        using var rig = new Rig(raise);
+        rig.RunTo(2);
+        rig.Animator.Controller = push;
+        Assert.Equal(Rig.ArmBind, rig.Arm.LocalPosition);
+        rig.RunTo(3);
+        Assert.Equal(Rig.ArmBind + new Vector3(0f, 0f, 1f), rig.Arm.LocalPosition);
+        rig.Animator.Rebind();
+        rig.RunTo(4);
+        Assert.Equal(Rig.ArmBind + new Vector3(0f, 0f, 1f), rig.Arm.LocalPosition);
+    }
 }
