@@ -52,6 +52,13 @@ public sealed class PhysicsSystem : WorldSystem
         set { _gravity = value; _jw.Gravity = value.ToJ(); }
     }
 
+    /// <summary>Whether bodies at rest fall asleep (stop simulating until touched); on by default.</summary>
+    public bool AllowSleeping
+    {
+        get => _jw.AllowDeactivation;
+        set => _jw.AllowDeactivation = value;
+    }
+
     /// <summary>Colliders taking part now (enabled, on active objects).</summary>
     public int ColliderCount => _colliders.Count;
     public int BodyCount => _bodies.Count;

@@ -15,7 +15,8 @@ internal sealed class TriggerTracker
     readonly HashSet<ulong> _seen = new();
     readonly List<ColliderPair> _found = new();
     readonly List<ColliderPair> _enters = new();
-    readonly List<ColliderPair> _exits = new();
+    List<ColliderPair> _exits = new();
+    List<ColliderPair> _exitBatch = new();
     float[] _keys = Array.Empty<float>();
     int[] _order = Array.Empty<int>();
     int _triggerCount;
@@ -66,13 +67,14 @@ internal sealed class TriggerTracker
         {
             if (_exits.Count > 0)
             {
-                var batch = _exits.ToArray();
-                _exits.Clear();
-                foreach (var p in batch)
+                (_exitBatch, _exits) = (_exits, _exitBatch);
+                for (int i = 0; i < _exitBatch.Count; i++)
                 {
+                    var p = _exitBatch[i];
                     PhysicsMessages.Send(p.A, p.B, PhysicsMessages.Kind.TriggerExit);
                     PhysicsMessages.Send(p.B, p.A, PhysicsMessages.Kind.TriggerExit);
                 }
+                _exitBatch.Clear();
             }
             for (int i = 0; i < _enters.Count; i++)
             {
