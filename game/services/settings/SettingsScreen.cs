@@ -1,3 +1,4 @@
+using Nest.Rendering;
 using System.Numerics;
 using EggRunner.UI;
 using Nest;
@@ -11,30 +12,30 @@ namespace EggRunner.Services.Settings;
 /// </summary>
 public static class SettingsScreen
 {
-    static readonly Vector4 Card = UiColor.Hex("#fff4e0");
-    static readonly Vector4 CardEdge = UiColor.Hex("#ffb84d");
-    static readonly Vector4 On = UiColor.Hex("#3bce7a");
-    static readonly Vector4 Blue = UiColor.Hex("#4d96ff");
-    static readonly Vector4 Red = UiColor.Hex("#ff5a5f");
+    static readonly Color Card = Color.FromHex("#fff4e0");
+    static readonly Color CardEdge = Color.FromHex("#ffb84d");
+    static readonly Color On = Color.FromHex("#3bce7a");
+    static readonly Color Blue = Color.FromHex("#4d96ff");
+    static readonly Color Red = Color.FromHex("#ff5a5f");
 
     public static SettingsManager Build(SceneObject canvas)
     {
-        var root = UiBuild.Rect(canvas, "Settings").Stretch();
+        var root = HudBuild.Rect(canvas, "Settings").Stretch();
         var manager = new SettingsManager();
 
         // the gear strip the panel replaces
-        var from = UiBuild.Rect(root.SceneObject, "SettingsFrom").Stretch();
-        var gear = UiBuild.Button(from.SceneObject, "SettingButton", SpriteFactory.Circle(160), Blue, manager.OpenSettingsMenu);
+        var from = HudBuild.Rect(root.SceneObject, "SettingsFrom").Stretch();
+        var gear = HudBuild.Button(from.SceneObject, "SettingButton", SpriteFactory.Circle(160), Blue, manager.OpenSettingsMenu);
         gear.RectTransform().Place(new Vector2(0f, 1f), new Vector2(130, 130), new Vector2(40, -170));
-        UiBuild.Image(gear.SceneObject, "Gear", SpriteFactory.Icon(IconKind.Gear, 128), UiColor.White).RectTransform.Stretch(14);
+        HudBuild.Image(gear.SceneObject, "Gear", SpriteFactory.Icon(IconKind.Gear, 128), Color.White).RectTransform.Stretch(14);
 
-        var to = UiBuild.Rect(root.SceneObject, "SettingsPanel").Stretch();
-        UiBuild.Image(to.SceneObject, "Dim", SpriteFactory.RoundedRect(2), new Vector4(0.05f, 0.06f, 0.12f, 0.62f)).RectTransform.Stretch();
+        var to = HudBuild.Rect(root.SceneObject, "SettingsPanel").Stretch();
+        HudBuild.Image(to.SceneObject, "Dim", SpriteFactory.RoundedRect(2), new Color(0.05f, 0.06f, 0.12f, 0.62f)).RectTransform.Stretch();
         to.SceneObject.AddComponent<ModalBlocker>();
 
-        var card = UiBuild.Image(to.SceneObject, "Card", SpriteFactory.RoundedRect(56, 10, CardEdge), Card);
+        var card = HudBuild.Image(to.SceneObject, "Card", SpriteFactory.RoundedRect(56, 10, CardEdge), Card);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(860, 980));
-        var title = UiBuild.Label(card.SceneObject, "Title", "SETTINGS", 92, "SETTINGS");
+        var title = HudBuild.Label(card.SceneObject, "Title", "SETTINGS", 92, "SETTINGS");
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(760, 130), new Vector2(0, -40));
 
         var sound = Switch(card.SceneObject, "Sound", "SOUND", "SOUND", -180, manager.SoundButton);
@@ -46,13 +47,13 @@ public static class SettingsScreen
         manager.HapticOnSprite = SettingsIcons.HapticOn();
         manager.HapticOffSprite = SettingsIcons.HapticOff();
 
-        var privacy = UiBuild.Button(card.SceneObject, "PrivacyButton", SpriteFactory.Pill(110, 6, UiBuild.Ink), Blue, manager.ShowGDPR);
+        var privacy = HudBuild.Button(card.SceneObject, "PrivacyButton", SpriteFactory.Pill(110, 6, HudBuild.Ink), Blue, manager.ShowGDPR);
         privacy.RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(560, 110), new Vector2(0, 80));
-        UiBuild.Label(privacy.SceneObject, "Label", "PRIVACY SETTINGS", 46, "PRIVACY").RectTransform.Stretch();
+        HudBuild.Label(privacy.SceneObject, "Label", "PRIVACY SETTINGS", 46, "PRIVACY").RectTransform.Stretch();
 
-        var close = UiBuild.Button(card.SceneObject, "Close", SpriteFactory.Circle(128), Red, manager.CloseSettingsMenu);
+        var close = HudBuild.Button(card.SceneObject, "Close", SpriteFactory.Circle(128), Red, manager.CloseSettingsMenu);
         close.RectTransform().Place(new Vector2(1f, 1f), new Vector2(110, 110), new Vector2(30, 30));
-        UiBuild.Image(close.SceneObject, "Cross", SpriteFactory.Icon(IconKind.Cross, 128), UiColor.White).RectTransform.Stretch(18);
+        HudBuild.Image(close.SceneObject, "Cross", SpriteFactory.Icon(IconKind.Cross, 128), Color.White).RectTransform.Stretch(18);
 
         manager.BackFrom = from.SceneObject;
         manager.BackTo = to.SceneObject;
@@ -66,15 +67,15 @@ public static class SettingsScreen
     // a round switch with its icon, and a label under it; returns the icon image
     static Image Switch(SceneObject card, string name, string label, string key, float x, Action onClick)
     {
-        var group = UiBuild.Rect(card, name + "Switch");
+        var group = HudBuild.Rect(card, name + "Switch");
         group.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 360), new Vector2(x, 60));
-        var button = UiBuild.Button(group.SceneObject, name + "Button", SpriteFactory.Circle(256), On, onClick);
+        var button = HudBuild.Button(group.SceneObject, name + "Button", SpriteFactory.Circle(256), On, onClick);
         button.RectTransform().Place(new Vector2(0.5f, 1f), new Vector2(250, 250));
-        UiBuild.Image(button.SceneObject, "Rim", SpriteFactory.Ring(256, 14), UiBuild.Ink).RectTransform.Stretch();
-        var icon = UiBuild.Image(button.SceneObject, "Icon", SettingsIcons.SoundOn(), UiColor.White);
+        HudBuild.Image(button.SceneObject, "Rim", SpriteFactory.Ring(256, 14), HudBuild.Ink).RectTransform.Stretch();
+        var icon = HudBuild.Image(button.SceneObject, "Icon", SettingsIcons.SoundOn(), Color.White);
         icon.RectTransform.Stretch(40);
         icon.RaycastTarget = false;
-        var text = UiBuild.Label(group.SceneObject, "Label", label, 58, key);
+        var text = HudBuild.Label(group.SceneObject, "Label", label, 58, key);
         text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300, 90));
         return icon;
     }

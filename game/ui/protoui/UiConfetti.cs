@@ -1,3 +1,4 @@
+using Nest.Rendering;
 using System.Numerics;
 using Nest;
 using Nest.UI;
@@ -13,10 +14,10 @@ public sealed class UiConfetti : Component
     public int pieces = 70;
     public float lifetime = 2.6f;
     public float gravity = -1400f;
-    public Vector4[] colors =
+    public Color[] colors =
     {
-        UiColor.Hex("#FF4D6D"), UiColor.Hex("#FFD23F"), UiColor.Hex("#3BCEAC"),
-        UiColor.Hex("#4D96FF"), UiColor.Hex("#B15EFF"), UiColor.Hex("#FF8C42"),
+        Color.FromHex("#FF4D6D"), Color.FromHex("#FFD23F"), Color.FromHex("#3BCEAC"),
+        Color.FromHex("#4D96FF"), Color.FromHex("#B15EFF"), Color.FromHex("#FF8C42"),
     };
 
     struct Piece

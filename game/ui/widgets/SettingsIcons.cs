@@ -1,3 +1,4 @@
+using Nest.Rendering;
 using System.Numerics;
 using Nest.UI;
 
@@ -6,9 +7,9 @@ namespace EggRunner.UI;
 /// <summary>Procedural icons of the settings screen: a speaker and a vibrating phone, each on and off.</summary>
 public static class SettingsIcons
 {
-    static readonly Vector4 Dark = SpriteFactory.Outline;
-    static readonly Vector4 White = UiColor.White;
-    static readonly Vector4 Off = UiColor.Hex("#ff4d5e");
+    static readonly Color Dark = SpriteFactory.Outline;
+    static readonly Color White = Color.White;
+    static readonly Color Off = Color.FromHex("#ff4d5e");
     static readonly Dictionary<string, Sprite> Cache = new();
     static readonly object Gate = new();
 
@@ -23,7 +24,7 @@ public static class SettingsIcons
         lock (Gate)
         {
             if (Cache.TryGetValue(key, out var sprite)) return sprite;
-            var tex = new UiTexture(size, size, key);
+            var tex = new Texture(size, size, key);
             var painter = new PixelPainter(tex);
             paint(painter, size / 128f);
             painter.Bleed();
@@ -57,7 +58,7 @@ public static class SettingsIcons
         var c = P(64, 64);
         p.Fill(q => Sdf.RoundedBox(q, c, P(22, 40), 9f * s), Dark, ol);
         p.Fill(q => Sdf.RoundedBox(q, c, P(22, 40), 9f * s), White);
-        p.Fill(q => Sdf.RoundedBox(q, c + P(0, -3), P(14, 28), 4f * s), UiColor.Hex("#5ab8ff"));
+        p.Fill(q => Sdf.RoundedBox(q, c + P(0, -3), P(14, 28), 4f * s), Color.FromHex("#5ab8ff"));
         if (on)
         {
             foreach (float side in new[] { -1f, 1f })

@@ -51,11 +51,11 @@ public class SimpleMessageTests
     public void Options_set_size_and_colour()
     {
         using var f = new ProtoUiFixture();
-        var red = new Vector4(1, 0, 0, 1);
+        var red = new Nest.Rendering.Color(1, 0, 0, 1);
         f.Manager.ShowMessage("hi", 0.5f, new ProtoUIFontOptions(red));
         Assert.Equal(ProtoUIFontOptions.DefaultSize, f.Message.Textfield!.FontSize);
         Assert.Equal(red, f.Message.Textfield.Color);
-        Assert.Equal(Vector4.One, new ProtoUIFontOptions(12f).color);
+        Assert.Equal(Nest.Rendering.Color.White, new ProtoUIFontOptions(12f).color);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Nest.Rendering;
 using System.Numerics;
 using EggRunner.Services.Localization;
 using Nest;
@@ -6,9 +7,9 @@ using Nest.UI;
 namespace EggRunner.UI;
 
 /// <summary>Small builders for HUD elements in the game's look: pill buttons, outlined white text, icons.</summary>
-public static class UiBuild
+public static class HudBuild
 {
-    public static readonly Vector4 Ink = SpriteFactory.Outline;
+    public static readonly Color Ink = SpriteFactory.Outline;
 
     public static RectTransform Rect(SceneObject parent, string name)
     {
@@ -16,7 +17,7 @@ public static class UiBuild
         return o.AddComponent<RectTransform>();
     }
 
-    public static Image Image(SceneObject parent, string name, Sprite? sprite, Vector4 color)
+    public static Image Image(SceneObject parent, string name, Sprite? sprite, Color color)
     {
         var rect = Rect(parent, name);
         var image = rect.SceneObject.AddComponent<Image>();
@@ -32,7 +33,7 @@ public static class UiBuild
         var label = rect.SceneObject.AddComponent<Text>();
         label.Value = text;
         label.FontSize = size;
-        label.Color = UiColor.White;
+        label.Color = Color.White;
         label.OutlineColor = Ink;
         label.OutlineWidth = MathF.Max(2f, size / 14f);
         if (key != null) rect.SceneObject.AddComponent(new LocalizedUiText { key = key });
@@ -40,7 +41,7 @@ public static class UiBuild
     }
 
     /// <summary>A pill or round button with a pressed state; the returned button's object carries the image.</summary>
-    public static Button Button(SceneObject parent, string name, Sprite sprite, Vector4 color, Action onClick)
+    public static Button Button(SceneObject parent, string name, Sprite sprite, Color color, Action onClick)
     {
         var image = Image(parent, name, sprite, color);
         var button = image.SceneObject.AddComponent<Button>();
