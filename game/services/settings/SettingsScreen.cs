@@ -34,9 +34,9 @@ public static class SettingsScreen
         to.SceneObject.AddComponent<ModalBlocker>();
 
         var card = HudBuild.Image(to.SceneObject, "Card", SpriteFactory.RoundedRect(56, 10, CardEdge), Card);
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(860, 980));
-        var title = HudBuild.Label(card.SceneObject, "Title", "SETTINGS", 92, "SETTINGS");
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(760, 130), new Vector2(0, -40));
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(860, 860));
+        var title = HudBuild.Label(card.SceneObject, "Title", "SETTINGS", 120, "SETTINGS");
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(760, 150), new Vector2(0, -40));
 
         var sound = Switch(card.SceneObject, "Sound", "SOUND", "SOUND", -180, manager.SoundButton);
         var haptic = Switch(card.SceneObject, "Haptic", "VIBRATION", "HAPTIC", 180, manager.HapticButton);
@@ -48,8 +48,8 @@ public static class SettingsScreen
         manager.HapticOffSprite = SettingsIcons.HapticOff();
 
         var privacy = HudBuild.Button(card.SceneObject, "PrivacyButton", SpriteFactory.Pill(110, 6, HudBuild.Ink), Blue, manager.ShowGDPR);
-        privacy.RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(560, 110), new Vector2(0, 80));
-        HudBuild.Label(privacy.SceneObject, "Label", "PRIVACY SETTINGS", 46, "PRIVACY").RectTransform.Stretch();
+        privacy.RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(600, 120), new Vector2(0, 60));
+        HudBuild.Label(privacy.SceneObject, "Label", "PRIVACY SETTINGS", 58, "PRIVACY").RectTransform.Stretch();
 
         var close = HudBuild.Button(card.SceneObject, "Close", SpriteFactory.Circle(128), Red, manager.CloseSettingsMenu);
         close.RectTransform().Place(new Vector2(1f, 1f), new Vector2(110, 110), new Vector2(30, 30));
@@ -68,14 +68,14 @@ public static class SettingsScreen
     static Image Switch(SceneObject card, string name, string label, string key, float x, Action onClick)
     {
         var group = HudBuild.Rect(card, name + "Switch");
-        group.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 360), new Vector2(x, 60));
+        group.Place(new Vector2(0.5f, 0.5f), new Vector2(320, 360), new Vector2(x, 20));
         var button = HudBuild.Button(group.SceneObject, name + "Button", SpriteFactory.Circle(256), On, onClick);
         button.RectTransform().Place(new Vector2(0.5f, 1f), new Vector2(250, 250));
         HudBuild.Image(button.SceneObject, "Rim", SpriteFactory.Ring(256, 14), HudBuild.Ink).RectTransform.Stretch();
         var icon = HudBuild.Image(button.SceneObject, "Icon", SettingsIcons.SoundOn(), Color.White);
         icon.RectTransform.Stretch(40);
         icon.RaycastTarget = false;
-        var text = HudBuild.Label(group.SceneObject, "Label", label, 58, key);
+        var text = HudBuild.Label(group.SceneObject, "Label", label, 76, key);
         text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300, 90));
         return icon;
     }

@@ -21,7 +21,7 @@ public static class HudWidgets
         pill.RectTransform.Place(new Vector2(1f, 1f), new Vector2(330, 100), new Vector2(-40, -60));
         var icon = HudBuild.Image(pill.SceneObject, "CoinIcon", SpriteFactory.Icon(IconKind.Coin, 128), Color.White);
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(116, 116), new Vector2(-24, 0));
-        var text = HudBuild.Label(pill.SceneObject, "Amount", "0", 64);
+        var text = HudBuild.Label(pill.SceneObject, "Amount", "0", 84);
         text.Alignment = TextAnchor.MiddleRight;
         text.RectTransform.Stretch();
         text.RectTransform.SizeDelta = new Vector2(-130, 0);
@@ -58,7 +58,7 @@ public static class HudWidgets
         var disc = HudBuild.Image(parent, name, SpriteFactory.Circle(128), color);
         disc.RectTransform.Place(anchor, new Vector2(110, 110));
         HudBuild.Image(disc.SceneObject, "Rim", SpriteFactory.Ring(128, 10), HudBuild.Ink).RectTransform.Stretch();
-        var label = HudBuild.Label(disc.SceneObject, "Number", "1", 56);
+        var label = HudBuild.Label(disc.SceneObject, "Number", "1", 76);
         label.RectTransform.Stretch();
         return label;
     }
@@ -69,7 +69,7 @@ public static class HudWidgets
         var root = HudBuild.Rect(canvas, "Announcer " + type);
         root.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 200), new Vector2(0, y));
         var popup = HudBuild.Rect(root.SceneObject, "Popup").Stretch();
-        var label = HudBuild.Label(popup.SceneObject, "Text", "", 110);
+        var label = HudBuild.Label(popup.SceneObject, "Text", "", 150);
         label.Color = type == AnnouncerType.Coins ? Color.FromHex("#ffd54a") : Color.White;
         label.OutlineWidth = 9f;
         label.RectTransform.Stretch();

@@ -43,10 +43,10 @@ public static class SettingsIcons
         p.Fill(q => Sdf.Polygon(q, poly) - 3f * s, White);
         if (on)
         {
-            var c = P(60, 64);
-            float Wave(Vector2 q, float r) => Sdf.Intersect(Sdf.Ring(q, c, r * s, 9f * s), -(q.X - (c.X + 12f * s)));
-            p.Fill(q => MathF.Min(Wave(q, 26f), Wave(q, 46f)), Dark, ol);
-            p.Fill(q => MathF.Min(Wave(q, 26f), Wave(q, 46f)), White);
+            var c = P(58, 64);
+            float Wave(Vector2 q, float r) => Sdf.Intersect(Sdf.Ring(q, c, r * s, 8f * s), -(q.X - (c.X + 12f * s)));
+            p.Fill(q => MathF.Min(Wave(q, 22f), Wave(q, 42f)), Dark, 4f * s);
+            p.Fill(q => MathF.Min(Wave(q, 22f), Wave(q, 42f)), White);
         }
         else Cross(p, s, P(96, 64));
     }
