@@ -43,8 +43,9 @@ public static class SettingsIcons
         p.Fill(q => Sdf.Polygon(q, poly) - 3f * s, White);
         if (on)
         {
-            var c = P(58, 64);
-            float Wave(Vector2 q, float r) => Sdf.Intersect(Sdf.Ring(q, c, r * s, 8f * s), -(q.X - (c.X + 12f * s)));
+            var c = P(62, 64);
+            // arcs cut to a wedge opening to the right, like ")"
+            float Wave(Vector2 q, float r) => Sdf.Intersect(Sdf.Ring(q, c, r * s, 8f * s), (MathF.Abs(q.Y - c.Y) - (q.X - c.X) * 1.1f) * 0.67f);
             p.Fill(q => MathF.Min(Wave(q, 22f), Wave(q, 42f)), Dark, 4f * s);
             p.Fill(q => MathF.Min(Wave(q, 22f), Wave(q, 42f)), White);
         }
