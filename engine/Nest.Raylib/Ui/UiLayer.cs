@@ -23,12 +23,29 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
     Matrix3x2 _m;
     uint _white;
 
+    bool _ownsFonts;
+
     public UiLayer(World world, UiFontLibrary fonts, int order = 100)
     {
         _world = world;
         _fonts = fonts;
         Order = order;
     }
+
+    /// <summary>
+    /// A layer with its own font library holding the shipped default font (found under content/fonts
+    /// above the program's folder, or under <paramref name="contentRoot"/>); disposing the layer frees both.
+    /// Needs the open window.
+    /// </summary>
+    public static UiLayer WithDefaultFont(World world, string? contentRoot = null, int order = 100)
+    {
+        var fonts = new UiFontLibrary();
+        try { fonts.RegisterDefault(contentRoot); }
+        catch { fonts.Dispose(); throw; }
+        return new UiLayer(world, fonts, order) { _ownsFonts = true };
+    }
+
+    public UiFontLibrary Fonts => _fonts;
 
     public int Order { get; }
     public UiTextureCache Textures => _textures;
@@ -281,5 +298,9 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
         Rlgl.End();
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _textures.Dispose();
+        if (_ownsFonts) _fonts.Dispose();
+    }
 }
