@@ -82,6 +82,16 @@ public static class LevelValidator
                 }
                 if (i > 0 && p.AsSpan().SequenceEqual(t.points[i - 1])) Fault($"track points {i - 1} and {i} are the same");
             }
+            for (int i = 1; i + 1 < t.points.Count; i++)
+            {
+                var a = Vec(t.points[i]) - Vec(t.points[i - 1]);
+                var b = Vec(t.points[i + 1]) - Vec(t.points[i]);
+                if (a.LengthSquared() == 0f || b.LengthSquared() == 0f) continue;
+                float cos = Math.Clamp(System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(a), System.Numerics.Vector3.Normalize(b)), -1f, 1f);
+                float degrees = MathF.Acos(cos) * 180f / MathF.PI;
+                if (degrees > LevelRules.MaxTurnDegrees)
+                    Fault($"the track turns {F(degrees)}° at point {i}; at most {F(LevelRules.MaxTurnDegrees)}° keeps the road from folding");
+            }
             float length = TrackPath.From(t).Length;
             if (length < LevelRules.MinTrackLength) Fault($"the main track is {F(length)} long; at least {F(LevelRules.MinTrackLength)} is needed");
         }
@@ -93,6 +103,8 @@ public static class LevelValidator
             else if (h > 1f) Fault($"the hatching trigger at {F(h)} lies beyond the track's end");
             else _end = h;
         }
+
+        static System.Numerics.Vector3 Vec(float[] p) => new(p[0], p[1], p[2]);
 
         bool OnRoad(float offset) => Math.Abs(offset) <= _half + 1e-4f;
         static bool OnTrack(float p) => p >= 0f && p <= 1f;

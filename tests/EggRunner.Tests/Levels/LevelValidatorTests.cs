@@ -52,6 +52,7 @@ public class LevelValidatorTests
         { "flat point", l => l.track!.points[1] = new[] { 1f, 2f }, "track point 1 is not [x, y, z]" },
         { "repeated point", l => l.track!.points[2] = new[] { 0f, 0f, 100f }, "track points 1 and 2 are the same" },
         { "short track", l => { l.track!.points.RemoveAt(2); l.track.points[1] = new[] { 0f, 0f, 20f }; }, "the main track is 20 long; at least 40 is needed" },
+        { "hairpin", l => l.track!.points[2] = new[] { 60f, 0f, 100f }, "the track turns 90° at point 1; at most 45° keeps the road from folding" },
         { "no hatching", l => l.hatching = null, "no hatching trigger" },
         { "hatching at 0", l => l.hatching = 0f, "the hatching trigger is at percent 0; it must lie after the start" },
         { "hatching past end", l => l.hatching = 1.2f, "the hatching trigger at 1.2 lies beyond the track's end" },
