@@ -43,6 +43,7 @@ public static class LevelValidator
 
         public void Run(string baseName)
         {
+            if (HasEmptyEntries()) return;
             if (_l.name != baseName) Fault($"name '{_l.name}' does not match the file name '{baseName}'");
             if (Array.IndexOf(Grounds, _l.ground) < 0) Fault($"unknown ground '{_l.ground}' (Normal, Sand or Ice)");
             CheckColour("sky.top", _l.sky.top);
@@ -57,6 +58,30 @@ public static class LevelValidator
             CheckObjects();
             CheckBossAndFinish();
             CheckMutantRoute();
+        }
+
+        // a null entry in a list ("walls": [null]) leaves nothing to check
+        bool HasEmptyEntries()
+        {
+            int before = Faults.Count;
+            void Scan<T>(string list, List<T> items) where T : class
+            {
+                for (int i = 0; i < items.Count; i++) if (items[i] == null) Fault($"{list}[{i}] is empty");
+            }
+            Scan("geneLanes", _l.geneLanes);
+            Scan("gates", _l.gates);
+            foreach (var g in _l.gates) if (g != null) Scan("doors", g.doors);
+            Scan("coins", _l.coins);
+            Scan("walls", _l.walls);
+            Scan("boxes", _l.boxes);
+            Scan("birds", _l.birds);
+            Scan("springboards", _l.springboards);
+            Scan("floors", _l.floors);
+            Scan("bonusGates", _l.bonusGates);
+            foreach (var g in _l.bonusGates) if (g != null) Scan("bonusGates.gates", g.gates);
+            Scan("arrows", _l.arrows);
+            if (_l.track != null) Scan("track.points", _l.track.points);
+            return Faults.Count > before;
         }
 
         void CheckColour(string what, string? hex)

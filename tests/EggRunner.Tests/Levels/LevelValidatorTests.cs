@@ -89,6 +89,8 @@ public class LevelValidatorTests
         { "floor borders", l => l.floors.Add(new FloorSpec { from = 0.3f, to = 0.35f, leftBorder = 2f, rightBorder = 1f }), "floors[0]: leftBorder 2 must be below rightBorder 1" },
         { "bonus gate type", l => l.bonusGates.Add(new BonusGateGroupSpec { percent = 0.5f, gates = { new BonusGateSpec { type = "none" } } }), "bonusGates[0].gates[0]: unknown bonus gate type 'none' (GoldenEgg, Fire, Clear or Coins)" },
         { "name", l => l.name = "other", "name 'other' does not match the file name 'fixture'" },
+        { "empty entry", l => l.walls.Add(null!), "walls[1] is empty" },
+        { "empty door", l => l.gates[2].doors.Insert(0, null!), "doors[0] is empty" },
     };
 
     [Theory]
@@ -118,6 +120,8 @@ public class LevelValidatorTests
     [InlineData("{\"name\":\"fixture\",\"hatching\":\"0.9\"}", "hatching")]
     [InlineData("{\"name\":", "not a readable level")]
     [InlineData("null", "the file is empty")]
+    [InlineData("{\"name\":\"fixture\",\"gates\":[{\"percent\":0.5,\"doors\":null}]}", "doors")]
+    [InlineData("{\"name\":\"fixture\",\"sky\":null}", "sky")]
     public void An_unreadable_file_fails_naming_the_file(string json, string fragment)
     {
         var e = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse(File, json));
