@@ -26,7 +26,13 @@ public static class AppRunner
         {
             if (o.ExportSounds != null)
             {
-                Console.Error.WriteLine("EggRunner: --export-sounds is not available yet (the sound generators have not landed)");
+                var written = EggRunner.Services.Sound.SoundExport.WriteAll(o.ExportSounds);
+                Console.WriteLine($"wrote {written.Count} sounds to {Path.GetFullPath(o.ExportSounds)}");
+                return 0;
+            }
+            if (o.Headless && o.Frames == 0 && o.Levels == 0)
+            {
+                Console.Error.WriteLine("EggRunner: --headless needs --frames N or --levels N to know when to stop");
                 return 2;
             }
             IGameBoot boot = o.Game ? new GameBoot() : new Demo.DemoBoot();

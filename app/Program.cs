@@ -20,7 +20,13 @@ public static class Program
                 dataDir = o.DataDir;
                 return AppRunner.Run(o, sinceLaunch);
             });
-            return root.Parse(args).Invoke();
+            var parsed = root.Parse(args);
+            if (parsed.Errors.Count > 0)
+            {
+                Console.Error.WriteLine($"EggRunner: {parsed.Errors[0].Message} (see --help)");
+                return 2;
+            }
+            return parsed.Invoke(new System.CommandLine.InvocationConfiguration { EnableDefaultExceptionHandler = false });
         }
         catch (Exception e)
         {
