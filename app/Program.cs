@@ -23,7 +23,8 @@ public static class Program
             var parsed = root.Parse(args);
             if (parsed.Errors.Count > 0)
             {
-                Console.Error.WriteLine($"EggRunner: {parsed.Errors[0].Message} (see --help)");
+                var message = string.Join(" ", parsed.Errors[0].Message.Split(['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries));
+                Console.Error.WriteLine($"EggRunner: {message} (see --help)");
                 return 2;
             }
             return parsed.Invoke(new System.CommandLine.InvocationConfiguration { EnableDefaultExceptionHandler = false });
