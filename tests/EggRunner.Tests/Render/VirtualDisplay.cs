@@ -64,10 +64,18 @@ internal sealed class VirtualDisplay : IDisposable
         return File.Exists("/usr/bin/Xvfb") ? "/usr/bin/Xvfb" : null;
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    static extern int SysKill(int pid, int signal);
+
     public void Dispose()
     {
         if (_xvfb == null) return;
-        try { if (!_xvfb.HasExited) { _xvfb.Kill(); _xvfb.WaitForExit(5000); } }
+        try
+        {
+            // a polite stop lets the server remove its socket and lock files
+            if (!_xvfb.HasExited) SysKill(_xvfb.Id, 15);
+            if (!_xvfb.WaitForExit(5000)) _xvfb.Kill();
+        }
         catch (InvalidOperationException) { }
         _xvfb.Dispose();
         _xvfb = null;
