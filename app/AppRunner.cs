@@ -40,6 +40,7 @@ public static class AppRunner
             world.MakeCurrent();
             Log.Info($"EggRunner starting: boot {boot.Name}, {(o.Headless ? "headless" : "window")}, seed {o.Seed}, data {o.DataDir}");
             FrameStats stats;
+            double collect = 0;
             if (o.Headless)
             {
                 Install(boot, world, o, sinceLaunch);
@@ -67,10 +68,11 @@ public static class AppRunner
                 boot.AttachWindow(host);
                 host.Run(world, () => boot.ShouldQuit(world));
                 stats = host.Stats;
+                collect = host.Renderer.CollectSeconds;
                 if (o.Screenshot != null) Console.WriteLine($"screenshot: {Path.GetFullPath(o.Screenshot)}");
             }
             Log.Info($"run ended: {stats}");
-            if (o.Report != null) RunReport.Write(o.Report, RunReport.Collect(world, stats, o.Headless, boot));
+            if (o.Report != null) RunReport.Write(o.Report, RunReport.Collect(world, stats, o.Headless, boot, collect));
             if (world.Exceptions.Count > 0)
             {
                 Console.Error.WriteLine($"EggRunner: {world.Exceptions.Count} exceptions during the run (see {Path.Combine(o.DataDir, "eggrunner.log")})");
