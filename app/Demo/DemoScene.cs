@@ -203,7 +203,7 @@ public static class DemoScene
         burst.SizeOverLifetimeEnd = 0.3f;
         burst.MaxParticles = 300;
 
-        return egg.AddComponent(new EggRoller { Track = track, Burst = burst });
+        return egg.AddComponent(new EggRoller { Track = track, Burst = burst, Shell = body });
     }
 
     /// <summary>An egg lying across the road (long axis X), the narrow end to +X, so that it rolls forward.</summary>
@@ -219,6 +219,11 @@ public static class DemoScene
         }
         m.SetVertices(p);
         m.RecalculateNormals();
+        // a squash for the bounce: flatter and wider at full weight
+        var squash = new Vector3[p.Length];
+        for (int i = 0; i < p.Length; i++) squash[i] = new Vector3(p[i].X * 0.08f, -p[i].Y * 0.14f - 0.06f, p[i].Z * 0.1f);
+        m.AddBlendShape("Squash", squash);
+        m.MarkDynamic();
         return m;
     }
 
@@ -247,7 +252,7 @@ public static class DemoScene
             geneMats[i].SetColor("_Emission", genes[i] * 0.15f);
         }
         int n = 0;
-        for (float d = 18f; d < track.Length - 30f; d += 5f, n++)
+        for (float d = 13f; d < track.Length - 30f; d += 5f, n++)
         {
             var f = track.FrameAt(d);
             float lane = MathF.Sin(d * 0.16f) * 1.3f + (n % 3 == 0 ? 0f : (n % 2 == 0 ? 1.2f : -1.2f));
