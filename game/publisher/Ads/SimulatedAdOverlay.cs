@@ -47,7 +47,8 @@ public sealed class SimulatedAdOverlay
         : Math.Clamp(Elapsed / CountdownSeconds, 0f, 1f);
 
     /// <summary>Whole seconds left before the reward or the close button.</summary>
-    public int SecondsLeft => (int)MathF.Ceiling(Math.Max(0f, (Kind == AdKind.Rewarded ? RewardSeconds : CountdownSeconds) - Elapsed));
+    // the small allowance keeps frame-summed time from showing a second too many at whole seconds
+    public int SecondsLeft => (int)MathF.Ceiling(Math.Max(0f, (Kind == AdKind.Rewarded ? RewardSeconds : CountdownSeconds) - Elapsed - 1e-4f));
 
     public string StatusText => Phase switch
     {
