@@ -313,7 +313,7 @@ public sealed class Animator : Component
             rt.NextFresh = false;
             if (!FireEvents(rt, gen, rt.Next, rt.NextPrevious, rt.NextTime, nextFresh)) return;
             rt.FadeElapsed += dt;
-            if (rt.FadeElapsed >= rt.FadeDuration) rt.CompleteFade();
+            if (rt.FadeElapsed >= rt.FadeDuration - 1e-5f) rt.CompleteFade();
         }
 
         Transitions(rt);

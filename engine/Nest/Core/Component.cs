@@ -50,6 +50,26 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
+    List<Action>? _destroyCallbacks;
+
+    /// <summary>
+    /// Runs <paramref name="callback"/> once when this component is destroyed, alone or with its object
+    /// (after its OnDestroy); at once when it is already dead.
+    /// </summary>
+    public void AddDestroyCallback(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (Destroyed || _sceneObject is { IsAlive: false }) { callback(); return; }
+        (_destroyCallbacks ??= new()).Add(callback);
+    }
+
+    internal List<Action>? TakeDestroyCallbacks()
+    {
+        var list = _destroyCallbacks;
+        _destroyCallbacks = null;
+        return list;
+    }
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

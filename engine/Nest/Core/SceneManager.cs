@@ -112,12 +112,18 @@ public sealed class SceneManager
         _loaded.Add(scene);
         var previous = _building;
         _building = scene;
+        // builders create objects with `new SceneObject(name)`, which lands in the current world
+        var previousWorld = _world.MakeCurrent();
         try { build(scene); }
         catch (Exception e)
         {
             _world.ReportException(e, $"building scene {scene}");
         }
-        finally { _building = previous; }
+        finally
+        {
+            _building = previous;
+            World.RestoreCurrent(previousWorld);
+        }
         op.Scene = scene;
         _world.CommitPending();
         SceneLoaded?.Invoke(scene);

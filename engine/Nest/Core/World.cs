@@ -57,6 +57,9 @@ public sealed class World : IDisposable
         return prev;
     }
 
+    /// <summary>Puts back the world that was current before <see cref="MakeCurrent"/>.</summary>
+    internal static void RestoreCurrent(World? previous) => _current = previous;
+
     public WorldTime Time { get; }
     public WorldRandom Random { get; }
     public SceneManager Scenes { get; }
@@ -153,10 +156,17 @@ public sealed class World : IDisposable
     /// </summary>
     public SceneObject Instantiate(Func<World, SceneObject> template, Transform? parent = null)
     {
-        var o = template(this);
-        if (parent != null) o.Transform.SetParent(parent, false);
-        CommitPending();
-        return o;
+        ArgumentNullException.ThrowIfNull(template);
+        // templates create objects with `new SceneObject(name)`, which lands in the current world
+        var previous = MakeCurrent();
+        try
+        {
+            var o = template(this);
+            if (parent != null) o.Transform.SetParent(parent, false);
+            CommitPending();
+            return o;
+        }
+        finally { RestoreCurrent(previous); }
     }
 
     /// <summary>Destroys an object (and its children) at the end of the frame.</summary>
@@ -193,7 +203,9 @@ public sealed class World : IDisposable
 
     void DisableSubtree(SceneObject obj)
     {
-        foreach (var c in obj.Components) SetEnabledState(c, false);
+        var snapshot = SnapshotComponents(obj, out int n);
+        for (int i = 0; i < n; i++) SetEnabledState(snapshot[i], false);
+        ReturnSnapshot(snapshot, n);
         obj.CachedActiveInHierarchy = false;
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) DisableSubtree(children[i].SceneObject);
@@ -203,22 +215,30 @@ public sealed class World : IDisposable
     {
         for (int i = 0; i < _systems.Count; i++) _systems[i].OnObjectDestroyed(obj);
         Routines.StopAllOf(obj);
-        foreach (var c in obj.Components.ToArray())
+        var snapshot = SnapshotComponents(obj, out int n);
+        for (int i = 0; i < n; i++)
         {
+            var c = snapshot[i];
             if (c.Destroyed) continue;
             c.Destroyed = true;
             if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
             if (c is IUpdateWhilePaused p) _pausedUpdaters.Remove(p);
+            RunDestroyCallbacks(c.TakeDestroyCallbacks(), c.ToString());
         }
+        ReturnSnapshot(snapshot, n);
         obj.IsAlive = false;
-        var callbacks = obj.TakeDestroyCallbacks();
-        if (callbacks != null)
-            foreach (var cb in callbacks)
-            {
-                try { cb(); } catch (Exception e) { ReportException(e, $"destroy callback of {obj}"); }
-            }
+        RunDestroyCallbacks(obj.TakeDestroyCallbacks(), obj.Name);
         var children = obj.Transform.Children;
         for (int i = children.Count - 1; i >= 0; i--) DestroySubtree(children[i].SceneObject);
+    }
+
+    void RunDestroyCallbacks(List<Action>? callbacks, string owner)
+    {
+        if (callbacks == null) return;
+        foreach (var cb in callbacks)
+        {
+            try { cb(); } catch (Exception e) { ReportException(e, $"destroy callback of {owner}"); }
+        }
     }
 
     void DestroyComponentNow(Component c)
@@ -229,6 +249,7 @@ public sealed class World : IDisposable
         c.Destroyed = true;
         if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
         if (c is IUpdateWhilePaused p) _pausedUpdaters.Remove(p);
+        RunDestroyCallbacks(c.TakeDestroyCallbacks(), c.ToString());
         if (c.SceneObject.IsAlive) c.SceneObject.RemoveComponent(c);
         _listsDirty = true;
     }
@@ -250,11 +271,39 @@ public sealed class World : IDisposable
                 o.Committed = true;
                 o.CachedActiveInHierarchy = o.ComputeActiveInHierarchy();
             }
-            foreach (var o in batch)
-                foreach (var c in o.Components.ToArray()) AwakeComponent(c);
-            foreach (var o in batch)
-                foreach (var c in o.Components.ToArray()) RefreshEnabled(c);
+            foreach (var o in batch) ForEachComponent(o, awake: true);
+            foreach (var o in batch) ForEachComponent(o, awake: false);
         }
+    }
+
+    // Hooks may add or remove components while we walk an object's list: walk a pooled copy.
+    static Component[] SnapshotComponents(SceneObject obj, out int count)
+    {
+        var list = obj.Components;
+        count = list.Count;
+        var arr = System.Buffers.ArrayPool<Component>.Shared.Rent(Math.Max(count, 1));
+        for (int i = 0; i < count; i++) arr[i] = list[i];
+        return arr;
+    }
+
+    static void ReturnSnapshot(Component[] arr, int count)
+    {
+        Array.Clear(arr, 0, count);
+        System.Buffers.ArrayPool<Component>.Shared.Return(arr);
+    }
+
+    void ForEachComponent(SceneObject obj, bool awake)
+    {
+        var snapshot = SnapshotComponents(obj, out int n);
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if (awake) AwakeComponent(snapshot[i]);
+                else RefreshEnabled(snapshot[i]);
+            }
+        }
+        finally { ReturnSnapshot(snapshot, n); }
     }
 
     internal void CommitComponent(Component c)
@@ -298,7 +347,7 @@ public sealed class World : IDisposable
         bool nowActive = obj.ComputeActiveInHierarchy();
         if (!nowActive && wasActive) Routines.StopAllOf(obj);
         obj.CachedActiveInHierarchy = nowActive;
-        foreach (var c in obj.Components.ToArray()) RefreshEnabled(c);
+        ForEachComponent(obj, awake: false);
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -369,6 +418,7 @@ public sealed class World : IDisposable
 
             if (!paused)
             {
+                Routines.BeginFrame();
                 Scenes.ProcessPending();
                 CommitPending();
                 RunStarts();
@@ -488,17 +538,13 @@ public sealed class World : IDisposable
 
     void CommitDestroys()
     {
-        if (_pendingComponentDestroys.Count > 0)
+        // an OnDestroy may ask for more destroys: carry them out in this frame too (bounded against ping-pong)
+        for (int round = 0; round < 64 && (_pendingComponentDestroys.Count > 0 || _destroyQueue.Count > 0); round++)
         {
-            var comps = _pendingComponentDestroys.ToArray();
+            for (int i = 0; i < _pendingComponentDestroys.Count; i++) DestroyComponentNow(_pendingComponentDestroys[i]);
             _pendingComponentDestroys.Clear();
-            foreach (var c in comps) DestroyComponentNow(c);
-        }
-        if (_destroyQueue.Count > 0)
-        {
-            var batch = _destroyQueue.ToArray();
+            for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
             _destroyQueue.Clear();
-            foreach (var o in batch) DestroyImmediate(o);
         }
         if (_listsDirty)
         {

@@ -10,6 +10,7 @@ public sealed class RoutineHandle
     internal double ResumeAt;
     internal int ResumeFrame;
     internal int YieldFrame;
+    internal bool YieldedInEndPass;
     internal RoutineHandle? Child;
     internal bool Running = true;
     internal RoutineHandle? Parent;
@@ -30,6 +31,12 @@ public sealed class RoutineHandle
         Running = false;
         Child?.Stop();
         Child = null;
+        // a nested routine stopped on its own lets the routine that waits on it go on
+        if (Parent is { Running: true } p && p.Child == this)
+        {
+            p.Child = null;
+            p.Current = Wait.NextFrame;
+        }
         try { Body.Dispose(); } catch (Exception e) { Owner.World.ReportException(e, $"disposing a routine of {Owner}"); }
     }
 }

@@ -56,7 +56,8 @@ public class VizozLoaderTests
         rig.Loader.LoadLevel(1, () => { done = rig.World.Time.FrameCount; inProcessAtCallback = rig.Loader.InProcess; });
         Assert.True(rig.Loader.InProcess);
         rig.World.RunUntil(() => done >= 0, 100);
-        Assert.Equal(4, done - active);
+        // end-of-frame waits end in the frame they were asked in: the scene runs frames N..N+3 before the callback
+        Assert.Equal(3, done - active);
         Assert.False(inProcessAtCallback);
         Assert.Equal(4, rig.World.Scenes.ActiveScene.BuildIndex);
         Assert.Same(rig.Loader.Levels[1], rig.Loader.CurrentLevel);

@@ -1,0 +1,29 @@
+namespace EggRunner.App;
+
+public enum AdsMode { Debug, Simulated, None }
+
+/// <summary>The parsed command line.</summary>
+public sealed record AppOptions
+{
+    public string DataDir { get; init; } = DataFolder.Default();
+    public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
+    /// <summary>Stop after this many levels have ended (0: no limit).</summary>
+    public int Levels { get; init; }
+    public int Seed { get; init; } = 1;
+    /// <summary>Null: the default for the mode (simulated in a window, debug headless).</summary>
+    public AdsMode? Ads { get; init; }
+    public string? RemoteConfig { get; init; }
+    public int? Level { get; init; }
+    public string? Screenshot { get; init; }
+    /// <summary>Frames to run (0: until the window closes, or the boot says the run is over).</summary>
+    public int Frames { get; init; }
+    public string? Report { get; init; }
+    public string? ExportSounds { get; init; }
+    /// <summary>Run the built-in demo scene instead of the game.</summary>
+    public bool Demo { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+
+    public AdsMode EffectiveAds => Ads ?? (Headless ? AdsMode.Debug : AdsMode.Simulated);
+}

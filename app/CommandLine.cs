@@ -1,0 +1,73 @@
+using System.CommandLine;
+
+namespace EggRunner.App;
+
+/// <summary>The options of the one executable, parsed with System.CommandLine.</summary>
+public static class CommandLine
+{
+    public static RootCommand Build(Func<AppOptions, int> run)
+    {
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder for saves, preferences, logs and crash logs (default: ~/.local/share/eggrunner)", HelpName = "DIR" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, frames as fast as possible" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player plays the game" };
+        var levels = new Option<int>("--levels") { Description = "Stop after N levels have ended", HelpName = "N" };
+        var seed = new Option<int>("--seed") { Description = "Seed of the world's random source", HelpName = "S", DefaultValueFactory = _ => 1 };
+        var ads = new Option<string>("--ads") { Description = "Advertising: debug (all granted), simulated (test overlays; default in a window), none (every request refused)", HelpName = "MODE" };
+        ads.AcceptOnlyFromAmong("debug", "simulated", "none");
+        var remote = new Option<string>("--remote-config") { Description = "JSON file of remote configuration values (key to value)", HelpName = "FILE" };
+        var level = new Option<int?>("--level") { Description = "Start at this level index", HelpName = "N" };
+        var shot = new Option<string>("--screenshot") { Description = "Save a PNG after --frames frames (default 120) and exit", HelpName = "FILE" };
+        var frames = new Option<int>("--frames") { Description = "Run N frames, then exit", HelpName = "N" };
+        var report = new Option<string>("--report") { Description = "Write a JSON summary of the run at exit", HelpName = "FILE" };
+        var sounds = new Option<string>("--export-sounds") { Description = "Write every synthesized sound as a WAV file into DIR and exit", HelpName = "DIR" };
+        var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo scene instead of the game" };
+        var size = new Option<string>("--window") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
+
+        var root = new RootCommand("EggRunner: roll the egg, collect genes, hatch a monster, beat the boss.")
+        {
+            dataDir, headless, autoplay, levels, seed, ads, remote, level, shot, frames, report, sounds, demo, size,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(frames) < 0) r.AddError("--frames must not be negative");
+            if (r.GetValue(levels) < 0) r.AddError("--levels must not be negative");
+            if (r.GetValue(level) is < 0) r.AddError("--level must not be negative");
+            if (r.GetValue(headless) && r.GetValue(shot) != null) r.AddError("--screenshot needs a window; it cannot be combined with --headless");
+            if (r.GetValue(size) is { } s && !TryParseSize(s, out _, out _)) r.AddError($"--window '{s}' is not WIDTHxHEIGHT (each 100 to 8000)");
+        });
+        root.SetAction(r =>
+        {
+            int w = 540, h = 960;
+            if (r.GetValue(size) is { } s) TryParseSize(s, out w, out h);
+            var o = new AppOptions
+            {
+                DataDir = Path.GetFullPath(r.GetValue(dataDir) ?? DataFolder.Default()),
+                Headless = r.GetValue(headless),
+                Autoplay = r.GetValue(autoplay),
+                Levels = r.GetValue(levels),
+                Seed = r.GetValue(seed),
+                Ads = r.GetValue(ads) switch { "debug" => AdsMode.Debug, "simulated" => AdsMode.Simulated, "none" => AdsMode.None, _ => null },
+                RemoteConfig = r.GetValue(remote),
+                Level = r.GetValue(level),
+                Screenshot = r.GetValue(shot),
+                Frames = r.GetValue(frames) is > 0 and var n ? n : r.GetValue(shot) != null ? 120 : 0,
+                Report = r.GetValue(report),
+                ExportSounds = r.GetValue(sounds),
+                Demo = r.GetValue(demo),
+                Width = w,
+                Height = h,
+            };
+            return run(o);
+        });
+        return root;
+    }
+
+    static bool TryParseSize(string s, out int w, out int h)
+    {
+        w = h = 0;
+        var parts = s.ToLowerInvariant().Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out w)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out h)
+            && w is >= 100 and <= 8000 && h is >= 100 and <= 8000;
+    }
+}

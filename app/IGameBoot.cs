@@ -1,0 +1,18 @@
+using Nest;
+using Nest.Raylib.Hosting;
+
+namespace EggRunner.App;
+
+/// <summary>What the app starts inside the world: the game (once its boot exists) or the demo scene.</summary>
+public interface IGameBoot
+{
+    string Name { get; }
+    /// <summary>Registers and loads the boot scene in the world.</summary>
+    void Install(World world, AppOptions options);
+    /// <summary>Adds the boot's screen layers (HUD, overlays) to an open window.</summary>
+    void AttachWindow(WindowHost host);
+    /// <summary>True once the run is over (levels played, game asked to quit).</summary>
+    bool ShouldQuit(World world);
+    /// <summary>Adds the boot's own figures to the run report.</summary>
+    void FillReport(IDictionary<string, object?> report);
+}

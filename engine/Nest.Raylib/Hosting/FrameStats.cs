@@ -1,0 +1,45 @@
+using System.Diagnostics;
+
+namespace Nest.Raylib.Hosting;
+
+/// <summary>Timings of a host run: first frame, logic and drawing CPU time per frame.</summary>
+public sealed class FrameStats
+{
+    readonly Stopwatch _watch = new();
+    public double FirstFrameSeconds { get; internal set; } = double.NaN;
+    public long DrawnFrames { get; internal set; }
+    public long LogicFrames { get; internal set; }
+    public double LogicSeconds { get; internal set; }
+    /// <summary>CPU time spent building and submitting the drawing (before the buffer swap).</summary>
+    public double DrawSeconds { get; internal set; }
+    /// <summary>Wall time of whole frames, swap and vsync wait included.</summary>
+    public double FrameSeconds { get; internal set; }
+
+    public double LogicMsPerFrame => LogicFrames == 0 ? 0 : LogicSeconds * 1000 / LogicFrames;
+    public double DrawMsPerFrame => DrawnFrames == 0 ? 0 : DrawSeconds * 1000 / DrawnFrames;
+    public double WallMsPerFrame => DrawnFrames == 0 ? 0 : FrameSeconds * 1000 / DrawnFrames;
+
+    /// <summary>Managed bytes allocated on the loop's thread after the warm-up frames, and the frames they span.</summary>
+    public long SteadyAllocatedBytes { get; private set; }
+    public long SteadyFrames { get; private set; }
+    public const int WarmUpFrames = 120;
+    long _steadyStart = -1;
+
+    internal Stopwatch Watch => _watch;
+
+    /// <summary>Call after each logic frame.</summary>
+    internal void AfterLogicFrame()
+    {
+        LogicFrames++;
+        if (LogicFrames == WarmUpFrames) _steadyStart = GC.GetAllocatedBytesForCurrentThread();
+        else if (_steadyStart >= 0)
+        {
+            SteadyFrames = LogicFrames - WarmUpFrames;
+            SteadyAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - _steadyStart;
+        }
+    }
+
+    public override string ToString() =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"first frame {FirstFrameSeconds * 1000:F0} ms, {DrawnFrames} drawn, logic {LogicMsPerFrame:F3} ms/frame, draw {DrawMsPerFrame:F3} ms/frame, wall {WallMsPerFrame:F2} ms/frame");
+}

@@ -1,0 +1,32 @@
+using System.Diagnostics;
+
+namespace Nest.Raylib.Hosting;
+
+/// <summary>Runs a world with no window and no pacing: logic frames back to back, as fast as the machine goes.</summary>
+public sealed class HeadlessHost
+{
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Steps until <paramref name="maxFrames"/> frames (0: no limit) or until <paramref name="shouldQuit"/> holds.</summary>
+    public void Run(World world, int maxFrames, Func<bool>? shouldQuit = null)
+    {
+        if (maxFrames <= 0 && shouldQuit == null)
+            throw new ArgumentException("a headless run needs a frame limit or a quit condition", nameof(maxFrames));
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            while (maxFrames <= 0 || Stats.LogicFrames < maxFrames)
+            {
+                if (shouldQuit?.Invoke() ?? false) break;
+                world.Step();
+                Stats.AfterLogicFrame();
+            }
+        }
+        finally
+        {
+            Stats.LogicSeconds = watch.Elapsed.TotalSeconds;
+            Stats.FrameSeconds = Stats.LogicSeconds;
+            world.BroadcastQuit();
+        }
+    }
+}

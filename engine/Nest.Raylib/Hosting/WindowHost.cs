@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using Nest.Raylib.Rendering;
+using Raylib_cs;
+using R = Raylib_cs.Raylib;
+
+namespace Nest.Raylib.Hosting;
+
+/// <summary>
+/// The desktop window: portrait by default, resizable, the game letterboxed to 9:16, MSAA 4x and vsync.
+/// Each loop turn runs the logic frames the real clock asks for (fixed 60 Hz, see <see cref="FixedStepClock"/>),
+/// then draws once: the 3D scene through <see cref="SceneRenderer"/>, then every screen layer in order, inside one
+/// BeginDrawing/EndDrawing. Focus changes reach the world as <see cref="World.BroadcastFocus"/>, closing as
+/// <see cref="World.BroadcastQuit"/>.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    readonly HostOptions _options;
+    readonly Stopwatch _sinceLaunch;
+    readonly List<IScreenLayer> _layers = new();
+    readonly FixedStepClock _clock = new();
+    bool _quit, _open;
+
+    /// <param name="sinceLaunch">A watch started when the process started, for the first-frame figure.</param>
+    public WindowHost(HostOptions options, Stopwatch? sinceLaunch = null)
+    {
+        _options = options;
+        _sinceLaunch = sinceLaunch ?? Stopwatch.StartNew();
+    }
+
+    /// <summary>The game area of the open window (for input back ends and screen layers).</summary>
+    public static GameViewport CurrentViewport { get; private set; }
+
+    public GameViewport Viewport { get; private set; }
+    public SceneRenderer Renderer { get; private set; } = null!;
+    public FrameStats Stats { get; } = new();
+    public IReadOnlyList<IScreenLayer> Layers => _layers;
+
+    /// <summary>Called after the logic frames of each loop turn and before drawing (input back ends, overlays).</summary>
+    public event Action? BeforeDraw;
+
+    /// <summary>Opens the window. Throws with a clear message when no display is available.</summary>
+    public void Open()
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (_options.VSync && !_options.LockstepFrames) flags |= ConfigFlags.VSyncHint;
+        R.SetTraceLogLevel(TraceLogLevel.Warning);
+        R.SetConfigFlags(flags);
+        R.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!R.IsWindowReady())
+            throw new InvalidOperationException("could not open a window: no display or no OpenGL 3.3 (use --headless, or run under xvfb-run)");
+        _open = true;
+        R.SetWindowMinSize(180, 320);
+        R.SetExitKey(KeyboardKey.Null);
+        if (!_options.LockstepFrames) R.SetTargetFPS(WorldTime.TargetFrameRate);
+        Renderer = new SceneRenderer();
+        UpdateViewport();
+    }
+
+    public void AddLayer(IScreenLayer layer)
+    {
+        if (_layers.Contains(layer)) return;
+        int i = 0;
+        while (i < _layers.Count && _layers[i].Order <= layer.Order) i++;
+        _layers.Insert(i, layer);
+    }
+
+    public void RemoveLayer(IScreenLayer layer) => _layers.Remove(layer);
+
+    /// <summary>Ends the loop after the current frame.</summary>
+    public void RequestQuit() => _quit = true;
+
+    /// <summary>Runs until the window closes, <paramref name="shouldQuit"/> says so, or the frame limit is reached.</summary>
+    public void Run(World world, Func<bool>? shouldQuit = null)
+    {
+        if (!_open) throw new InvalidOperationException("open the window first");
+        bool focused = R.IsWindowFocused();
+        var watch = Stats.Watch;
+        watch.Restart();
+        double last = 0;
+        try
+        {
+            while (!_quit && !R.WindowShouldClose())
+            {
+                double now = watch.Elapsed.TotalSeconds;
+                double elapsed = now - last;
+                last = now;
+                if (R.IsWindowResized()) UpdateViewport();
+
+                bool f = R.IsWindowFocused();
+                if (f != focused) { focused = f; world.BroadcastFocus(f); }
+
+                int steps = _options.LockstepFrames ? 1 : _clock.Advance(elapsed);
+                long t0 = Stopwatch.GetTimestamp();
+                for (int i = 0; i < steps; i++) { world.Step(); Stats.AfterLogicFrame(); }
+                Stats.LogicSeconds += Stopwatch.GetElapsedTime(t0).TotalSeconds;
+                BeforeDraw?.Invoke();
+
+                long t1 = Stopwatch.GetTimestamp();
+                R.BeginDrawing();
+                R.ClearBackground(Raylib_cs.Color.Black);
+                Renderer.Draw(world, Viewport);
+                for (int i = 0; i < _layers.Count; i++) _layers[i].Draw(Viewport);
+                Rlgl.DrawRenderBatchActive();
+                Stats.DrawSeconds += Stopwatch.GetElapsedTime(t1).TotalSeconds;
+                Stats.DrawnFrames++;
+                bool last_ = _options.MaxFrames > 0 && Stats.DrawnFrames >= _options.MaxFrames;
+                if (last_ && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
+                R.EndDrawing();
+                if (double.IsNaN(Stats.FirstFrameSeconds)) Stats.FirstFrameSeconds = _sinceLaunch.Elapsed.TotalSeconds;
+                if (last_ || (shouldQuit?.Invoke() ?? false)) break;
+            }
+        }
+        finally
+        {
+            Stats.FrameSeconds = watch.Elapsed.TotalSeconds;
+            world.BroadcastQuit();
+        }
+    }
+
+    /// <summary>Writes what has been drawn so far this frame to a PNG (call between drawing and the buffer swap).</summary>
+    public void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var img = R.LoadImageFromScreen();
+        try
+        {
+            if (!R.ExportImage(img, full)) throw new IOException($"could not write screenshot '{full}'");
+        }
+        finally { R.UnloadImage(img); }
+    }
+
+    void UpdateViewport()
+    {
+        Viewport = Letterbox.Fit(R.GetRenderWidth(), R.GetRenderHeight());
+        CurrentViewport = Viewport;
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        Renderer?.Dispose();
+        R.CloseWindow();
+        _open = false;
+    }
+}

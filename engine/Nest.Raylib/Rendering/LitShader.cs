@@ -1,0 +1,56 @@
+using System.Numerics;
+using Raylib_cs;
+using R = Raylib_cs.Raylib;
+
+namespace Nest.Raylib.Rendering;
+
+/// <summary>The compiled lit shader with its uniform locations; falls back to raylib's unlit default if it fails.</summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public Shader Shader;
+    public readonly bool IsLit;
+    readonly int _matColor, _emission, _gloss, _blend, _texSt, _lightDir, _lightColor, _ambSky, _ambGround, _viewPos,
+        _rimColor, _rimDir, _rimStrength, _fogColor, _fogRange, _fogOn;
+
+    public LitShader()
+    {
+        var version = Rlgl.GetVersion();
+        bool modern = version is GlVersion.OpenGl33 or GlVersion.OpenGl43;
+        Shader = modern
+            ? R.LoadShaderFromMemory(LitShaderSource.Vertex330, LitShaderSource.Fragment330)
+            : R.LoadShaderFromMemory(LitShaderSource.Vertex100, LitShaderSource.Fragment100);
+        IsLit = R.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+        if (!IsLit)
+        {
+            Log.Warning($"lit shader did not compile on {version}; drawing unlit");
+            Shader = R.LoadShaderFromMemory((string?)null!, (string?)null!);
+        }
+        int Loc(string n) => R.GetShaderLocation(Shader, n);
+        _matColor = Loc("matColor"); _emission = Loc("emission"); _gloss = Loc("glossiness"); _blend = Loc("blendTex");
+        _texSt = Loc("texST"); _lightDir = Loc("lightDir"); _lightColor = Loc("lightColor"); _ambSky = Loc("ambientSky");
+        _ambGround = Loc("ambientGround"); _viewPos = Loc("viewPos"); _rimColor = Loc("rimColor"); _rimDir = Loc("rimDir");
+        _rimStrength = Loc("rimStrength"); _fogColor = Loc("fogColor"); _fogRange = Loc("fogRange"); _fogOn = Loc("fogOn");
+        // texture1 is bound through the material's second map
+        Shader.Locs[(int)ShaderLocationIndex.MapSpecular] = Loc("texture1");
+    }
+
+    public void SetFrame(Vector3 lightDir, Vector3 lightColor, Vector3 ambSky, Vector3 ambGround, Vector3 viewPos,
+        Vector3 rimColor, Vector3 rimDir, float rimStrength, Vector4 fogColor, Vector2 fogRange, bool fogOn)
+    {
+        Set3(_lightDir, lightDir); Set3(_lightColor, lightColor); Set3(_ambSky, ambSky); Set3(_ambGround, ambGround);
+        Set3(_viewPos, viewPos); Set3(_rimColor, rimColor); Set3(_rimDir, rimDir); Set1(_rimStrength, rimStrength);
+        Set4(_fogColor, fogColor); Set2(_fogRange, fogRange); Set1(_fogOn, fogOn ? 1f : 0f);
+    }
+
+    public void SetDraw(Vector4 color, Vector4 emission, float gloss, float blend, Vector4 texSt)
+    {
+        Set4(_matColor, color); Set4(_emission, emission); Set1(_gloss, gloss); Set1(_blend, blend); Set4(_texSt, texSt);
+    }
+
+    void Set1(int loc, float v) { if (loc >= 0) R.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Float); }
+    void Set2(int loc, Vector2 v) { if (loc >= 0) R.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec2); }
+    void Set3(int loc, Vector3 v) { if (loc >= 0) R.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3); }
+    void Set4(int loc, Vector4 v) { if (loc >= 0) R.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec4); }
+
+    public void Dispose() => R.UnloadShader(Shader);
+}

@@ -1,0 +1,135 @@
+namespace Nest.Raylib.Rendering;
+
+/// <summary>
+/// The one lit shader: a directional key light with soft wrap, hemispheric ambient, a rim light, Blinn specular
+/// for glossy materials, fog by distance, vertex colour × texture (cross-faded to a second one) × material colour.
+/// Lighting is computed in engine world space, which the model matrix produces.
+/// </summary>
+internal static class LitShaderSource
+{
+    const string Body = """
+        vec4 shade(vec4 tex, vec4 vcol, vec3 worldPos, vec3 normal)
+        {
+            vec4 base = tex * vcol * matColor;
+            vec3 n = normalize(normal);
+            vec3 l = normalize(-lightDir);
+            vec3 v = normalize(viewPos - worldPos);
+            float ndl = dot(n, l);
+            float wrapped = clamp((ndl + 0.3) / 1.3, 0.0, 1.0);
+            vec3 amb = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 col = base.rgb * (amb + lightColor * wrapped);
+            float gloss = clamp(glossiness, 0.0, 1.0);
+            if (gloss > 0.0)
+            {
+                vec3 h = normalize(l + v);
+                float spec = pow(max(dot(n, h), 0.0), mix(8.0, 120.0, gloss)) * gloss * step(0.0, ndl);
+                col += lightColor * spec * 1.2;
+            }
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            float rimSide = 0.6 + 0.4 * max(dot(n, -normalize(rimDir)), 0.0);
+            col += rimColor * rim * rimStrength * rimSide;
+            col += emission.rgb;
+            float d = length(viewPos - worldPos);
+            float f = fogOn * clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            col = mix(col, fogColor.rgb, f);
+            return vec4(col, base.a);
+        }
+        """;
+
+    const string Uniforms = """
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform float blendTex;
+        uniform vec4 matColor;
+        uniform vec4 emission;
+        uniform float glossiness;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPos;
+        uniform vec3 rimColor;
+        uniform vec3 rimDir;
+        uniform float rimStrength;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        uniform float fogOn;
+        """;
+
+    public const string Vertex330 = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 texST;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * texST.xy + texST.zw;
+            fragColor = vertexColor;
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public static readonly string Fragment330 = "#version 330\n" + """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        out vec4 finalColor;
+        """ + "\n" + Uniforms + "\n" + Body + "\n" + """
+        void main()
+        {
+            vec4 tex = texture(texture0, fragTexCoord);
+            if (blendTex > 0.0) tex = mix(tex, texture(texture1, fragTexCoord), clamp(blendTex, 0.0, 1.0));
+            finalColor = shade(tex, fragColor, fragPosition, fragNormal);
+        }
+        """;
+
+    public const string Vertex100 = """
+        #version 100
+        attribute vec3 vertexPosition;
+        attribute vec2 vertexTexCoord;
+        attribute vec3 vertexNormal;
+        attribute vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 texST;
+        varying vec3 fragPosition;
+        varying vec2 fragTexCoord;
+        varying vec4 fragColor;
+        varying vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * texST.xy + texST.zw;
+            fragColor = vertexColor;
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public static readonly string Fragment100 = "#version 100\nprecision mediump float;\n" + """
+        varying vec3 fragPosition;
+        varying vec2 fragTexCoord;
+        varying vec4 fragColor;
+        varying vec3 fragNormal;
+        """ + "\n" + Uniforms + "\n" + Body + "\n" + """
+        void main()
+        {
+            vec4 tex = texture2D(texture0, fragTexCoord);
+            if (blendTex > 0.0) tex = mix(tex, texture2D(texture1, fragTexCoord), clamp(blendTex, 0.0, 1.0));
+            gl_FragColor = shade(tex, fragColor, fragPosition, fragNormal);
+        }
+        """;
+}

@@ -1,0 +1,277 @@
+using System.Numerics;
+using Nest.Rendering;
+using Raylib_cs;
+using NColor = Nest.Rendering.Color;
+using R = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Nest.Raylib.Rendering;
+
+/// <summary>
+/// Draws a world's rendering model into the game viewport. The host calls <see cref="Draw"/> once per drawn frame,
+/// after the logic steps and inside BeginDrawing/EndDrawing (it is not a world system, because a drawn frame may
+/// follow zero or several logic frames). Passes: sky gradient, opaque meshes front to back, blob shadows,
+/// transparent meshes back to front, particles as camera-facing quads, world-space text.
+/// The engine is left-handed (+Z forward); the view matrix mirrors Z into GL's right-handed eye space and the
+/// mesh cache re-winds triangles, so +X shows on the right when looking along +Z.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    readonly GpuMeshCache _meshes = new();
+    readonly GpuTextureCache _textures = new();
+    readonly LitShader _shader;
+    readonly RenderList _list = new();
+    readonly Nest.Rendering.Texture _white = Nest.Rendering.Texture.Solid(NColor.White, 4, "White");
+    readonly Nest.Rendering.Texture _disc = Nest.Rendering.Texture.SoftDisc(64, 0.15f, "Particle");
+    readonly Nest.Rendering.Texture _shadowDisc = Nest.Rendering.Texture.SoftDisc(64, 0.35f, "Shadow");
+    Raylib_cs.Material _material;
+    Font _font;
+    bool _ownsFont;
+
+    public SceneRenderer()
+    {
+        _shader = new LitShader();
+        _material = R.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _font = R.GetFontDefault();
+    }
+
+    /// <summary>Meshes drawn, culled, and GPU uploads at the last frame (for reports and tests).</summary>
+    public int DrawnMeshes { get; private set; }
+    public int CulledRenderers => _list.CulledCount;
+    public int MeshUploads => _meshes.Uploads;
+    public bool IsLit => _shader.IsLit;
+
+    /// <summary>Uses a TTF for world-space text (loaded large and filtered so that it scales smoothly).</summary>
+    public void LoadFont(string path, int size = 96)
+    {
+        var f = R.LoadFontEx(path, size, null, 0);
+        if (f.Texture.Id == 0) { Log.Warning($"font '{path}' could not be loaded; world text uses the default font"); return; }
+        R.SetTextureFilter(f.Texture, Raylib_cs.TextureFilter.Bilinear);
+        if (_ownsFont) R.UnloadFont(_font);
+        _font = f;
+        _ownsFont = true;
+    }
+
+    public void Draw(World world, GameViewport vp)
+    {
+        var reg = world.Rendering();
+        reg.UpdateCamera();
+        var cam = reg.Camera;
+        float aspect = vp.Width / (float)Math.Max(1, vp.Height);
+        _list.Build(reg, cam, aspect);
+
+        DrawSky(reg.Settings, vp);
+        Begin3D(cam, vp, aspect);
+        SetFrameUniforms(reg, cam);
+        DrawnMeshes = 0;
+        foreach (ref readonly var item in _list.Opaque) DrawItem(item);
+        DrawShadows(reg);
+        Rlgl.DisableDepthMask();
+        foreach (ref readonly var item in _list.Transparent) DrawItem(item);
+        DrawParticles(cam);
+        Rlgl.EnableDepthMask();
+        End3D();
+        DrawTexts(cam, vp, aspect);
+        _meshes.EndFrame();
+    }
+
+    // ---- passes ----
+
+    static void DrawSky(RenderSettings s, GameViewport vp)
+    {
+        if (!s.SkyEnabled) { R.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, ToRl(s.BackgroundColor)); return; }
+        var (top, bottom, exponent) = s.ResolveSky();
+        const int bands = 24;
+        for (int i = 0; i < bands; i++)
+        {
+            int y0 = vp.Y + vp.Height * i / bands, y1 = vp.Y + vp.Height * (i + 1) / bands;
+            // t = 1 at the top of the screen, bent by the exponent
+            float ta = MathF.Pow(1f - i / (float)bands, MathF.Max(exponent, 0.01f));
+            float tb = MathF.Pow(1f - (i + 1) / (float)bands, MathF.Max(exponent, 0.01f));
+            R.DrawRectangleGradientV(vp.X, y0, vp.Width, y1 - y0, ToRl(NColor.Lerp(bottom, top, ta)), ToRl(NColor.Lerp(bottom, top, tb)));
+        }
+    }
+
+    Matrix4x4 _savedProjection, _savedModelview;
+
+    void Begin3D(RenderCamera cam, GameViewport vp, float aspect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _savedProjection = Rlgl.GetMatrixProjection();
+        _savedModelview = Rlgl.GetMatrixModelview();
+        int screenH = R.GetRenderHeight();
+        Rlgl.Viewport(vp.X, screenH - vp.Y - vp.Height, vp.Width, vp.Height);
+        var proj = Raymath.MatrixPerspective(cam.FieldOfView * MathEx.Deg2Rad, aspect, cam.Near, cam.Far);
+        Rlgl.SetMatrixProjection(proj);
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix * MirrorZ));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(_savedProjection);
+        Rlgl.SetMatrixModelView(_savedModelview);
+        Rlgl.Viewport(0, 0, R.GetRenderWidth(), R.GetRenderHeight());
+        Rlgl.DisableDepthTest();
+    }
+
+    void SetFrameUniforms(RenderRegistry reg, RenderCamera cam)
+    {
+        var s = reg.Settings;
+        var light = reg.MainLight;
+        var dir = light != null ? light.Direction : Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
+        var lc = light != null ? light.Color * light.Intensity : NColor.White;
+        var (skyTop, _, _) = s.ResolveSky();
+        var amb = s.AmbientColor;
+        var ambSky = Lerp3(amb, skyTop, 0.2f);
+        var ambGround = new Vector3(amb.R, amb.G, amb.B) * 0.75f;
+        var rimDir = reg.Globals.TryGet("_RimDir", out var rd) ? new Vector3(rd.Value.X, rd.Value.Y, rd.Value.Z) : cam.Forward;
+        if (rimDir.LengthSquared() < 1e-8f) rimDir = cam.Forward;
+        bool fog = reg.Globals.IsKeywordEnabled("FOG_ON") || (!reg.Globals.IsKeywordEnabled("FOG_OFF") && s.Fog);
+        _shader.SetFrame(dir, new Vector3(lc.R, lc.G, lc.B), ambSky, ambGround, cam.Position,
+            new Vector3(s.RimColor.R, s.RimColor.G, s.RimColor.B), rimDir, s.RimStrength,
+            s.FogColor.ToVector4(), new Vector2(s.FogStart, s.FogEnd), fog);
+    }
+
+    void DrawItem(in DrawItem item)
+    {
+        var r = item.Renderer;
+        var color = r.ResolveColor(Nest.Rendering.Material.ColorProperty, NColor.White);
+        var emission = r.ResolveColor("_Emission", NColor.Black);
+        float gloss = r.ResolveFloat(Nest.Rendering.Material.GlossinessProperty, 0f);
+        float blend = r.ResolveFloat("_Blend", 0f);
+        var st = r.ResolveVector(Nest.Rendering.Material.MainTexStProperty, new Vector4(1, 1, 0, 0));
+        var tex = r.ResolveTexture(Nest.Rendering.Material.MainTexProperty) ?? _white;
+        var blendTex = blend > 0f ? r.ResolveTexture("_BlendTex") ?? tex : tex;
+        _shader.SetDraw(color.ToVector4(), emission.ToVector4(), gloss, blend, st);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(tex);
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _textures.Get(blendTex);
+        var model = Matrix4x4.Transpose(item.World);
+        foreach (var chunk in _meshes.Get(item.Mesh)) R.DrawMesh(chunk, _material, model);
+        DrawnMeshes++;
+    }
+
+    void DrawShadows(RenderRegistry reg)
+    {
+        var shadows = reg.Shadows;
+        if (shadows.Count == 0) return;
+        var tint = reg.Globals.GetColor("_ShadowColor", reg.Settings.ShadowColor);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(_textures.Get(_shadowDisc).Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            var s = shadows[i];
+            if (!s.IsActiveAndEnabled) continue;
+            if (s.SceneObject.GetComponent<MeshRenderer>() is { CastShadows: false }) continue;
+            if (!s.Resolve(reg.GroundProbe, out var c, out var n, out float radius, out float opacity)) continue;
+            var t1 = Vector3.Normalize(Vector3.Cross(n, MathF.Abs(n.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ));
+            var t2 = Vector3.Cross(n, t1);
+            c += n * 0.03f;
+            Rlgl.Color4ub(ToByte(tint.R), ToByte(tint.G), ToByte(tint.B), ToByte(tint.A * opacity));
+            Quad(c, t1 * radius, t2 * radius);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    void DrawParticles(RenderCamera cam)
+    {
+        var systems = _list.Particles;
+        if (systems.Count == 0) return;
+        var right = cam.Right;
+        var up = cam.Up;
+        Rlgl.DisableBackfaceCulling();
+        for (int s = 0; s < systems.Count; s++)
+        {
+            var ps = systems[s];
+            var tex = ps.ResolveTexture(Nest.Rendering.Material.MainTexProperty) ?? _disc;
+            var tint = ps.ResolveColor(Nest.Rendering.Material.ColorProperty, NColor.White);
+            bool additive = ps.ResolveFloat("_Additive", 0f) > 0.5f;
+            if (additive) R.BeginBlendMode(BlendMode.Additive);
+            Rlgl.SetTexture(_textures.Get(tex).Id);
+            Rlgl.Begin(DrawMode.Quads);
+            var particles = ps.Particles;
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref readonly var p = ref particles[i];
+                var c = ps.ColorOf(p) * tint;
+                float half = ps.SizeOf(p) * 0.5f;
+                float cos = MathF.Cos(p.Rotation * MathEx.Deg2Rad), sin = MathF.Sin(p.Rotation * MathEx.Deg2Rad);
+                var a = (right * cos + up * sin) * half;
+                var b = (up * cos - right * sin) * half;
+                Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+                Quad(ps.WorldPosition(p), a, b);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            if (additive) { Rlgl.DrawRenderBatchActive(); R.EndBlendMode(); }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static void Quad(Vector3 c, Vector3 a, Vector3 b)
+    {
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(c.X - a.X - b.X, c.Y - a.Y - b.Y, c.Z - a.Z - b.Z);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(c.X - a.X + b.X, c.Y - a.Y + b.Y, c.Z - a.Z + b.Z);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(c.X + a.X + b.X, c.Y + a.Y + b.Y, c.Z + a.Z + b.Z);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(c.X + a.X - b.X, c.Y + a.Y - b.Y, c.Z + a.Z - b.Z);
+    }
+
+    void DrawTexts(RenderCamera cam, GameViewport vp, float aspect)
+    {
+        var texts = _list.Texts;
+        float tanHalf = MathF.Tan(cam.FieldOfView * MathEx.Deg2Rad * 0.5f);
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            var v = cam.WorldToViewport(t.Transform.Position, aspect);
+            if (v.Z <= cam.Near) continue;
+            float px = t.CharacterSize / (v.Z * 2f * tanHalf) * vp.Height;
+            if (px < 2f) continue;
+            var size = R.MeasureTextEx(_font, t.Text, px, px * 0.05f);
+            var pos = new Vector2(vp.X + v.X * vp.Width, vp.Y + (1f - v.Y) * vp.Height) - size * AnchorFactor(t.Anchor);
+            var col = t.ResolvedColor;
+            if (t.OutlineWidth > 0f && t.OutlineColor.A > 0f)
+            {
+                float o = MathF.Max(1f, px * t.OutlineWidth);
+                var oc = ToRl(t.OutlineColor.WithAlpha(t.OutlineColor.A * col.A));
+                for (int k = 0; k < 8; k++)
+                {
+                    float ang = k * MathF.PI / 4f;
+                    R.DrawTextEx(_font, t.Text, pos + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * o, px, px * 0.05f, oc);
+                }
+            }
+            R.DrawTextEx(_font, t.Text, pos, px, px * 0.05f, ToRl(col));
+        }
+    }
+
+    static Vector2 AnchorFactor(TextAnchor a) => a switch
+    {
+        TextAnchor.UpperLeft => new(0f, 0f), TextAnchor.UpperCenter => new(0.5f, 0f), TextAnchor.UpperRight => new(1f, 0f),
+        TextAnchor.MiddleLeft => new(0f, 0.5f), TextAnchor.MiddleCenter => new(0.5f, 0.5f), TextAnchor.MiddleRight => new(1f, 0.5f),
+        TextAnchor.LowerLeft => new(0f, 1f), TextAnchor.LowerCenter => new(0.5f, 1f), _ => new(1f, 1f),
+    };
+
+    static Vector3 Lerp3(NColor a, NColor b, float t) => Vector3.Lerp(new(a.R, a.G, a.B), new(b.R, b.G, b.B), t);
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    internal static RColor ToRl(NColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shader.Dispose();
+        if (_ownsFont) R.UnloadFont(_font);
+    }
+}

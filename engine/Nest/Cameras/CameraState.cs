@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Nest.Cameras;
+
+/// <summary>What a camera shows: a world pose and a vertical field of view in degrees.</summary>
+public readonly record struct CameraState(Vector3 Position, Quaternion Rotation, float FieldOfView)
+{
+    public static CameraState Lerp(in CameraState a, in CameraState b, float t) => new(
+        Vector3.Lerp(a.Position, b.Position, t),
+        Quaternion.Slerp(a.Rotation, b.Rotation, t),
+        a.FieldOfView + (b.FieldOfView - a.FieldOfView) * t);
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Nest.Physics;
+
+/// <summary>
+/// Solid contacts from the simulation. Jitter2 reports one arbiter per shape pair (a box sliding over a road
+/// meets many triangles), so arbiters are counted per collider pair and a collision enter fires only when a
+/// collider pair goes from no arbiter to one.
+/// </summary>
+internal sealed class ContactTracker
+{
+    readonly Dictionary<ulong, Collider> _byShape;
+    readonly HashSet<Arbiter> _live = new();
+    readonly Dictionary<Arbiter, ColliderPair> _arbiterPairs = new();
+    readonly Dictionary<ulong, int> _pairCounts = new();
+    readonly List<PendingContact> _pending = new();
+    readonly List<ulong> _scratch = new();
+
+    public ContactTracker(Dictionary<ulong, Collider> byShape)
+    {
+        _byShape = byShape;
+        OnBegin = Begin;
+        OnEnd = End;
+    }
+
+    public readonly Action<Arbiter> OnBegin;
+    public readonly Action<Arbiter> OnEnd;
+
+    readonly struct PendingContact
+    {
+        public PendingContact(ColliderPair pair, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+        { Pair = pair; Point = point; Normal = normal; RelativeVelocity = relativeVelocity; }
+        public readonly ColliderPair Pair;
+        public readonly Vector3 Point, Normal, RelativeVelocity;
+    }
+
+    void Begin(Arbiter arbiter)
+    {
+        if (!_live.Add(arbiter)) return; // both bodies report it
+        ref var data = ref arbiter.Handle.Data;
+        if (!_byShape.TryGetValue(data.Key.Key1, out var a) || !_byShape.TryGetValue(data.Key.Key2, out var b)) return;
+        var pair = new ColliderPair(a, b);
+        _arbiterPairs[arbiter] = pair;
+        _pairCounts.TryGetValue(pair.Key, out int n);
+        _pairCounts[pair.Key] = n + 1;
+        if (n > 0) return;
+        var b1 = arbiter.Body1;
+        var b2 = arbiter.Body2;
+        ref var c0 = ref data.Contact0;
+        var point = (b1.Position + c0.RelativePosition1).ToN();
+        var normal = c0.Normal.ToN();
+        var rel = (b1.Velocity - b2.Velocity).ToN();
+        // the pair's A may be either body's collider; keep the normal pointing from B towards A
+        bool aIsBody1 = ReferenceEquals(_byShape[data.Key.Key1], pair.A);
+        if (!aIsBody1) { rel = -rel; }
+        if (Vector3.Dot(normal, PositionOf(pair.A) - point) < 0) normal = -normal;
+        _pending.Add(new PendingContact(pair, point, normal, rel));
+    }
+
+    static Vector3 PositionOf(Collider c) => c.AttachedRigidbody?.Position ?? c.Transform.Position;
+
+    void End(Arbiter arbiter)
+    {
+        if (!_live.Remove(arbiter)) return;
+        if (!_arbiterPairs.Remove(arbiter, out var pair)) return;
+        if (_pairCounts.TryGetValue(pair.Key, out int n))
+        {
+            if (n <= 1) _pairCounts.Remove(pair.Key);
+            else _pairCounts[pair.Key] = n - 1;
+        }
+    }
+
+    /// <summary>Forgets every arbiter of a collider that left the simulation.</summary>
+    public void Remove(Collider c)
+    {
+        _scratch.Clear();
+        foreach (var kv in _pairCounts)
+            if (PairInvolves(kv.Key, c.Id)) _scratch.Add(kv.Key);
+        for (int i = 0; i < _scratch.Count; i++) _pairCounts.Remove(_scratch[i]);
+        if (_scratch.Count == 0) return;
+        var dead = new List<Arbiter>();
+        foreach (var kv in _arbiterPairs) if (kv.Value.Involves(c)) dead.Add(kv.Key);
+        foreach (var arb in dead) { _arbiterPairs.Remove(arb); _live.Remove(arb); }
+        for (int i = _pending.Count - 1; i >= 0; i--) if (_pending[i].Pair.Involves(c)) _pending.RemoveAt(i);
+    }
+
+    static bool PairInvolves(ulong key, int id) => (uint)key == (uint)id || (uint)(key >> 32) == (uint)id;
+
+    /// <summary>Delivers the collision enters found during the step, to both sides.</summary>
+    public void Flush()
+    {
+        if (_pending.Count == 0) return;
+        var batch = _pending.ToArray();
+        _pending.Clear();
+        foreach (var p in batch)
+        {
+            if (!p.Pair.A.Registered || !p.Pair.B.Registered) continue;
+            PhysicsMessages.Send(p.Pair.A, p.Pair.B, PhysicsMessages.Kind.CollisionEnter, new Collision(p.Pair.B, p.Point, p.Normal, p.RelativeVelocity));
+            if (!p.Pair.A.Registered || !p.Pair.B.Registered) continue;
+            PhysicsMessages.Send(p.Pair.B, p.Pair.A, PhysicsMessages.Kind.CollisionEnter, new Collision(p.Pair.A, p.Point, -p.Normal, -p.RelativeVelocity));
+        }
+    }
+}

@@ -1,0 +1,429 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
+
+namespace Nest.Physics;
+
+/// <summary>
+/// The physics of one world, on Jitter2. Each frame (in <see cref="OnPhysics"/>, scaled time; a time scale of 0
+/// steps nothing): bodies moved by their transforms are synced in, the simulation steps in slices of at most
+/// 1/60 s, dynamic poses are written back to the transforms, then collision enters and trigger enters/exits
+/// are delivered to both objects' components.
+/// </summary>
+public sealed class PhysicsSystem : WorldSystem
+{
+    const float MaxSlice = 1f / 60f;
+
+    readonly JWorld _jw = new();
+    readonly List<Collider> _colliders = new();
+    readonly List<Rigidbody> _bodies = new();
+    readonly List<Collider> _staticSolids = new();
+    readonly List<Collider> _dirtyStatics = new();
+    readonly List<PhysicsJoint> _joints = new();
+    readonly Dictionary<ulong, Collider> _byShape = new();
+    readonly TriggerTracker _triggers = new();
+    readonly ContactTracker _contacts;
+    readonly DynamicTree.RayCastFilterPre _rayPre;
+    int _nextId = 1, _rayMask;
+    bool _topologyDirty, _disposed;
+    Vector3 _gravity = new(0, -9.81f, 0);
+
+    public PhysicsSystem()
+    {
+        _contacts = new ContactTracker(_byShape);
+        _rayPre = RayPre;
+        _jw.Gravity = _gravity.ToJ();
+        _jw.AllowDeactivation = true;
+        // the default edge filter lets round bodies sink into a road mesh where they rest right over a
+        // shared triangle edge; the game slides little over meshes, so snagging matters less than sinking
+        _jw.NarrowPhaseFilter = null;
+    }
+
+    /// <summary>The physics system of a world, added on first use.</summary>
+    public static PhysicsSystem Of(World world) => world.GetOrAddSystem<PhysicsSystem>();
+
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set { _gravity = value; _jw.Gravity = value.ToJ(); }
+    }
+
+    /// <summary>Colliders taking part now (enabled, on active objects).</summary>
+    public int ColliderCount => _colliders.Count;
+    public int BodyCount => _bodies.Count;
+
+    // ---- registration ----
+
+    internal void Register(Collider c)
+    {
+        if (c.Registered) return;
+        c.System = this;
+        c.Registered = true;
+        c.Id = _nextId++;
+        _colliders.Add(c);
+        c.AttachedRigidbody = FindBody(c);
+        c.AttachedRigidbody?.Colliders.Add(c);
+        _triggers.Add(c);
+        MarkShapesDirty(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (!c.Registered) return;
+        c.Registered = false;
+        _colliders.Remove(c);
+        DropShapes(c);
+        if (c.StaticBody != null) { _jw.Remove(c.StaticBody); c.StaticBody = null; _staticSolids.Remove(c); }
+        var rb = c.AttachedRigidbody;
+        if (rb != null) { rb.Colliders.Remove(c); rb.ShapesDirty = true; }
+        _dirtyStatics.Remove(c);
+        _triggers.Remove(c);
+        _contacts.Remove(c);
+    }
+
+    internal void Register(Rigidbody rb)
+    {
+        if (rb.Registered) return;
+        rb.System = this;
+        rb.Registered = true;
+        var t = rb.Transform;
+        var body = _jw.CreateRigidBody();
+        body.Position = t.Position.ToJ();
+        body.Orientation = t.Rotation.ToJ();
+        body.Tag = rb;
+        body.Damping = (0f, 0f);
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = rb.UseGravity;
+        body.AllowedMotion = Rigidbody.ToAxes(rb.Constraints);
+        body.BeginCollide += _contacts.OnBegin;
+        body.EndCollide += _contacts.OnEnd;
+        body.SetMassInertia(rb.Mass);
+        rb.Body = body;
+        rb.PoseVersion = t.Version;
+        // a body re-enabled keeps the velocity it had
+        if (!rb.IsKinematic) { body.Velocity = rb.StoredVelocity.ToJ(); body.AngularVelocity = rb.StoredAngularVelocity.ToJ(); }
+        int depth = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) depth++;
+        rb.Depth = depth;
+        int i = 0;
+        while (i < _bodies.Count && _bodies[i].Depth <= depth) i++;
+        _bodies.Insert(i, rb);
+        rb.ShapesDirty = true;
+        _topologyDirty = true;
+        for (int k = 0; k < _joints.Count; k++) _joints[k].Dirty = true;
+    }
+
+    internal void Unregister(Rigidbody rb)
+    {
+        if (!rb.Registered) return;
+        rb.Registered = false;
+        _bodies.Remove(rb);
+        for (int k = 0; k < _joints.Count; k++) _joints[k].BodyRemoved(rb, _jw);
+        foreach (var c in rb.Colliders) { DropShapes(c); c.AttachedRigidbody = null; }
+        rb.Colliders.Clear();
+        if (rb.Body != null) { _jw.Remove(rb.Body); rb.Body = null; }
+        _topologyDirty = true;
+    }
+
+    internal void Register(PhysicsJoint j)
+    {
+        if (!_joints.Contains(j)) _joints.Add(j);
+        j.Dirty = true;
+    }
+
+    internal void Unregister(PhysicsJoint j)
+    {
+        j.Destroy(_jw);
+        _joints.Remove(j);
+    }
+
+    internal void MarkShapesDirty(Collider c)
+    {
+        if (!c.Registered) return;
+        if (c.AttachedRigidbody != null) c.AttachedRigidbody.ShapesDirty = true;
+        else if (!_dirtyStatics.Contains(c)) _dirtyStatics.Add(c);
+    }
+
+    internal JBody? BodyOf(Rigidbody rb)
+    {
+        if (!rb.Registered) return null;
+        Sync();
+        return rb.Body;
+    }
+
+    static Rigidbody? FindBody(Collider c)
+    {
+        if (c is MeshCollider) return null;
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.SceneObject.GetComponent<Rigidbody>();
+            if (rb != null && rb.Registered) return rb;
+        }
+        return null;
+    }
+
+    void DropShapes(Collider c)
+    {
+        for (int i = 0; i < c.Shapes.Count; i++) _byShape.Remove(c.Shapes[i].ShapeId);
+        c.Shapes.Clear();
+    }
+
+    // ---- bringing Jitter up to date ----
+
+    /// <summary>Applies registrations, shape changes and transform moves; runs before each step and query.</summary>
+    void Sync()
+    {
+        if (_topologyDirty)
+        {
+            _topologyDirty = false;
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                var owner = FindBody(c);
+                if (ReferenceEquals(owner, c.AttachedRigidbody)) continue;
+                if (c.AttachedRigidbody != null) { c.AttachedRigidbody.Colliders.Remove(c); c.AttachedRigidbody.ShapesDirty = true; }
+                DropShapes(c);
+                if (c.StaticBody != null) { _jw.Remove(c.StaticBody); c.StaticBody = null; _staticSolids.Remove(c); }
+                c.AttachedRigidbody = owner;
+                if (owner != null) { owner.Colliders.Add(c); owner.ShapesDirty = true; }
+                else if (!_dirtyStatics.Contains(c)) _dirtyStatics.Add(c);
+            }
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].ShapesDirty) RebuildBody(_bodies[i]);
+        if (_dirtyStatics.Count > 0)
+        {
+            for (int i = 0; i < _dirtyStatics.Count; i++) RebuildStatic(_dirtyStatics[i]);
+            _dirtyStatics.Clear();
+        }
+        for (int i = 0; i < _staticSolids.Count; i++)
+        {
+            var c = _staticSolids[i];
+            int v = c.Transform.Version;
+            if (v == c.StaticPoseVersion) continue;
+            c.StaticPoseVersion = v;
+            c.StaticBody!.Position = c.Transform.Position.ToJ();
+            c.StaticBody.Orientation = c.Transform.Rotation.ToJ();
+        }
+        for (int i = 0; i < _joints.Count; i++)
+            if (_joints[i].Dirty) _joints[i].Create(_jw);
+    }
+
+    void RebuildBody(Rigidbody rb)
+    {
+        rb.ShapesDirty = false;
+        var body = rb.Body!;
+        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        var pos = body.Position.ToN();
+        var rot = body.Orientation.ToN();
+        var all = new List<RigidBodyShape>();
+        Collider? first = null;
+        foreach (var c in rb.Colliders)
+        {
+            DropShapes(c);
+            if (c.IsTrigger || c is MeshCollider) continue;
+            c.CreateShapes(pos, rot, c.Shapes);
+            foreach (var s in c.Shapes) _byShape[s.ShapeId] = c;
+            all.AddRange(c.Shapes);
+            first ??= c;
+        }
+        if (all.Count > 0) body.AddShapes(all, MassInertiaUpdateMode.Preserve);
+        body.SetMassInertia(rb.Mass);
+        if (first != null) { body.Friction = first.Friction; body.Restitution = first.Bounciness; }
+    }
+
+    void RebuildStatic(Collider c)
+    {
+        if (!c.Registered || c.AttachedRigidbody != null) return;
+        DropShapes(c);
+        if (c.IsTrigger)
+        {
+            if (c.StaticBody != null) { _jw.Remove(c.StaticBody); c.StaticBody = null; _staticSolids.Remove(c); }
+            return;
+        }
+        var t = c.Transform;
+        var body = c.StaticBody;
+        if (body == null)
+        {
+            body = _jw.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            body.Tag = c;
+            body.BeginCollide += _contacts.OnBegin;
+            body.EndCollide += _contacts.OnEnd;
+            c.StaticBody = body;
+            _staticSolids.Add(c);
+        }
+        else body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        var pos = t.Position;
+        var rot = t.Rotation;
+        body.Position = pos.ToJ();
+        body.Orientation = rot.ToJ();
+        c.StaticPoseVersion = t.Version;
+        c.CreateShapes(pos, rot, c.Shapes);
+        foreach (var s in c.Shapes) _byShape[s.ShapeId] = c;
+        if (c.Shapes.Count > 0) body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        body.Friction = c.Friction;
+        body.Restitution = c.Bounciness;
+    }
+
+    // ---- the step ----
+
+    protected internal override void OnPhysics(float deltaTime)
+    {
+        if (_disposed) return;
+        Sync();
+        if (deltaTime > 0f && float.IsFinite(deltaTime))
+        {
+            PreStep(deltaTime);
+            int slices = Math.Max(1, (int)MathF.Ceiling(deltaTime / MaxSlice - 1e-3f));
+            float h = deltaTime / slices;
+            for (int i = 0; i < slices; i++) _jw.Step(h, false);
+            PostStep();
+            _contacts.Flush();
+            _triggers.Step();
+        }
+        else _triggers.Flush();
+    }
+
+    void PreStep(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            var t = rb.Transform;
+            if (rb.IsKinematic)
+            {
+                Vector3 targetPos; Quaternion targetRot;
+                if (rb.HasMoveTarget) { targetPos = rb.MoveTargetPosition; targetRot = rb.MoveTargetRotation; }
+                else if (t.Version != rb.PoseVersion) { targetPos = t.Position; targetRot = t.Rotation; }
+                else { body.Velocity = JVector.Zero; body.AngularVelocity = JVector.Zero; continue; }
+                var pos = body.Position.ToN();
+                var rot = body.Orientation.ToN();
+                body.Velocity = ((targetPos - pos) / dt).ToJ();
+                body.AngularVelocity = AngularVelocity(rot, targetRot, dt).ToJ();
+                rb.MoveTargetPosition = targetPos;
+                rb.MoveTargetRotation = targetRot;
+                rb.HasMoveTarget = true;
+            }
+            else
+            {
+                if (t.Version != rb.PoseVersion)
+                {
+                    body.Position = t.Position.ToJ();
+                    body.Orientation = t.Rotation.ToJ();
+                    rb.PoseVersion = t.Version;
+                }
+                if (rb.PendingAcceleration != Vector3.Zero || rb.PendingAngularAcceleration != Vector3.Zero)
+                {
+                    body.Velocity += (rb.PendingAcceleration * dt).ToJ();
+                    body.AngularVelocity += (rb.PendingAngularAcceleration * dt).ToJ();
+                    rb.PendingAcceleration = rb.PendingAngularAcceleration = Vector3.Zero;
+                    body.SetActivationState(true);
+                }
+                if (!body.IsActive) continue;
+                if (rb.Drag > 0f) body.Velocity *= 1f / (1f + rb.Drag * dt);
+                if (rb.AngularDrag > 0f) body.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
+            }
+        }
+    }
+
+    static Vector3 AngularVelocity(Quaternion from, Quaternion to, float dt)
+    {
+        var dq = to * Quaternion.Inverse(from);
+        if (dq.W < 0) dq = -dq;
+        float sinHalf = MathF.Sqrt(dq.X * dq.X + dq.Y * dq.Y + dq.Z * dq.Z);
+        if (sinHalf < 1e-7f) return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(sinHalf, dq.W);
+        return new Vector3(dq.X, dq.Y, dq.Z) / sinHalf * (angle / dt);
+    }
+
+    void PostStep()
+    {
+        // parents before children, so a child body keeps its own simulated pose
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            var t = rb.Transform;
+            if (rb.IsKinematic)
+            {
+                if (!rb.HasMoveTarget) continue;
+                rb.HasMoveTarget = false;
+                body.Position = rb.MoveTargetPosition.ToJ();
+                body.Orientation = rb.MoveTargetRotation.ToJ();
+                t.SetPositionAndRotation(rb.MoveTargetPosition, rb.MoveTargetRotation);
+            }
+            else
+            {
+                if (!body.IsActive && t.Version == rb.PoseVersion) continue;
+                t.SetPositionAndRotation(body.Position.ToN(), body.Orientation.ToN());
+            }
+            rb.PoseVersion = t.Version;
+        }
+    }
+
+    // ---- queries ----
+
+    /// <summary>
+    /// Casts a ray against solid colliders in <paramref name="layerMask"/> (and triggers when asked); the nearest hit wins.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (!(len > 1e-12f) || !float.IsFinite(len) || !(maxDistance > 0f)) return false;
+        var dir = direction / len;
+        Sync();
+        float max = float.IsFinite(maxDistance) ? maxDistance : 1e30f;
+        _rayMask = layerMask;
+        if (_jw.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, _rayPre, null, out var proxy, out var normal, out float lambda)
+            && proxy is Shape shape && _byShape.TryGetValue(shape.ShapeId, out var c))
+        {
+            hit.Collider = c;
+            hit.Distance = lambda;
+            hit.Point = origin + dir * lambda;
+            hit.Normal = Vector3.Normalize(normal.ToN());
+            max = lambda;
+        }
+        if (triggers == QueryTriggerInteraction.Collide) RaycastTriggers(origin, dir, max, layerMask, ref hit);
+        return hit.Collider != null;
+    }
+
+    bool RayPre(IDynamicTreeProxy proxy) =>
+        proxy is Shape s && _byShape.TryGetValue(s.ShapeId, out var c) && (_rayMask & (1 << c.Layer)) != 0;
+
+    void RaycastTriggers(Vector3 origin, Vector3 dir, float max, int layerMask, ref RaycastHit hit)
+    {
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.IsTrigger || c is MeshCollider || (layerMask & (1 << c.Layer)) == 0) continue;
+            c.UpdateWorldGeometry();
+            if (!NarrowPhase.RayCast(c.Support, c.WorldOrientation, c.WorldPosition, o, d, out float lambda, out var normal)) continue;
+            if (lambda >= max) continue;
+            max = lambda;
+            hit.Collider = c;
+            hit.Distance = lambda;
+            hit.Point = origin + dir * lambda;
+            hit.Normal = normal.LengthSquared() > 0 ? Vector3.Normalize(normal.ToN()) : -dir;
+        }
+    }
+
+    /// <summary>Applies pending registrations now (a level builder that casts rays before the first frame).</summary>
+    public void SyncNow() => Sync();
+
+    protected internal override void OnShutdown()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _jw.Dispose();
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Nest.Physics;
+
+/// <summary>
+/// Trigger contacts, found by an overlap pass of their own after the simulation step: a sweep along the axis
+/// where the colliders spread most, then the exact convex test. Any pair with at least one trigger counts,
+/// whether its colliders move by a body or by their transform; colliders under one body never pair.
+/// Enter fires once per new overlap; exit when it ends or a collider leaves the simulation.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    readonly List<Collider> _colliders = new();
+    readonly Dictionary<ulong, ColliderPair> _touching = new();
+    readonly HashSet<ulong> _seen = new();
+    readonly List<ColliderPair> _found = new();
+    readonly List<ColliderPair> _enters = new();
+    readonly List<ColliderPair> _exits = new();
+    float[] _keys = Array.Empty<float>();
+    int[] _order = Array.Empty<int>();
+    int _triggerCount;
+
+    public int TouchingCount => _touching.Count;
+
+    public void Add(Collider c)
+    {
+        if (c is MeshCollider) return;
+        _colliders.Add(c);
+    }
+
+    public void Remove(Collider c)
+    {
+        _colliders.Remove(c);
+        foreach (var pair in _touching.Values)
+            if (pair.Involves(c)) _exits.Add(pair);
+        for (int i = 0; i < _exits.Count; i++) _touching.Remove(_exits[i].Key);
+    }
+
+    public void Step()
+    {
+        int n = _colliders.Count;
+        _triggerCount = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _colliders[i];
+            c.UpdateWorldGeometry();
+            if (c.IsTrigger) _triggerCount++;
+        }
+        _found.Clear();
+        _seen.Clear();
+        if (_triggerCount > 0 && n > 1) Sweep(n);
+
+        for (int i = 0; i < _found.Count; i++)
+            if (!_touching.ContainsKey(_found[i].Key)) _enters.Add(_found[i]);
+        foreach (var kv in _touching)
+            if (!_seen.Contains(kv.Key)) _exits.Add(kv.Value);
+        for (int i = 0; i < _exits.Count; i++) _touching.Remove(_exits[i].Key);
+        Flush();
+    }
+
+    /// <summary>Delivers queued exits, then enters. Handlers may disable colliders; their exits follow in the same flush.</summary>
+    public void Flush()
+    {
+        int guard = 0;
+        while ((_exits.Count > 0 || _enters.Count > 0) && guard++ < 16)
+        {
+            if (_exits.Count > 0)
+            {
+                var batch = _exits.ToArray();
+                _exits.Clear();
+                foreach (var p in batch)
+                {
+                    PhysicsMessages.Send(p.A, p.B, PhysicsMessages.Kind.TriggerExit);
+                    PhysicsMessages.Send(p.B, p.A, PhysicsMessages.Kind.TriggerExit);
+                }
+            }
+            for (int i = 0; i < _enters.Count; i++)
+            {
+                var p = _enters[i];
+                // a handler earlier in this flush may have taken one of them out
+                if (!p.A.Registered || !p.B.Registered || _touching.ContainsKey(p.Key)) continue;
+                _touching.Add(p.Key, p);
+                PhysicsMessages.Send(p.A, p.B, PhysicsMessages.Kind.TriggerEnter);
+                if (!p.A.Registered || !p.B.Registered) continue;
+                PhysicsMessages.Send(p.B, p.A, PhysicsMessages.Kind.TriggerEnter);
+            }
+            _enters.Clear();
+        }
+    }
+
+    void Sweep(int n)
+    {
+        // sweep along the axis of the widest spread of centres
+        Vector3 mean = Vector3.Zero, sq = Vector3.Zero;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _colliders[i].WorldBounds.Center;
+            mean += c; sq += c * c;
+        }
+        mean /= n;
+        var variance = sq / n - mean * mean;
+        int axis = variance.X >= variance.Y ? (variance.X >= variance.Z ? 0 : 2) : (variance.Y >= variance.Z ? 1 : 2);
+
+        if (_keys.Length < n) { _keys = new float[n * 2]; _order = new int[n * 2]; }
+        for (int i = 0; i < n; i++)
+        {
+            _keys[i] = Component(_colliders[i].WorldBounds.Min, axis);
+            _order[i] = i;
+        }
+        Array.Sort(_keys, _order, 0, n);
+
+        for (int i = 0; i < n; i++)
+        {
+            var a = _colliders[_order[i]];
+            float maxA = Component(a.WorldBounds.Max, axis);
+            for (int j = i + 1; j < n && _keys[j] <= maxA; j++)
+            {
+                var b = _colliders[_order[j]];
+                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if (a.AttachedRigidbody != null && ReferenceEquals(a.AttachedRigidbody, b.AttachedRigidbody)) continue;
+                if (ReferenceEquals(a.SceneObject, b.SceneObject)) continue;
+                if (!a.WorldBounds.Intersects(b.WorldBounds)) continue;
+                if (!Collider.Overlaps(a, b)) continue;
+                var pair = new ColliderPair(a, b);
+                if (_seen.Add(pair.Key)) _found.Add(pair);
+            }
+        }
+    }
+
+    static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+}

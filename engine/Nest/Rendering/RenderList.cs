@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Nest.Rendering;
+
+/// <summary>One mesh to draw this frame.</summary>
+public struct DrawItem
+{
+    public MeshRenderer Renderer;
+    public Mesh Mesh;
+    public Material Material;
+    public Matrix4x4 World;
+    /// <summary>Distance from the camera along its view axis.</summary>
+    public float Depth;
+}
+
+/// <summary>
+/// What one frame draws, collected from a <see cref="RenderRegistry"/>: visible meshes split into an opaque
+/// list (front to back) and a transparent list (back to front), visible particle systems and texts.
+/// Reused from frame to frame so that collecting allocates nothing once the lists have grown.
+/// </summary>
+public sealed class RenderList
+{
+    static readonly Comparison<DrawItem> FrontToBack = static (a, b) =>
+        a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : a.Depth.CompareTo(b.Depth);
+    static readonly Comparison<DrawItem> BackToFront = static (a, b) =>
+        a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : b.Depth.CompareTo(a.Depth);
+
+    DrawItem[] _opaque = new DrawItem[64];
+    DrawItem[] _transparent = new DrawItem[16];
+    readonly List<ParticleSystem> _particles = new();
+    readonly List<TextMesh> _texts = new();
+    readonly Material _fallback = new(name: "Default");
+
+    public int OpaqueCount { get; private set; }
+    public int TransparentCount { get; private set; }
+    public int CulledCount { get; private set; }
+    public ReadOnlySpan<DrawItem> Opaque => _opaque.AsSpan(0, OpaqueCount);
+    public ReadOnlySpan<DrawItem> Transparent => _transparent.AsSpan(0, TransparentCount);
+    public IReadOnlyList<ParticleSystem> Particles => _particles;
+    public IReadOnlyList<TextMesh> Texts => _texts;
+
+    public void Build(RenderRegistry registry, RenderCamera camera, float aspect)
+    {
+        OpaqueCount = TransparentCount = CulledCount = 0;
+        _particles.Clear();
+        _texts.Clear();
+        var frustum = Frustum.FromViewProjection(camera.ViewProjection(aspect));
+        var eye = camera.Position;
+        var fwd = camera.Forward;
+        var list = registry.Renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.IsActiveAndEnabled) { r.IsVisible = false; continue; }
+            var bounds = r.Bounds;
+            bool visible = frustum.Intersects(bounds);
+            r.IsVisible = visible;
+            if (!visible) { CulledCount++; continue; }
+            switch (r)
+            {
+                case MeshRenderer mr when mr.SharedMesh is { VertexCount: > 0, IndexCount: > 0 } mesh:
+                    var item = new DrawItem
+                    {
+                        Renderer = mr,
+                        Mesh = mesh,
+                        Material = mr.SharedMaterial ?? _fallback,
+                        World = mr.Transform.LocalToWorld,
+                        Depth = Vector3.Dot(bounds.Center - eye, fwd),
+                    };
+                    if (item.Material.Transparent) Add(ref _transparent, TransparentCount++, item);
+                    else Add(ref _opaque, OpaqueCount++, item);
+                    break;
+                case ParticleSystem ps when ps.ParticleCount > 0:
+                    _particles.Add(ps);
+                    break;
+                case TextMesh tm when tm.Text.Length > 0:
+                    _texts.Add(tm);
+                    break;
+            }
+        }
+        _opaque.AsSpan(0, OpaqueCount).Sort(FrontToBack);
+        _transparent.AsSpan(0, TransparentCount).Sort(BackToFront);
+    }
+
+    static void Add(ref DrawItem[] array, int index, in DrawItem item)
+    {
+        if (index >= array.Length) Array.Resize(ref array, array.Length * 2);
+        array[index] = item;
+    }
+}

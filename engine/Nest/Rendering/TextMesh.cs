@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Nest.Rendering;
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>Text placed in the world, facing the camera; <see cref="CharacterSize"/> is the line height in world units.</summary>
+public sealed class TextMesh : Renderer
+{
+    public string Text { get; set; } = "";
+    public float CharacterSize { get; set; } = 0.5f;
+    /// <summary>Base colour, multiplied by the material or block "_Color".</summary>
+    public Color Color { get; set; } = Color.White;
+    public Color OutlineColor { get; set; } = new(0.1f, 0.1f, 0.15f, 1f);
+    public float OutlineWidth { get; set; } = 0.06f;
+    public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
+
+    public Color ResolvedColor => Color * ResolveColor(Material.ColorProperty, Color.White);
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            float w = CharacterSize * 0.6f * Math.Max(1, Text.Length);
+            return new Bounds(Transform.Position, new Vector3(w, CharacterSize, w));
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using EggRunner.Services.Settings;
+using Nest;
+
+namespace EggRunner.Services.Sound;
+
+/// <summary>
+/// The game's sound-effect player: <see cref="PlaySound(SFX)"/> plays a row of <see cref="SfxTable"/> with the
+/// clips of <see cref="data"/>. It belongs in the boot scene, which gives it its clip library.
+/// </summary>
+public sealed partial class SFXSystem : SFXSystemBase<SFXSystem>
+{
+    public SFXClipLibrary? data;
+
+    // pitch variation has its own seeded source, so that sound never shifts the game's random sequence
+    readonly WorldRandom _pitchRandom = new(0x5F3);
+    bool _missingLibraryReported;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        PlayerSettings.ApplyStoredSound(World);
+    }
+
+    /// <summary>Plays one sound effect. <see cref="SFX.None"/> and values outside the table are refused.</summary>
+    public static void PlaySound(SFX sound)
+    {
+        var plays = SfxTable.Of(sound);
+        if (plays.Count == 0) return;
+        Instance.Play(sound, plays);
+    }
+
+    void Play(SFX sound, IReadOnlyList<SfxPlay> plays)
+    {
+        if (data == null)
+        {
+            if (!_missingLibraryReported)
+                Log.Error($"SFXSystem: cannot play {sound}: no clip library is set; the sound system comes with the boot scene (scene 0), was the level started without it?");
+            _missingLibraryReported = true;
+            return;
+        }
+        for (int i = 0; i < plays.Count; i++)
+        {
+            var p = plays[i];
+            var clip = data.Get(p.Clip);
+            if (clip == null)
+            {
+                Log.Warning($"SFXSystem: the clip library has no clip '{p.Clip}' for {sound}");
+                continue;
+            }
+            float pitch = p.PitchMin == p.PitchMax ? p.PitchMin : _pitchRandom.Range(p.PitchMin, p.PitchMax);
+            PlaySound(clip, p.Volume, pitch, p.Delay);
+        }
+    }
+}
