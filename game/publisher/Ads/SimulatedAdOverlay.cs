@@ -53,8 +53,9 @@ public sealed class SimulatedAdOverlay
     public string StatusText => Phase switch
     {
         OverlayPhase.Playing => Kind == AdKind.Rewarded ? $"Reward in {SecondsLeft} s" : $"Close in {SecondsLeft} s",
-        OverlayPhase.ConfirmClose => "Close the video and lose the reward?",
+        OverlayPhase.ConfirmClose => "Video paused",
         OverlayPhase.Earned => "Reward earned",
+        OverlayPhase.Closable => "You can close the ad now",
         _ => "",
     };
 

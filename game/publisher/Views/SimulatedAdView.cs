@@ -147,7 +147,6 @@ public sealed class SimulatedAdView : Component, IUpdateWhilePaused
             _close.SetActive(o.Kind == AdKind.Rewarded ? !earned : o.Phase == OverlayPhase.Closable);
             _art.Sprite = SpriteFactory.Icon(earned ? IconKind.Check : o.Kind == AdKind.Rewarded ? IconKind.Egg : IconKind.Star, 256);
             _status.Color = earned ? GreenDark : Ink;
-            if (o.Phase == OverlayPhase.Closable) _status.Value = "Tap \u2715 to close";
         }
     }
 

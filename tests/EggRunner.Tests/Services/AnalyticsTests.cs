@@ -120,4 +120,14 @@ public sealed class AnalyticsTests
         Assert.All(lines, l => System.Text.Json.JsonDocument.Parse(l).Dispose());
         Assert.Contains(lines, l => l.Contains("\"name\":\"Levels:1:Started\"") && l.Contains("\"kind\":\"design\""));
     }
+
+    [Fact]
+    public void The_events_file_is_created_with_its_folder_on_the_first_event()
+    {
+        using var dir = new TempFolder();
+        using var g = new GameWorld(boot: false);
+        var forwarder = new Tavrel.AnalyticsForwarder(g.World) { FilePath = Path.Combine(dir.Path, "fresh", "events.jsonl") };
+        forwarder.Send("design", "GameLaunched");
+        Assert.Single(File.ReadAllLines(forwarder.FilePath!));
+    }
 }
