@@ -114,7 +114,7 @@ public abstract class AdNetworkBase : IAdNetwork
         for (int i = 0; i < _ready.Count; i++)
         {
             try { _ready[i].Action(); }
-            catch (Exception e) { Log.Error($"ads[{Name}]: a result handler failed: {e}"); }
+            catch (Exception e) when (!World.RethrowExceptions) { Log.Error($"ads[{Name}]: a result handler failed: {e}"); }
         }
     }
 
