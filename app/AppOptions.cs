@@ -20,8 +20,8 @@ public sealed record AppOptions
     public int Frames { get; init; }
     public string? Report { get; init; }
     public string? ExportSounds { get; init; }
-    /// <summary>Run the built-in demo scene instead of the game.</summary>
-    public bool Demo { get; init; }
+    /// <summary>Boot the game instead of the renderer's demo scene (the demo stays the default until the game has its art).</summary>
+    public bool Game { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 

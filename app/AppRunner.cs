@@ -7,6 +7,14 @@ namespace EggRunner.App;
 /// <summary>Creates the world, installs the boot, runs it in a window or headless, and writes the report.</summary>
 public static class AppRunner
 {
+    static void Install(IGameBoot boot, World world, AppOptions o, Stopwatch sinceLaunch)
+    {
+        var previous = world.MakeCurrent();
+        try { boot.Install(world, o); }
+        finally { if (previous != null && previous != world) previous.MakeCurrent(); }
+        Log.Info($"startup: boot installed at {sinceLaunch.Elapsed.TotalMilliseconds:F0} ms");
+    }
+
     public static int Run(AppOptions o, Stopwatch sinceLaunch)
     {
         Directory.CreateDirectory(o.DataDir);
@@ -21,15 +29,14 @@ public static class AppRunner
                 Console.Error.WriteLine("EggRunner: --export-sounds is not available yet (the sound generators have not landed)");
                 return 2;
             }
-            IGameBoot boot = new Demo.DemoBoot();
+            IGameBoot boot = o.Game ? new GameBoot() : new Demo.DemoBoot();
             using var world = new World(o.Seed);
             world.MakeCurrent();
             Log.Info($"EggRunner starting: boot {boot.Name}, {(o.Headless ? "headless" : "window")}, seed {o.Seed}, data {o.DataDir}");
-            boot.Install(world, o);
-
             FrameStats stats;
             if (o.Headless)
             {
+                Install(boot, world, o, sinceLaunch);
                 var host = new HeadlessHost();
                 host.Run(world, o.Frames, o.Frames > 0 ? null : () => boot.ShouldQuit(world));
                 stats = host.Stats;
@@ -44,7 +51,13 @@ public static class AppRunner
                     ScreenshotPath = o.Screenshot,
                     LockstepFrames = o.Screenshot != null,
                 }, sinceLaunch);
+                // the boot scene is built while the window and GL come up (the boot never touches raylib)
+                var install = Task.Run(() => Install(boot, world, o, sinceLaunch));
                 host.Open();
+                Log.Info($"startup: window open at {sinceLaunch.Elapsed.TotalMilliseconds:F0} ms");
+                install.GetAwaiter().GetResult();
+                world.MakeCurrent();
+                using var desktop = DesktopServices.Attach(host, world, Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
                 boot.AttachWindow(host);
                 host.Run(world, () => boot.ShouldQuit(world));
                 stats = host.Stats;

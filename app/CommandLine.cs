@@ -20,12 +20,12 @@ public static class CommandLine
         var frames = new Option<int>("--frames") { Description = "Run N frames, then exit", HelpName = "N" };
         var report = new Option<string>("--report") { Description = "Write a JSON summary of the run at exit", HelpName = "FILE" };
         var sounds = new Option<string>("--export-sounds") { Description = "Write every synthesized sound as a WAV file into DIR and exit", HelpName = "DIR" };
-        var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo scene instead of the game" };
+        var game = new Option<bool>("--game") { Description = "Boot the game instead of the demo scene (the default until the game has its art)" };
         var size = new Option<string>("--window") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
 
         var root = new RootCommand("EggRunner: roll the egg, collect genes, hatch a monster, beat the boss.")
         {
-            dataDir, headless, autoplay, levels, seed, ads, remote, level, shot, frames, report, sounds, demo, size,
+            dataDir, headless, autoplay, levels, seed, ads, remote, level, shot, frames, report, sounds, game, size,
         };
         root.Validators.Add(r =>
         {
@@ -53,7 +53,7 @@ public static class CommandLine
                 Frames = r.GetValue(frames) is > 0 and var n ? n : r.GetValue(shot) != null ? 120 : 0,
                 Report = r.GetValue(report),
                 ExportSounds = r.GetValue(sounds),
-                Demo = r.GetValue(demo),
+                Game = r.GetValue(game),
                 Width = w,
                 Height = h,
             };

@@ -35,7 +35,9 @@ public sealed class WindowHost : IDisposable
     public FrameStats Stats { get; } = new();
     public IReadOnlyList<IScreenLayer> Layers => _layers;
 
-    /// <summary>Called after the logic frames of each loop turn and before drawing (input back ends, overlays).</summary>
+    /// <summary>Called at the start of each loop turn, after raylib polled its events and before the logic frames (input).</summary>
+    public event Action? BeforeSteps;
+    /// <summary>Called after the logic frames of each loop turn and before drawing (overlays).</summary>
     public event Action? BeforeDraw;
 
     /// <summary>Opens the window. Throws with a clear message when no display is available.</summary>
@@ -90,6 +92,7 @@ public sealed class WindowHost : IDisposable
                 bool f = R.IsWindowFocused();
                 if (f != focused) { focused = f; world.BroadcastFocus(f); }
 
+                BeforeSteps?.Invoke();
                 int steps = _options.LockstepFrames ? 1 : _clock.Advance(elapsed);
                 long t0 = Stopwatch.GetTimestamp();
                 for (int i = 0; i < steps; i++) { world.Step(); Stats.AfterLogicFrame(); }
@@ -107,7 +110,11 @@ public sealed class WindowHost : IDisposable
                 bool last_ = _options.MaxFrames > 0 && Stats.DrawnFrames >= _options.MaxFrames;
                 if (last_ && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
                 R.EndDrawing();
-                if (double.IsNaN(Stats.FirstFrameSeconds)) Stats.FirstFrameSeconds = _sinceLaunch.Elapsed.TotalSeconds;
+                if (double.IsNaN(Stats.FirstFrameSeconds))
+                {
+                    Stats.FirstFrameSeconds = _sinceLaunch.Elapsed.TotalSeconds;
+                    Log.Info($"startup: first frame at {Stats.FirstFrameSeconds * 1000:F0} ms (logic {Stats.LogicSeconds * 1000:F0} ms, drawing {Stats.DrawSeconds * 1000:F0} ms)");
+                }
                 if (last_ || (shouldQuit?.Invoke() ?? false)) break;
             }
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nest.UI;
 using Raylib_cs;
+using NColor = Nest.Rendering.Color;
 using UiImage = Nest.UI.Image;
 
 namespace Nest.Raylib.Ui;
@@ -89,9 +90,11 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
         return new Vector2(_vp.X + c.X * _scale, _vp.Y + _vp.Height - c.Y * _scale);
     }
 
-    static Color ToColor(Vector4 c, float alpha) => new(
-        (byte)(Math.Clamp(c.X, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.Y, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.Z, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.W * alpha, 0f, 1f) * 255f + 0.5f));
+    static Color ToColor(NColor c, float alpha)
+    {
+        var b = c.WithAlpha(c.A * alpha).ToColor32();
+        return new Color(b.R, b.G, b.B, b.A);
+    }
 
     // ---- images ----
 
@@ -139,7 +142,8 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
         if (sprite != null && sprite.HasBorder)
         {
             float k = 1f / (sprite.PixelsPerUnit * (img.PixelsPerUnitMultiplier <= 0 ? 1f : img.PixelsPerUnitMultiplier));
-            UiGeometry.NineSlice(r, sprite.Border * k, _xs, _ys);
+            // a sliced bar fills by shrinking, so its far end keeps its rounded cap
+            UiGeometry.NineSlice(fill, sprite.Border * k, _xs, _ys);
             float tw = sprite.Texture.Width, th = sprite.Texture.Height;
             var b = sprite.Border;
             Span<float> us = stackalloc float[] { uv.X, uv.X + b.X / tw, uv.Z - b.Z / tw, uv.Z };
@@ -210,7 +214,7 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
         if (fill.A == 0) return;
         if (text.OutlineWidth > 0f)
         {
-            var oc = ToColor(text.OutlineColor * new Vector4(1, 1, 1, text.Tint.W), alpha);
+            var oc = ToColor(text.OutlineColor, alpha * text.Tint.A);
             float outlinePx = text.OutlineWidth * _scale;
             var ring = outlinePx > 2.5f ? Ring16 : Ring8;
             for (int i = 0; i < ring.Length; i++) Glyphs(text, layout, font, px, oc, ring[i] * text.OutlineWidth);

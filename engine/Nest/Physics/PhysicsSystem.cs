@@ -52,6 +52,13 @@ public sealed class PhysicsSystem : WorldSystem
         set { _gravity = value; _jw.Gravity = value.ToJ(); }
     }
 
+    /// <summary>Whether bodies at rest fall asleep (stop simulating until touched); on by default.</summary>
+    public bool AllowSleeping
+    {
+        get => _jw.AllowDeactivation;
+        set => _jw.AllowDeactivation = value;
+    }
+
     /// <summary>Colliders taking part now (enabled, on active objects).</summary>
     public int ColliderCount => _colliders.Count;
     public int BodyCount => _bodies.Count;
@@ -64,6 +71,8 @@ public sealed class PhysicsSystem : WorldSystem
         c.System = this;
         c.Registered = true;
         c.Id = _nextId++;
+        // a collider coming back has no overlap history: test it afresh
+        c.GeometryVersion = -1;
         _colliders.Add(c);
         c.AttachedRigidbody = FindBody(c);
         c.AttachedRigidbody?.Colliders.Add(c);
@@ -114,7 +123,8 @@ public sealed class PhysicsSystem : WorldSystem
         _bodies.Insert(i, rb);
         rb.ShapesDirty = true;
         _topologyDirty = true;
-        for (int k = 0; k < _joints.Count; k++) _joints[k].Dirty = true;
+        // joints waiting for this body get made; joints that hold already keep their rest pose
+        for (int k = 0; k < _joints.Count; k++) if (!_joints[k].IsConnected) _joints[k].Dirty = true;
     }
 
     internal void Unregister(Rigidbody rb)
@@ -406,7 +416,7 @@ public sealed class PhysicsSystem : WorldSystem
         {
             var c = _colliders[i];
             if (!c.IsTrigger || c is MeshCollider || (layerMask & (1 << c.Layer)) == 0) continue;
-            c.UpdateWorldGeometry();
+            c.RefreshGeometry();
             if (!NarrowPhase.RayCast(c.Support, c.WorldOrientation, c.WorldPosition, o, d, out float lambda, out var normal)) continue;
             if (lambda >= max) continue;
             max = lambda;

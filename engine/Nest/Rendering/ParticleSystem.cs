@@ -12,7 +12,8 @@ public sealed class ParticleSystem : Renderer
 {
     Particle[] _particles = [];
     int _count;
-    float _time, _emitCarry;
+    double _time;
+    float _emitCarry;
     uint _rng = 0x9E3779B9u;
     bool _playing, _emitting;
 
@@ -62,7 +63,7 @@ public sealed class ParticleSystem : Renderer
     public int ParticleCount => _count;
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
     /// <summary>Seconds into the current cycle.</summary>
-    public float Time => _time;
+    public float Time => (float)_time;
 
     public void Play()
     {
@@ -100,7 +101,7 @@ public sealed class ParticleSystem : Renderer
         if (!_playing) return;
         if (_emitting)
         {
-            float before = _time;
+            double before = _time;
             _time += dt;
             if (EmissionEnabled && RateOverTime > 0f)
             {
@@ -109,13 +110,13 @@ public sealed class ParticleSystem : Renderer
                 _emitCarry -= n;
                 for (int i = 0; i < n; i++) Spawn();
             }
-            EmitBursts(before, MathF.Min(_time, Duration));
+            EmitBursts(before, Math.Min(_time, Duration));
             if (_time >= Duration)
             {
                 if (Loop)
                 {
-                    _time -= Duration <= 0f ? _time : Duration * MathF.Floor(_time / MathF.Max(Duration, 1e-6f));
-                    EmitBursts(-1f, _time);
+                    _time = Duration <= 0f ? 0 : _time - Duration * Math.Floor(_time / Duration);
+                    EmitBursts(-1, _time);
                 }
                 else _emitting = false;
             }
@@ -123,7 +124,7 @@ public sealed class ParticleSystem : Renderer
         if (!_emitting && _count == 0) _playing = false;
     }
 
-    void EmitBursts(float after, float upTo)
+    void EmitBursts(double after, double upTo)
     {
         if (!EmissionEnabled) return;
         for (int i = 0; i < Bursts.Count; i++)

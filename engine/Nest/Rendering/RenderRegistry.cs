@@ -15,8 +15,12 @@ public sealed class RenderRegistry : WorldSystem
     public RenderSettings Settings { get; } = new();
     public ShaderGlobals Globals { get; } = new();
     public RenderCamera Camera { get; } = new();
-    /// <summary>When set, it writes <see cref="Camera"/> before each drawn frame (the camera brain).</summary>
+    /// <summary>
+    /// Writes <see cref="Camera"/> before each drawn frame. Unset, the world's real camera (<see cref="MainCameraSource"/>)
+    /// feeds it when there is one.
+    /// </summary>
     public ICameraSource? CameraSource { get; set; }
+    MainCameraSource? _mainCamera;
     /// <summary>Finds the ground for blob shadows (a physics ray cast); without one shadows use their fallback drop.</summary>
     public IGroundProbe? GroundProbe { get; set; }
 
@@ -47,7 +51,7 @@ public sealed class RenderRegistry : WorldSystem
     internal void Unregister(BlobShadow s) => _shadows.Remove(s);
 
     /// <summary>Brings <see cref="Camera"/> up to date from <see cref="CameraSource"/>.</summary>
-    public void UpdateCamera() => CameraSource?.WriteTo(Camera);
+    public void UpdateCamera() => (CameraSource ?? (_mainCamera ??= new MainCameraSource(World))).WriteTo(Camera);
 
     protected internal override void OnAfterUpdate()
     {
