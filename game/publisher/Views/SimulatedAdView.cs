@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nest;
+using Nest.Rendering;
 using Nest.UI;
 
 namespace Tavrel;
@@ -12,18 +13,18 @@ public sealed class SimulatedAdView : Component, IUpdateWhilePaused
 {
     public const int SortOrder = 1000;
 
-    static readonly Vector4 Backdrop = new(0.04f, 0.05f, 0.1f, 0.94f);
-    static readonly Vector4 CardTop = UiColor.Hex("#FFFFFF");
-    static readonly Vector4 CardBottom = UiColor.Hex("#DDE6F5");
-    static readonly Vector4 Ink = UiColor.Hex("#1F2438");
-    static readonly Vector4 Muted = UiColor.Hex("#6B7390");
-    static readonly Vector4 Accent = UiColor.Hex("#FFB400");
-    static readonly Vector4 Green = UiColor.Hex("#3CC85A");
-    static readonly Vector4 GreenDark = UiColor.Hex("#23913C");
-    static readonly Vector4 Grey = UiColor.Hex("#9AA3BD");
-    static readonly Vector4 GreyDark = UiColor.Hex("#6B7390");
-    static readonly Vector4 Red = UiColor.Hex("#F0503C");
-    static readonly Vector4 RedDark = UiColor.Hex("#B4321E");
+    static readonly Color Backdrop = new(0.04f, 0.05f, 0.1f, 0.94f);
+    static readonly Color CardTop = Color.FromHex("#FFFFFF");
+    static readonly Color CardBottom = Color.FromHex("#DDE6F5");
+    static readonly Color Ink = Color.FromHex("#1F2438");
+    static readonly Color Muted = Color.FromHex("#6B7390");
+    static readonly Color Accent = Color.FromHex("#FFB400");
+    static readonly Color Green = Color.FromHex("#3CC85A");
+    static readonly Color GreenDark = Color.FromHex("#23913C");
+    static readonly Color Grey = Color.FromHex("#9AA3BD");
+    static readonly Color GreyDark = Color.FromHex("#6B7390");
+    static readonly Color Red = Color.FromHex("#F0503C");
+    static readonly Color RedDark = Color.FromHex("#B4321E");
 
     SimulatedAdNetwork? _network;
     SimulatedAdOverlay? _shown;
@@ -50,61 +51,61 @@ public sealed class SimulatedAdView : Component, IUpdateWhilePaused
         var world = World;
         SceneObject.AddComponent<RectTransform>();
         SceneObject.AddComponent<Canvas>().SortOrder = SortOrder;
-        _root = UiBuild.Node(world, "TestAd", Transform).Stretch().SceneObject;
-        var backdrop = UiBuild.Image(world, "Backdrop", _root.Transform, null, Backdrop);
+        _root = AdUi.Node(world, "TestAd", Transform).Stretch().SceneObject;
+        var backdrop = AdUi.Image(world, "Backdrop", _root.Transform, null, Backdrop);
         backdrop.RectTransform.Stretch();
         backdrop.SceneObject.AddComponent<ModalBlocker>();
 
-        var card = UiBuild.Image(world, "Card", _root.Transform, SpriteFactory.GlossyPanel(900, 1240, 56, CardTop, CardBottom), UiColor.White);
+        var card = AdUi.Image(world, "Card", _root.Transform, SpriteFactory.GlossyPanel(900, 1240, 56, CardTop, CardBottom), Color.White);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 1240));
         var ct = card.Transform;
 
-        var badge = UiBuild.Image(world, "Badge", ct, SpriteFactory.Pill(80), Accent);
+        var badge = AdUi.Image(world, "Badge", ct, SpriteFactory.Pill(80), Accent);
         badge.RectTransform.Place(new Vector2(0, 1), new Vector2(230, 80), new Vector2(40, -40));
-        UiBuild.Label(world, "BadgeText", badge.Transform, "TEST AD", 40, Ink).RectTransform.Stretch(8);
+        AdUi.Label(world, "BadgeText", badge.Transform, "TEST AD", 40, Ink).RectTransform.Stretch(8);
 
-        _kind = UiBuild.Label(world, "Kind", ct, "", 64, Ink);
+        _kind = AdUi.Label(world, "Kind", ct, "", 64, Ink);
         _kind.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(800, 90), new Vector2(0, -150));
-        _placement = UiBuild.Label(world, "Placement", ct, "", 40, Muted);
+        _placement = AdUi.Label(world, "Placement", ct, "", 40, Muted);
         _placement.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(800, 60), new Vector2(0, -240));
 
-        _ring = UiBuild.Image(world, "Ring", ct, SpriteFactory.Ring(256, 20), Accent);
+        _ring = AdUi.Image(world, "Ring", ct, SpriteFactory.Ring(256, 20), Accent);
         _ring.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(440, 440), new Vector2(0, 90));
-        _art = UiBuild.Image(world, "Art", ct, SpriteFactory.Icon(IconKind.Egg, 256), UiColor.White);
+        _art = AdUi.Image(world, "Art", ct, SpriteFactory.Icon(IconKind.Egg, 256), Color.White);
         _artRect = _art.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 300), new Vector2(0, 90));
 
-        _bar = UiBuild.Image(world, "Bar", ct, SpriteFactory.Pill(48), UiColor.Hex("#C9D2E6")).SceneObject;
+        _bar = AdUi.Image(world, "Bar", ct, SpriteFactory.Pill(48), Color.FromHex("#C9D2E6")).SceneObject;
         _bar.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(760, 48), new Vector2(0, 300));
-        _fill = UiBuild.Image(world, "Fill", _bar.Transform, SpriteFactory.Pill(48), Green);
+        _fill = AdUi.Image(world, "Fill", _bar.Transform, SpriteFactory.Pill(48), Green);
         _fill.RectTransform.Stretch(4);
         _fill.FillMethod = FillMethod.Horizontal;
 
-        _status = UiBuild.Label(world, "Status", ct, "", 56, Ink);
+        _status = AdUi.Label(world, "Status", ct, "", 56, Ink);
         _status.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(800, 80), new Vector2(0, 190));
 
-        var close = UiBuild.Image(world, "Close", ct, SpriteFactory.Circle(128), UiColor.Hex("#2B3150"));
+        var close = AdUi.Image(world, "Close", ct, SpriteFactory.Circle(128), Color.FromHex("#2B3150"));
         close.RectTransform.Place(new Vector2(1, 1), new Vector2(96, 96), new Vector2(-30, -30));
-        UiBuild.Image(world, "X", close.Transform, SpriteFactory.Icon(IconKind.Cross, 128), UiColor.White).RectTransform.Stretch(22);
+        AdUi.Image(world, "X", close.Transform, SpriteFactory.Icon(IconKind.Cross, 128), Color.White).RectTransform.Stretch(22);
         close.SceneObject.AddComponent<Button>().OnClick += () => _network?.Overlay?.PressClose();
         _close = close.SceneObject;
 
-        _earned = UiBuild.Node(world, "Earned", ct).Place(new Vector2(0.5f, 0), new Vector2(800, 140), new Vector2(0, 40)).SceneObject;
-        UiBuild.Button(world, "Collect", _earned.Transform, "Close", Green, GreenDark, new Vector2(420, 120))
+        _earned = AdUi.Node(world, "Earned", ct).Place(new Vector2(0.5f, 0), new Vector2(800, 140), new Vector2(0, 40)).SceneObject;
+        AdUi.Button(world, "Collect", _earned.Transform, "Close", Green, GreenDark, new Vector2(420, 120))
             .RectTransform().Place(new Vector2(0.5f, 0.5f), new Vector2(420, 120))
             .SceneObject.GetComponent<Button>()!.OnClick += () => _network?.Overlay?.PressClose();
 
-        _confirm = UiBuild.Node(world, "Confirm", _root.Transform).Stretch().SceneObject;
-        var dim = UiBuild.Image(world, "Dim", _confirm.Transform, null, new Vector4(0, 0, 0, 0.55f));
+        _confirm = AdUi.Node(world, "Confirm", _root.Transform).Stretch().SceneObject;
+        var dim = AdUi.Image(world, "Dim", _confirm.Transform, null, new Color(0, 0, 0, 0.55f));
         dim.RectTransform.Stretch();
-        var box = UiBuild.Image(world, "Box", _confirm.Transform, SpriteFactory.GlossyPanel(820, 560, 48, CardTop, CardBottom), UiColor.White);
+        var box = AdUi.Image(world, "Box", _confirm.Transform, SpriteFactory.GlossyPanel(820, 560, 48, CardTop, CardBottom), Color.White);
         box.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(820, 560));
-        var question = UiBuild.Label(world, "Question", box.Transform, "Close the video?\nYou will lose the reward.", 52, Ink);
+        var question = AdUi.Label(world, "Question", box.Transform, "Close the video?\nYou will lose the reward.", 52, Ink);
         question.Wrap = true;
         question.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(720, 240), new Vector2(0, -50));
-        UiBuild.Button(world, "Quit", box.Transform, "Close video", Red, RedDark, new Vector2(340, 120))
+        AdUi.Button(world, "Quit", box.Transform, "Close video", Red, RedDark, new Vector2(340, 120))
             .RectTransform().Place(new Vector2(0, 0), new Vector2(340, 120), new Vector2(50, 50))
             .SceneObject.GetComponent<Button>()!.OnClick += () => _network?.Overlay?.Confirm();
-        UiBuild.Button(world, "Resume", box.Transform, "Resume", Green, GreenDark, new Vector2(340, 120))
+        AdUi.Button(world, "Resume", box.Transform, "Resume", Green, GreenDark, new Vector2(340, 120))
             .RectTransform().Place(new Vector2(1, 0), new Vector2(340, 120), new Vector2(-50, 50))
             .SceneObject.GetComponent<Button>()!.OnClick += () => _network?.Overlay?.Cancel();
 
@@ -160,7 +161,7 @@ public sealed class SimulatedAdView : Component, IUpdateWhilePaused
     }
 }
 
-internal static class UiBuildExtensions
+internal static class AdUiExtensions
 {
     public static RectTransform RectTransform(this Button b) => b.GetComponent<RectTransform>()!;
 }

@@ -44,7 +44,7 @@ public sealed class BootFlowTests
     [Fact]
     public void Begin_game_acts_only_in_the_start_menu()
     {
-        using var g = new GameWorld();
+        using var g = new GameWorld(o => o.RealLevels = false);
         g.StartToMenu();
         g.Controller.BeginGame();
         var starter = g.World.FindObjectOfType<BootStandInLevelStarter>()!;

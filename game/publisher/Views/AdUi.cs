@@ -1,16 +1,17 @@
 using System.Numerics;
 using Nest;
+using Nest.Rendering;
 using Nest.UI;
 
 namespace Tavrel;
 
 /// <summary>Small helpers to put together the publisher's own screens.</summary>
-internal static class UiBuild
+internal static class AdUi
 {
     public static RectTransform Node(World world, string name, Transform parent) =>
         world.CreateObject(name, parent).AddComponent<RectTransform>();
 
-    public static Image Image(World world, string name, Transform parent, Sprite? sprite, Vector4 color)
+    public static Image Image(World world, string name, Transform parent, Sprite? sprite, Color color)
     {
         var img = Node(world, name, parent).SceneObject.AddComponent<Image>();
         img.Sprite = sprite;
@@ -18,7 +19,7 @@ internal static class UiBuild
         return img;
     }
 
-    public static Text Label(World world, string name, Transform parent, string value, float size, Vector4 color, float outline = 0f)
+    public static Text Label(World world, string name, Transform parent, string value, float size, Color color, float outline = 0f)
     {
         var t = Node(world, name, parent).SceneObject.AddComponent<Text>();
         t.Value = value;
@@ -30,11 +31,11 @@ internal static class UiBuild
         return t;
     }
 
-    public static Button Button(World world, string name, Transform parent, string label, Vector4 top, Vector4 bottom, Vector2 size)
+    public static Button Button(World world, string name, Transform parent, string label, Color top, Color bottom, Vector2 size)
     {
-        var img = Image(world, name, parent, SpriteFactory.GlossyPanel((int)size.X, (int)size.Y, (int)(size.Y / 2), top, bottom), UiColor.White);
+        var img = Image(world, name, parent, SpriteFactory.GlossyPanel((int)size.X, (int)size.Y, (int)(size.Y / 2), top, bottom), Color.White);
         var button = img.SceneObject.AddComponent<Button>();
-        var text = Label(world, "label", img.Transform, label, size.Y * 0.45f, UiColor.White, 4f);
+        var text = Label(world, "label", img.Transform, label, size.Y * 0.45f, Color.White, 4f);
         text.RectTransform.Stretch(12);
         return button;
     }
