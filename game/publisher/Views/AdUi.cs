@@ -40,3 +40,8 @@ internal static class AdUi
         return button;
     }
 }
+
+internal static class AdUiExtensions
+{
+    public static RectTransform RectTransform(this Button b) => b.GetComponent<RectTransform>()!;
+}

@@ -160,8 +160,3 @@ public sealed class SimulatedAdView : Component, IUpdateWhilePaused
         _ring.RectTransform.VisualScale = 1f + 0.08f * MathF.Sin(_clock * 2.5f);
     }
 }
-
-internal static class AdUiExtensions
-{
-    public static RectTransform RectTransform(this Button b) => b.GetComponent<RectTransform>()!;
-}

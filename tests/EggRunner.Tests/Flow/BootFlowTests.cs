@@ -119,3 +119,20 @@ public sealed class BootDataTests
         Assert.Equal(Path.Combine(g.DataDir, "GameModel.save"), SaveSystem.GetSavePath(g.Model));
     }
 }
+
+public sealed class BootSteadyStateTests
+{
+    [Theory]
+    [InlineData(AdsMode.Debug)]
+    [InlineData(AdsMode.Simulated)]
+    public void The_boot_scene_allocates_nothing_per_frame_in_the_start_menu(AdsMode ads)
+    {
+        using var g = new GameWorld(o => { o.RealLevels = false; o.Ads = ads; });
+        g.StartToMenu();
+        g.Frames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        g.Frames(600);
+        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
+        Assert.True(perFrame < 8, $"{perFrame:0.#} bytes per frame");
+    }
+}
