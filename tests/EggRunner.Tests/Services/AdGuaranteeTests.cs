@@ -137,3 +137,27 @@ public sealed class AdGuaranteeTests
         Assert.Equal((true, false, "ShopCoins:1", false), (first, second, string.Join(",", rewards), service.IsRewardedVideoAdShowing));
     }
 }
+
+public sealed class DummyRewardedServiceTests
+{
+    [Fact]
+    public void The_dummy_service_rewards_at_once_and_is_ready_again_afterwards()
+    {
+        var service = new DummyRewardedVideoService();
+        var log = new List<string>();
+        service.OnRewardedVideoAdClicked += p => log.Add("clicked " + p);
+        service.OnRewardedVideoAdOpened += p => log.Add("opened " + p);
+        service.OnRewardedVideoAdStarted += p => log.Add("started " + p);
+        service.OnRewardedVideoAdShowingChanged += s => log.Add("showing " + s + " " + service.IsRewardedVideoAdShowing);
+        service.OnRewardedVideoAvailabilityChanged += a => log.Add("available " + a + " " + service.IsRewardedVideoAdAvailable);
+        service.OnRewardedVideoAdRewarded += (name, amount, p) => log.Add($"rewarded {name} {amount}");
+        service.OnRewardedVideoAdClosed += p => log.Add("closed " + p);
+
+        Assert.True(service.ShowRewardedVideo("ShopCoins"));
+        Assert.Equal(new[]
+        {
+            "clicked ShopCoins", "opened ShopCoins", "started ShopCoins", "showing True True", "available False False",
+            "rewarded ShopCoins 1", "closed ShopCoins", "showing False False", "available True True",
+        }, log);
+    }
+}
