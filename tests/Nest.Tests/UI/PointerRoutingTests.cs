@@ -180,6 +180,21 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_canvas_nested_in_another_is_drawn_once_in_its_own_sort_order()
+    {
+        using var ui = new UiFixture();
+        var popupRoot = ui.Node("popup");
+        popupRoot.SceneObject.AddComponent<Canvas>().SortOrder = 10;
+        var popup = ui.Box("panel", Centre, new Vector2(200, 200), default, popupRoot.Transform);
+        var after = ui.Box("after", Centre, new Vector2(400, 400));
+        ui.Step(2);
+        Assert.Single(ui.System.DrawList, it => it.Graphic == popup);
+        Assert.Same(popup, ui.System.DrawList[^1].Graphic);
+        Assert.Same(popup.RectTransform, ui.System.HitTest(ui.Screen(new Vector2(540, 960))));
+        Assert.Same(after.RectTransform, ui.System.HitTest(ui.Screen(new Vector2(540 + 150, 960))));
+    }
+
+    [Fact]
     public void A_button_destroyed_while_pressed_is_not_called_again()
     {
         using var ui = new UiFixture();

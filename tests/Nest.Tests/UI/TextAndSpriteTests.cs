@@ -125,6 +125,20 @@ public class TextAndSpriteTests
     }
 
     [Fact]
+    public void Icons_painted_in_parallel_end_up_as_one_cached_sprite_each()
+    {
+        var kinds = Enum.GetValues<IconKind>();
+        var doubled = kinds.Concat(kinds).ToArray();
+        SpriteFactory.Preload(doubled, 48);
+        foreach (var k in kinds)
+        {
+            var s = SpriteFactory.Icon(k, 48);
+            Assert.Same(s, SpriteFactory.Icon(k, 48));
+            Assert.Equal(48, s.Texture.Width);
+        }
+    }
+
+    [Fact]
     public void Ring_is_hollow_and_its_transparent_pixels_carry_the_paint_colour()
     {
         var t = SpriteFactory.Ring(64, 8).Texture;
