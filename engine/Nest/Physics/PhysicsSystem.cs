@@ -133,7 +133,13 @@ public sealed class PhysicsSystem : WorldSystem
         rb.Registered = false;
         _bodies.Remove(rb);
         for (int k = 0; k < _joints.Count; k++) _joints[k].BodyRemoved(rb, _jw);
-        foreach (var c in rb.Colliders) { DropShapes(c); c.AttachedRigidbody = null; }
+        // its colliders turn static, unless the topology pass finds another body above them
+        foreach (var c in rb.Colliders)
+        {
+            DropShapes(c);
+            c.AttachedRigidbody = null;
+            if (!_dirtyStatics.Contains(c)) _dirtyStatics.Add(c);
+        }
         rb.Colliders.Clear();
         if (rb.Body != null) { _jw.Remove(rb.Body); rb.Body = null; }
         _topologyDirty = true;
