@@ -220,6 +220,7 @@ public class BodyTopologyTests
         w.RunFrames(2);
         Assert.True(rb.IsSleeping);
         rb.AddForce(new Vector3(0, 5, 0), ForceMode.VelocityChange);
+        w.Step();
         Assert.False(rb.IsSleeping);
         w.RunFrames(10);
         Assert.True(rb.Transform.Position.Y > 1f);
