@@ -37,8 +37,9 @@ public class UiBenchmarks
     public int TextLayouts()
     {
         int lines = 0;
-        foreach (var it in _ui.DrawList)
-            if (it.Graphic is Text t) lines += t.GetLayout(_ui.FontMetrics).Lines.Count;
+        var items = _ui.DrawList;
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Graphic is Text t) lines += t.GetLayout(_ui.FontMetrics).Lines.Count;
         return lines;
     }
 }

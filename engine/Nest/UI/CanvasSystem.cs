@@ -170,6 +170,26 @@ public sealed class CanvasSystem : WorldSystem
         return new Vector2(screen.X / s, (ScreenSize.Y - screen.Y) / s);
     }
 
+    /// <summary>Canvas units (bottom-left origin) of a canvas to game-area pixels (top-left origin).</summary>
+    public Vector2 CanvasToScreen(Canvas canvas, Vector2 point)
+    {
+        float s = canvas.ScaleFactor <= 0 ? 1f : canvas.ScaleFactor;
+        return new Vector2(point.X * s, ScreenSize.Y - point.Y * s);
+    }
+
+    /// <summary>
+    /// Where an element's pivot is on screen, in game-area pixels from the top-left (from the last layout),
+    /// for flying world objects to a HUD element; null when it is not under an active canvas.
+    /// </summary>
+    public Vector2? ScreenPositionOf(RectTransform rt)
+    {
+        var canvas = rt.GetComponentInParent<Canvas>();
+        if (canvas == null || !canvas.IsActiveAndEnabled) return null;
+        var r = rt.Rect;
+        var pivot = new Vector2(r.X + r.Width * rt.Pivot.X, r.Y + r.Height * rt.Pivot.Y);
+        return CanvasToScreen(canvas, Vector2.Transform(pivot, rt.LocalToCanvas));
+    }
+
     /// <summary>
     /// The front-most element under a point in game-area pixels (top-left origin), or null.
     /// A modal blocker stops the search: nothing drawn below it can be hit.

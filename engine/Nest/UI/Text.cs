@@ -17,7 +17,10 @@ public sealed class Text : Graphic
 
     public Text() => RaycastTarget = false;
 
-    public string Value { get; set; } = "";
+    string _value = "";
+
+    /// <summary>The shown string; null shows nothing.</summary>
+    public string Value { get => _value; set => _value = value ?? ""; }
     public string Font { get; set; } = "Default";
     public float FontSize { get; set; } = 64f;
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;

@@ -80,6 +80,24 @@ public class RectLayoutTests
         Assert.Null(ui.System.HitTest(ui.Screen(new Vector2(540 + 150, 960))));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    public void Screen_position_of_a_hud_element_follows_the_window_size(float w, float h)
+    {
+        using var ui = new UiFixture(w, h);
+        var counter = ui.Node("coins").Place(new Vector2(1, 1), new Vector2(300, 100), new Vector2(-40, -60));
+        counter.Pivot = new Vector2(0.5f, 0.5f);
+        var loose = ui.World.CreateObject("loose").AddComponent<RectTransform>();
+        ui.Step();
+        // a centred pivot sits on the anchor point plus the offset: canvas (1040, 1860)
+        var p = ui.System.ScreenPositionOf(counter)!.Value;
+        Assert.Equal(1040 * w / 1080f, p.X, 2);
+        Assert.Equal((1920f - 1860) * h / 1920f, p.Y, 2);
+        Assert.Equal(new UiRect(890, 1810, 300, 100), counter.Rect);
+        Assert.Null(ui.System.ScreenPositionOf(loose));
+    }
+
     [Fact]
     public void Anchored_position_is_the_transforms_local_position()
     {
