@@ -41,6 +41,8 @@ public sealed class Animator : Component
         set
         {
             value?.Seal();
+            _pose?.RestoreBindPose();
+            _pose = null;
             _controller = value;
             _bound = false;
         }
@@ -67,6 +69,8 @@ public sealed class Animator : Component
     /// <summary>Finds the bones again, takes their current local pose as the bind pose, and restarts every layer.</summary>
     public void Rebind()
     {
+        _pose?.RestoreBindPose();
+        _pose = null;
         _bound = false;
         EnsureBound();
     }

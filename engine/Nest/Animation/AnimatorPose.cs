@@ -49,6 +49,19 @@ internal sealed class AnimatorPose
         return null;
     }
 
+    /// <summary>Puts every bone back at its bind pose (before binding again, so old offsets are not baked in).</summary>
+    public void RestoreBindPose()
+    {
+        for (int b = 0; b < _bones.Length; b++)
+        {
+            var t = _bones[b];
+            if (t == null || !t.SceneObject.IsAlive) continue;
+            t.LocalPosition = _bindPosition[b];
+            t.LocalRotation = _bindRotation[b];
+            t.LocalScale = _bindScale[b];
+        }
+    }
+
     /// <summary>Blends the layers (each overriding the bones it writes by its weight) and writes the bones.</summary>
     public void Apply(AnimatorLayerRuntime[] layers)
     {

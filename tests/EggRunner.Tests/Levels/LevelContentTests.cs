@@ -97,6 +97,23 @@ public class LevelContentTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Pickups_coins_and_obstacles_never_share_a_spot(string name)
+    {
+        var level = Level(name);
+        var elements = LevelLayout.Elements(level, TrackPath.From(level.track!));
+        var solid = elements.Where(e => e.Kind is TrackElementKind.GenePickup or TrackElementKind.Coin
+            or TrackElementKind.Wall or TrackElementKind.Box).ToList();
+        for (int i = 0; i < solid.Count; i++)
+            for (int j = i + 1; j < solid.Count; j++)
+            {
+                float d = System.Numerics.Vector3.Distance(solid[i].Position, solid[j].Position);
+                bool sameRow = solid[i].Spec == solid[j].Spec;
+                Assert.True(sameRow || d > 0.9f, $"{name}: {solid[i]} and {solid[j]} are {d:0.00} apart");
+            }
+    }
+
     [Fact]
     public void The_first_level_teaches_one_gene_on_one_lane()
     {
