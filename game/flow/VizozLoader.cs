@@ -1,4 +1,5 @@
 using Nest;
+using Nest.Rendering;
 using Nest.Routines;
 
 namespace EggRunner.Flow;
@@ -11,6 +12,8 @@ namespace EggRunner.Flow;
 public sealed class VizozLoader : Component
 {
     public List<SceneWrapper> Levels = new();
+    /// <summary>One picture per world index, for the start screen's world progress.</summary>
+    public List<Texture?> WorldIcons = new();
     public int DevLevel;
     public bool LoadDevLevel;
     public string bootScenePrefix = "Boot";

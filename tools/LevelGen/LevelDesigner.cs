@@ -30,10 +30,10 @@ sealed class LevelDesigner
     int _lastLane = 1;
     readonly List<(float Percent, float Offset)> _hazards = new();
 
-    public LevelDesigner(LevelPlan plan)
+    public LevelDesigner(LevelPlan plan, int attempt = 0)
     {
         _plan = plan;
-        _rng = new Random(1000 + plan.Index * 7919);
+        _rng = new Random(1000 + plan.Index * 7919 + attempt * 104729);
         _d = plan.Difficulty(LevelPlan.Count);
     }
 
@@ -107,7 +107,7 @@ sealed class LevelDesigner
     {
         var others = new List<GeneType>(Genes);
         others.Remove(mutant);
-        int lanesUsed = _plan.Tutorial ? 2 : _plan.Index < 6 && k == 0 ? 2 : 3;
+        int lanesUsed = _plan.Bonus ? 1 : _plan.Tutorial || (_plan.Index < 6 && k == 0) ? 2 : _rng.NextDouble() < 0.25 + 0.35 * _d ? 3 : 2;
         // the mutant's lane: fixed in the first level, moving from part to part later
         int mutantLane = _plan.Index == 0 ? 0 : _plan.Tutorial ? (k % 2 == 0 ? 0 : 2) : (_lastLane + 1 + _rng.Next(2)) % 3;
         var first = new GeneType[3];
@@ -116,6 +116,7 @@ sealed class LevelDesigner
         var free = new List<int> { 0, 1, 2 };
         free.Remove(mutantLane);
         if (lanesUsed == 2) free.Remove(_plan.Tutorial ? 1 : free[_rng.Next(free.Count)]);
+        if (lanesUsed == 1) free.Clear();
         foreach (var lane in free)
         {
             first[lane] = Pick(others);
@@ -146,7 +147,7 @@ sealed class LevelDesigner
         else _route.Add((from, gate, Lanes[mutantLane]));
         if (_plan.Tutorial) _l.arrows.Add(new PlacedSpec { percent = P(from - 0.012f), offset = Lanes[mutantLane] });
         AddGate(gate, second);
-        AddCoins(from, to, second);
+        AddCoins(from, to, first, second, split, mid, (Lanes[mutantLane] + Lanes[secondLane]) / 2f);
         AddHazards(from, to);
         AddSpecials(k, from, to, gate, secondLane);
         _lastLane = secondLane;
@@ -174,31 +175,54 @@ sealed class LevelDesigner
         return false;
     }
 
-    void AddCoins(float from, float to, GeneType[] laneGenes)
+    // coins run on the lanes without genes, and guide the crossing where the mutant changes lanes
+    void AddCoins(float from, float to, GeneType[] first, GeneType[] second, bool split, float mid, float crossing)
     {
-        float len = to - from;
-        if (_plan.Bonus)
-        {
-            for (int lane = 0; lane < 3; lane++)
-                _l.coins.Add(new CoinRowSpec { from = P(from), to = P(to), offset = Lanes[lane] * 0.5f, spacing = 2f, value = 2 });
-            return;
-        }
-        // a short row between two lanes tempts the player off its line
-        float a = from + len * Range(0.15f, 0.45f);
-        float off = Pick(new[] { -0.65f, 0.65f });
-        _l.coins.Add(new CoinRowSpec { from = P(a), to = P(a + Percent(12f)), offset = off, spacing = 2f });
+        int value = _plan.Bonus ? 2 : 1;
         for (int lane = 0; lane < 3; lane++)
-            if (laneGenes[lane] == GeneType.Base)
-                _l.coins.Add(new CoinRowSpec { from = P(from), to = P(from + len * 0.6f), offset = Lanes[lane], spacing = 2.5f });
+        {
+            if (!split || first[lane] == second[lane])
+            {
+                if (first[lane] == GeneType.Base) AddCoinRow(from, to, Lanes[lane], value);
+                continue;
+            }
+            if (first[lane] == GeneType.Base) AddCoinRow(from, mid - 0.01f, Lanes[lane], value);
+            if (second[lane] == GeneType.Base) AddCoinRow(mid + 0.01f, to, Lanes[lane], value);
+        }
+        // between two neighbouring lanes only: a crossing of the whole road would pass the centre lane's pickups
+        if (split && Math.Abs(crossing) > 0.1f)
+            _l.coins.Add(new CoinRowSpec { from = P(mid - 0.004f), to = P(mid + 0.004f), offset = crossing, spacing = 2f, value = value });
+    }
+
+    void AddCoinRow(float from, float to, float offset, int value) =>
+        _l.coins.Add(new CoinRowSpec { from = P(from), to = P(to), offset = offset, spacing = 2.5f, value = value });
+
+    // pickups and coins of a row make way for an obstacle placed in it
+    void CutRows(float percent, float offset)
+    {
+        const float Gap = 0.012f, Shortest = 0.008f;
+        foreach (var g in _l.geneLanes.FindAll(g => g.offset == offset && g.from < percent + Gap && g.to > percent - Gap))
+        {
+            _l.geneLanes.Remove(g);
+            if (percent - Gap - g.from > Shortest) AddRaw(g, g.from, P(percent - Gap), g.height);
+            if (g.to - (percent + Gap) > Shortest) AddRaw(g, P(percent + Gap), g.to, g.height);
+        }
+        foreach (var c in _l.coins.FindAll(c => c.offset == offset && c.from < percent + Gap && c.to > percent - Gap))
+        {
+            _l.coins.Remove(c);
+            if (percent - Gap - c.from > Shortest) _l.coins.Add(new CoinRowSpec { from = c.from, to = P(percent - Gap), offset = c.offset, spacing = c.spacing, value = c.value, height = c.height });
+            if (c.to - (percent + Gap) > Shortest) _l.coins.Add(new CoinRowSpec { from = P(percent + Gap), to = c.to, offset = c.offset, spacing = c.spacing, value = c.value, height = c.height });
+        }
     }
 
     void AddHazards(float from, float to)
     {
         if (_plan.Bonus || _plan.Index == 0) return;
         int walls = _plan.Index < 3 ? 1 : 1 + (int)(2.5f * _d + _rng.NextDouble());
-        for (int i = 0; i < walls; i++) TryPlace(from, to, (p, o) => _l.walls.Add(new PlacedSpec { percent = p, offset = o, width = 1.2f }));
+        for (int i = 0; i < walls; i++)
+            TryPlace(from, to, (p, o) => { _l.walls.Add(new PlacedSpec { percent = p, offset = o, width = 1.2f }); CutRows(p, o); });
         if (_plan.Index >= 3 && _rng.NextDouble() < 0.4 + 0.4 * _d)
-            TryPlace(from, to, (p, o) => _l.boxes.Add(new PlacedSpec { percent = p, offset = o }));
+            TryPlace(from, to, (p, o) => { _l.boxes.Add(new PlacedSpec { percent = p, offset = o }); CutRows(p, o); });
         if (_plan.Index >= 7 && _rng.NextDouble() < 0.25 + 0.35 * _d)
             TryPlace(from + (to - from) * 0.5f, to, (p, o) => _l.birds.Add(new BirdSpec { percent = p, offset = o, activate = 0.08f }));
     }

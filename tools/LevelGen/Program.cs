@@ -11,7 +11,11 @@ var files = new List<(LevelPlan Plan, LevelFile File)>();
 int failures = 0;
 foreach (var plan in plans)
 {
+    // a design that lets a player who never steers keep one gene is drawn again
     var level = new LevelDesigner(plan).Design();
+    for (int attempt = 1; attempt < 50 && !plan.Tutorial && !plan.Bonus && !DesignChecks.EveryLaneMixes(level); attempt++)
+        level = new LevelDesigner(plan, attempt).Design();
+    if (!plan.Tutorial && !plan.Bonus && !DesignChecks.EveryLaneMixes(level)) Console.Error.WriteLine($"{plan.Name}: a lane still gives one gene");
     var faults = LevelValidator.Validate(plan.Name + ".json", level);
     foreach (var f in faults) Console.Error.WriteLine($"{plan.Name}.json: {f}");
     failures += faults.Count;

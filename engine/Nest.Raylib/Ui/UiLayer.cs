@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nest.UI;
 using Raylib_cs;
+using NColor = Nest.Rendering.Color;
 using UiImage = Nest.UI.Image;
 
 namespace Nest.Raylib.Ui;
@@ -22,12 +23,29 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
     Matrix3x2 _m;
     uint _white;
 
+    bool _ownsFonts;
+
     public UiLayer(World world, UiFontLibrary fonts, int order = 100)
     {
         _world = world;
         _fonts = fonts;
         Order = order;
     }
+
+    /// <summary>
+    /// A layer with its own font library holding the shipped default font (found under content/fonts
+    /// above the program's folder, or under <paramref name="contentRoot"/>); disposing the layer frees both.
+    /// Needs the open window.
+    /// </summary>
+    public static UiLayer WithDefaultFont(World world, string? contentRoot = null, int order = 100)
+    {
+        var fonts = new UiFontLibrary();
+        try { fonts.RegisterDefault(contentRoot); }
+        catch { fonts.Dispose(); throw; }
+        return new UiLayer(world, fonts, order) { _ownsFonts = true };
+    }
+
+    public UiFontLibrary Fonts => _fonts;
 
     public int Order { get; }
     public UiTextureCache Textures => _textures;
@@ -89,9 +107,11 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
         return new Vector2(_vp.X + c.X * _scale, _vp.Y + _vp.Height - c.Y * _scale);
     }
 
-    static Color ToColor(Vector4 c, float alpha) => new(
-        (byte)(Math.Clamp(c.X, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.Y, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.Z, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.W * alpha, 0f, 1f) * 255f + 0.5f));
+    static Color ToColor(NColor c, float alpha)
+    {
+        var b = c.WithAlpha(c.A * alpha).ToColor32();
+        return new Color(b.R, b.G, b.B, b.A);
+    }
 
     // ---- images ----
 
@@ -139,7 +159,8 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
         if (sprite != null && sprite.HasBorder)
         {
             float k = 1f / (sprite.PixelsPerUnit * (img.PixelsPerUnitMultiplier <= 0 ? 1f : img.PixelsPerUnitMultiplier));
-            UiGeometry.NineSlice(r, sprite.Border * k, _xs, _ys);
+            // a sliced bar fills by shrinking, so its far end keeps its rounded cap
+            UiGeometry.NineSlice(fill, sprite.Border * k, _xs, _ys);
             float tw = sprite.Texture.Width, th = sprite.Texture.Height;
             var b = sprite.Border;
             Span<float> us = stackalloc float[] { uv.X, uv.X + b.X / tw, uv.Z - b.Z / tw, uv.Z };
@@ -187,6 +208,17 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
         LastPrimitiveCount++;
     }
 
+    // a quad given in screen pixels (top-left, bottom-right) with its texture coordinates
+    void ScreenQuad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+        LastPrimitiveCount++;
+    }
+
     // ---- text ----
 
     static readonly Vector2[] Ring8 = MakeRing(8);
@@ -210,7 +242,7 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
         if (fill.A == 0) return;
         if (text.OutlineWidth > 0f)
         {
-            var oc = ToColor(text.OutlineColor * new Vector4(1, 1, 1, text.Tint.W), alpha);
+            var oc = ToColor(text.OutlineColor, alpha * text.Tint.A);
             float outlinePx = text.OutlineWidth * _scale;
             var ring = outlinePx > 2.5f ? Ring16 : Ring8;
             for (int i = 0; i < ring.Length; i++) Glyphs(text, layout, font, px, oc, ring[i] * text.OutlineWidth);
@@ -222,6 +254,7 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
     {
         string s = text.Value;
         float k = layout.FontSize / px;
+        bool snap = _m.M12 == 0f && _m.M21 == 0f && MathF.Abs(_m.M11 - 1f) < 1e-4f && MathF.Abs(_m.M22 - 1f) < 1e-4f;
         float tw = font.Texture.Width, th = font.Texture.Height;
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -233,6 +266,9 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
             var origin = text.LineOrigin(layout, li) + offset;
             float top = origin.Y - (layout.LineHeight - layout.FontSize) * 0.5f;
             float x = origin.X;
+            // snapped text walks whole pixels (each advance rounded once), so letter gaps stay even
+            var pen = snap ? ToScreen(new Vector2(x, top)) : default;
+            pen = new Vector2(MathF.Round(pen.X), MathF.Round(pen.Y));
             for (int ci = line.Start; ci < line.Start + line.Length; ci++)
             {
                 char c = s[ci];
@@ -244,13 +280,27 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
                     float gx = x + g.OffsetX * k, gTop = top - g.OffsetY * k;
                     float w = rec.Width * k, h = rec.Height * k;
                     if (w > 0 && h > 0)
-                        Quad(gx, gTop - h, gx + w, gTop, rec.X / tw, (rec.Y + rec.Height) / th, (rec.X + rec.Width) / tw, rec.Y / th);
+                    {
+                        float u0 = rec.X / tw, u1 = (rec.X + rec.Width) / tw, vTop = rec.Y / th, vBottom = (rec.Y + rec.Height) / th;
+                        if (snap)
+                        {
+                            // unscaled and unrotated: glyph texels land on whole pixels, so the text stays sharp
+                            float sx = pen.X + g.OffsetX, sy = pen.Y + g.OffsetY;
+                            ScreenQuad(sx, sy, sx + rec.Width, sy + rec.Height, u0, vTop, u1, vBottom);
+                        }
+                        else Quad(gx, gTop - h, gx + w, gTop, u0, vBottom, u1, vTop);
+                    }
                 }
                 x += _fonts.Advance(text.Font, c) * layout.FontSize;
+                if (snap) pen.X += MathF.Round(_fonts.Advance(text.Font, c) * px);
             }
         }
         Rlgl.End();
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _textures.Dispose();
+        if (_ownsFonts) _fonts.Dispose();
+    }
 }

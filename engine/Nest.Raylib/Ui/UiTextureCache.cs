@@ -1,5 +1,5 @@
-using Nest.UI;
 using Raylib_cs;
+using NTexture = Nest.Rendering.Texture;
 
 namespace Nest.Raylib.Ui;
 
@@ -10,23 +10,23 @@ namespace Nest.Raylib.Ui;
 /// </summary>
 public sealed unsafe class UiTextureCache : IDisposable
 {
-    readonly Dictionary<UiTexture, (Texture2D Texture, int Version)> _textures = new();
+    readonly Dictionary<NTexture, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
 
     public int Count => _textures.Count;
     public int Uploads { get; private set; }
 
-    public Texture2D Get(UiTexture tex)
+    public Texture2D Get(NTexture tex)
     {
         if (_textures.TryGetValue(tex, out var e))
         {
             if (e.Version == tex.Version) return e.Texture;
-            fixed (byte* p = tex.Pixels) Raylib_cs.Raylib.UpdateTexture(e.Texture, p);
+            fixed (Nest.Rendering.Color32* p = tex.Pixels) Raylib_cs.Raylib.UpdateTexture(e.Texture, p);
             _textures[tex] = (e.Texture, tex.Version);
             Uploads++;
             return e.Texture;
         }
         Texture2D t;
-        fixed (byte* p = tex.Pixels)
+        fixed (Nest.Rendering.Color32* p = tex.Pixels)
         {
             var img = new Raylib_cs.Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             t = Raylib_cs.Raylib.LoadTextureFromImage(img);

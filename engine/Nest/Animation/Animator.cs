@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Nest.Animation;
 
 /// <summary>
@@ -19,15 +17,7 @@ public sealed class Animator : Component
     AnimatorLayerRuntime[] _layers = Array.Empty<AnimatorLayerRuntime>();
     float[] _floats = Array.Empty<float>();
     int[] _ints = Array.Empty<int>(); // bools, triggers and ints
-    Transform?[] _bones = Array.Empty<Transform?>();
-    Vector3[] _bindPosition = Array.Empty<Vector3>();
-    Quaternion[] _bindRotation = Array.Empty<Quaternion>();
-    Vector3[] _bindScale = Array.Empty<Vector3>();
-    PoseBuffer? _layerPose;
-    Vector3[] _outPosition = Array.Empty<Vector3>();
-    Quaternion[] _outRotation = Array.Empty<Quaternion>();
-    Vector3[] _outScale = Array.Empty<Vector3>();
-    readonly ClipPose _pose = new();
+    AnimatorPose? _pose;
     HashSet<string>? _warned;
     bool _bound;
     float _speed = 1f;
@@ -51,6 +41,8 @@ public sealed class Animator : Component
         set
         {
             value?.Seal();
+            _pose?.RestoreBindPose();
+            _pose = null;
             _controller = value;
             _bound = false;
         }
@@ -77,6 +69,8 @@ public sealed class Animator : Component
     /// <summary>Finds the bones again, takes their current local pose as the bind pose, and restarts every layer.</summary>
     public void Rebind()
     {
+        _pose?.RestoreBindPose();
+        _pose = null;
         _bound = false;
         EnsureBound();
     }
@@ -84,26 +78,14 @@ public sealed class Animator : Component
     void EnsureBound()
     {
         if (_bound || _controller == null) return;
+        BindNow(_controller);
+    }
+
+    // kept apart from the per-frame check above: the warning's closure would otherwise be allocated on every call
+    void BindNow(AnimatorController c)
+    {
         _bound = true;
-        var c = _controller;
-        int boneCount = c.Bones.Count;
-        _bones = new Transform?[boneCount];
-        _bindPosition = new Vector3[boneCount];
-        _bindRotation = new Quaternion[boneCount];
-        _bindScale = new Vector3[boneCount];
-        _outPosition = new Vector3[boneCount];
-        _outRotation = new Quaternion[boneCount];
-        _outScale = new Vector3[boneCount];
-        _layerPose = new PoseBuffer(boneCount);
-        for (int i = 0; i < boneCount; i++)
-        {
-            var t = FindBone(Transform, c.Bones[i]);
-            _bones[i] = t;
-            if (t == null) { Log.Warning($"{this}: no child named '{c.Bones[i]}' for controller '{c.Name}'"); continue; }
-            _bindPosition[i] = t.LocalPosition;
-            _bindRotation[i] = t.LocalRotation;
-            _bindScale[i] = t.LocalScale;
-        }
+        _pose = new AnimatorPose(c, Transform, bone => Log.Warning($"{this}: no child named '{bone}' for controller '{c.Name}'"));
         _floats = new float[c.Parameters.Count];
         _ints = new int[c.Parameters.Count];
         for (int i = 0; i < c.Parameters.Count; i++)
@@ -120,19 +102,6 @@ public sealed class Animator : Component
             if (layer.DefaultState != null) rt.Enter(layer.DefaultState, 0.0);
             _layers[i] = rt;
         }
-    }
-
-    static Transform? FindBone(Transform root, string name)
-    {
-        var children = root.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            if (child.SceneObject.Name == name) return child;
-            var found = FindBone(child, name);
-            if (found != null) return found;
-        }
-        return null;
     }
 
     // ---- parameters ----
@@ -216,17 +185,18 @@ public sealed class Animator : Component
 
     // ---- layers and states ----
 
-    public float GetLayerWeight(int layer) => _bound || Bind() ? _layers[CheckLayer(layer)].Weight : 0f;
+    public float GetLayerWeight(int layer) => Bind() ? _layers[CheckLayer(layer)].Weight : 0f;
 
     public void SetLayerWeight(int layer, float weight)
     {
         if (!float.IsFinite(weight)) throw new ArgumentOutOfRangeException(nameof(weight), weight, "layer weight must be a number");
-        if (!_bound && !Bind()) return;
+        if (!Bind()) return;
         _layers[CheckLayer(layer)].Weight = Math.Clamp(weight, 0f, 1f);
     }
 
     public int GetLayerIndex(string name) => _controller?.FindLayer(name) ?? -1;
 
+    // true when there is a controller (and so layers) to work on
     bool Bind()
     {
         EnsureBound();
@@ -291,7 +261,7 @@ public sealed class Animator : Component
             UpdateLayer(_layers[i], dt);
             if (!IsActiveAndEnabled || _controller == null || !_bound) return; // a handler turned us off or swapped the graph
         }
-        ApplyPose();
+        _pose?.Apply(_layers);
     }
 
     void UpdateLayer(AnimatorLayerRuntime rt, float dt)
@@ -407,56 +377,5 @@ public sealed class Animator : Component
             AnimatorConditionMode.NotEqual => _ints[p] != (int)c.Threshold,
             _ => false,
         };
-    }
-
-    // ---- pose ----
-
-    void ApplyPose()
-    {
-        int n = _bones.Length;
-        if (n == 0 || _layerPose == null) return;
-        for (int b = 0; b < n; b++)
-        {
-            _outPosition[b] = Vector3.Zero;
-            _outRotation[b] = Quaternion.Identity;
-            _outScale[b] = Vector3.One;
-        }
-        var pose = _layerPose;
-        for (int l = 0; l < _layers.Length; l++)
-        {
-            var rt = _layers[l];
-            if (rt.Current == null || rt.Weight <= 0f) continue;
-            pose.Clear();
-            float f = rt.FadeProgress;
-            Sample(rt.Current, rt.CurrentTime, rt.Next == null ? 1f : 1f - f, pose);
-            if (rt.Next != null) Sample(rt.Next, rt.NextTime, f, pose);
-            float w = rt.Weight;
-            for (int b = 0; b < n; b++)
-            {
-                if (pose.PositionWeight[b] > 0f) _outPosition[b] = Vector3.Lerp(_outPosition[b], pose.ResolvedPosition(b), w);
-                if (pose.RotationWeight[b] > 0f) _outRotation[b] = Quaternion.Slerp(_outRotation[b], pose.ResolvedRotation(b), w);
-                if (pose.ScaleWeight[b] > 0f) _outScale[b] = Vector3.Lerp(_outScale[b], pose.ResolvedScale(b), w);
-            }
-        }
-        for (int b = 0; b < n; b++)
-        {
-            var t = _bones[b];
-            if (t == null || !t.SceneObject.IsAlive) continue;
-            t.LocalPosition = _bindPosition[b] + _outPosition[b];
-            t.LocalRotation = _bindRotation[b] * _outRotation[b];
-            t.LocalScale = _bindScale[b] * _outScale[b];
-        }
-    }
-
-    void Sample(AnimatorState state, double normalizedTime, float weight, PoseBuffer pose)
-    {
-        var clip = state.Clip;
-        if (clip?.Pose == null || weight <= 0f) return;
-        double t = clip.Loop ? normalizedTime - Math.Floor(normalizedTime) : Math.Min(normalizedTime, 1.0);
-        _pose.Buffer = pose;
-        _pose.Map = _controller!.BoneMap(clip);
-        _pose.Weight = weight;
-        _pose.ClipName = clip.Name;
-        clip.Pose(_pose, (float)t);
     }
 }

@@ -4,8 +4,8 @@ namespace Nest.Animation;
 
 /// <summary>
 /// The writer a clip's pose function receives. Bone indices are the clip's own (<see cref="AnimationClip.Bone"/>);
-/// values are offsets from the bone's bind pose: a position added to it, a rotation applied after it,
-/// a scale factor multiplied into it. Channels a clip does not write stay at the bind pose.
+/// values are offsets from the bone's bind pose: a position added to its local position, a rotation
+/// about the bone's own bind-pose axes, a scale factor multiplied into its local scale. Channels a clip does not write stay at the bind pose.
 /// </summary>
 public sealed class ClipPose
 {

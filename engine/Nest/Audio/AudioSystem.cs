@@ -172,8 +172,8 @@ public sealed class AudioSystem : WorldSystem
             if (!v.Started)
             {
                 v.Delay -= dt;
-                if (v.Delay > 0f) continue;
-                float late = -v.Delay;
+                if (v.Delay > 1e-5f) continue; // slack for float sums of frame times
+                float late = Math.Max(0f, -v.Delay);
                 Begin(v);
                 v.Elapsed = late * EffectivePitch(v);
             }

@@ -7,8 +7,12 @@ public sealed class NullAudioBackend : IAudioBackend
     readonly Dictionary<int, AudioPlayRecord> _byVoice = new();
     readonly HashSet<int> _uploaded = new();
 
-    /// <summary>Keep a record of every voice started (on by default; turn it off for long runs).</summary>
+    /// <summary>Records kept at most; later plays are counted in <see cref="UnrecordedPlays"/> so a long run does not grow.</summary>
+    public const int MaxRecords = 4096;
+
+    /// <summary>Keep a record of every voice started (on by default).</summary>
     public bool RecordPlays { get; set; } = true;
+    public int UnrecordedPlays { get; private set; }
     /// <summary>Every voice started, in order, while <see cref="RecordPlays"/> was on.</summary>
     public IReadOnlyList<AudioPlayRecord> Plays => _plays;
     public float MasterVolume { get; private set; } = 1f;
@@ -32,7 +36,8 @@ public sealed class NullAudioBackend : IAudioBackend
         if (!_uploaded.Contains(clip.Id)) throw new InvalidOperationException($"clip '{clip.Name}' played before it was uploaded");
         var r = new AudioPlayRecord(voice, clip.Name, volume, pitch, loop);
         _byVoice[voice] = r;
-        if (RecordPlays) _plays.Add(r);
+        if (RecordPlays && _plays.Count < MaxRecords) _plays.Add(r);
+        else UnrecordedPlays++;
     }
 
     public void Stop(int voice)

@@ -2,8 +2,9 @@ namespace Nest.Cameras;
 
 /// <summary>
 /// Puts the best virtual camera on the real <see cref="Camera"/> after LateUpdate. The live camera is the
-/// active one with the highest <see cref="VirtualCamera.Priority"/>; between equal priorities the one enabled
-/// (or <see cref="VirtualCamera.Prioritize"/>d) most recently wins. A change of live camera blends from what was
+/// active one with the highest <see cref="VirtualCamera.Priority"/>; between equal priorities the one enabled,
+/// given a new priority or <see cref="VirtualCamera.Prioritize"/>d most recently wins (so dropping every camera
+/// to one priority, the live one included, keeps the live one). A change of live camera blends from what was
 /// on screen to the new camera by the blend for that pair (<see cref="SetBlend"/>, else <see cref="DefaultBlend"/>)
 /// in game time; a change during a blend starts from the pose on screen at that moment.
 /// </summary>

@@ -26,8 +26,22 @@ public sealed class VirtualCamera : Component
     float _noiseTime;
     int _seed;
 
-    /// <summary>The highest priority among active cameras is live.</summary>
-    public int Priority { get; set; } = 10;
+    int _priority = 10;
+
+    /// <summary>
+    /// The highest priority among active cameras is live. A change of value counts as a fresh activation
+    /// for ties: among equal priorities the camera changed last wins.
+    /// </summary>
+    public int Priority
+    {
+        get => _priority;
+        set
+        {
+            if (value == _priority) return;
+            _priority = value;
+            if (IsActiveAndEnabled) World.GetSystem<CameraBrain>()?.Stamp(this);
+        }
+    }
     public Transform? Follow { get; set; }
     public Vector3 FollowOffset { get; set; }
     public FollowOffsetSpace FollowOffsetSpace { get; set; } = FollowOffsetSpace.World;

@@ -52,7 +52,7 @@ public sealed class WorldRandom
         return (int)(minInclusive + (long)((NextUInt() * span) >> 32));
     }
 
-    /// <summary>Float in [min, max] (either order).</summary>
+    /// <summary>Float from min (included) to max (excluded, in either order).</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 
     public bool Chance(float probability) => Value < probability;

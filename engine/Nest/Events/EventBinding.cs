@@ -38,20 +38,3 @@ public static class EventBinding
         return b;
     }
 }
-
-/// <summary>One owner-bound subscription; disposing it unsubscribes (once).</summary>
-public sealed class Binding : IDisposable
-{
-    readonly Action _unsubscribe;
-
-    internal Binding(Action unsubscribe) => _unsubscribe = unsubscribe;
-
-    public bool IsBound { get; internal set; }
-
-    public void Dispose()
-    {
-        if (!IsBound) return;
-        IsBound = false;
-        _unsubscribe();
-    }
-}

@@ -40,10 +40,10 @@ public abstract class Collider : Component
     /// <summary>The rigid body that carries this collider, if any (found above it in the hierarchy).</summary>
     public Rigidbody? AttachedRigidbody { get; internal set; }
 
-    /// <summary>World-space box around the collider as it stands now.</summary>
-    public Aabb Bounds
+    /// <summary>World-space box around the collider as it stands now (the same type as renderer bounds).</summary>
+    public Rendering.Bounds Bounds
     {
-        get { UpdateWorldGeometry(); return WorldBounds; }
+        get { RefreshGeometry(); return Rendering.Bounds.FromMinMax(WorldBounds.Min, WorldBounds.Max); }
     }
 
     // ---- state kept by the physics system ----
@@ -58,12 +58,30 @@ public abstract class Collider : Component
     internal JVector WorldPosition;
     internal JQuaternion WorldOrientation;
     internal Aabb WorldBounds;
+    // transform version the world geometry was computed at; -1 forces a recompute
+    internal int GeometryVersion = -1;
+    /// <summary>True when the last <see cref="RefreshGeometry"/> found the collider moved or changed.</summary>
+    internal bool Moved;
 
     protected internal override void OnEnable() => PhysicsSystem.Of(World).Register(this);
     protected internal override void OnDisable() => System?.Unregister(this);
 
     /// <summary>Call when a size, centre or flag changes: the shape is rebuilt before the next step or query.</summary>
-    protected void ShapeChanged() => System?.MarkShapesDirty(this);
+    protected void ShapeChanged()
+    {
+        GeometryVersion = -1;
+        System?.MarkShapesDirty(this);
+    }
+
+    /// <summary>Recomputes the world geometry only if the transform or the shape changed since last time.</summary>
+    internal void RefreshGeometry()
+    {
+        int v = Transform.Version;
+        Moved = v != GeometryVersion;
+        if (!Moved) return;
+        UpdateWorldGeometry();
+        GeometryVersion = v;
+    }
 
     /// <summary>The convex shape in its own frame (for triggers and bounds); mesh colliders return none.</summary>
     internal abstract void GetConvex(Vector3 scale, out ConvexSupport support, out Vector3 localCenter, out Quaternion localRotation);

@@ -14,7 +14,9 @@ internal sealed class ContactTracker
     readonly HashSet<Arbiter> _live = new();
     readonly Dictionary<Arbiter, ColliderPair> _arbiterPairs = new();
     readonly Dictionary<ulong, int> _pairCounts = new();
-    readonly List<PendingContact> _pending = new();
+    List<PendingContact> _pending = new();
+    List<PendingContact> _batch = new();
+    readonly List<Arbiter> _deadArbiters = new();
     readonly List<ulong> _scratch = new();
 
     public ContactTracker(Dictionary<ulong, Collider> byShape)
@@ -49,16 +51,12 @@ internal sealed class ContactTracker
         var b2 = arbiter.Body2;
         ref var c0 = ref data.Contact0;
         var point = (b1.Position + c0.RelativePosition1).ToN();
-        var normal = c0.Normal.ToN();
-        var rel = (b1.Velocity - b2.Velocity).ToN();
-        // the pair's A may be either body's collider; keep the normal pointing from B towards A
-        bool aIsBody1 = ReferenceEquals(_byShape[data.Key.Key1], pair.A);
-        if (!aIsBody1) { rel = -rel; }
-        if (Vector3.Dot(normal, PositionOf(pair.A) - point) < 0) normal = -normal;
+        // Jitter2's contact normal points from body 1 towards body 2; keep it as "from A towards B"
+        bool aIsBody1 = ReferenceEquals(pair.A.AttachedRigidbody?.Body ?? pair.A.StaticBody, b1);
+        var normal = aIsBody1 ? c0.Normal.ToN() : -c0.Normal.ToN();
+        var rel = aIsBody1 ? (b1.Velocity - b2.Velocity).ToN() : (b2.Velocity - b1.Velocity).ToN();
         _pending.Add(new PendingContact(pair, point, normal, rel));
     }
-
-    static Vector3 PositionOf(Collider c) => c.AttachedRigidbody?.Position ?? c.Transform.Position;
 
     void End(Arbiter arbiter)
     {
@@ -79,9 +77,9 @@ internal sealed class ContactTracker
             if (PairInvolves(kv.Key, c.Id)) _scratch.Add(kv.Key);
         for (int i = 0; i < _scratch.Count; i++) _pairCounts.Remove(_scratch[i]);
         if (_scratch.Count == 0) return;
-        var dead = new List<Arbiter>();
-        foreach (var kv in _arbiterPairs) if (kv.Value.Involves(c)) dead.Add(kv.Key);
-        foreach (var arb in dead) { _arbiterPairs.Remove(arb); _live.Remove(arb); }
+        _deadArbiters.Clear();
+        foreach (var kv in _arbiterPairs) if (kv.Value.Involves(c)) _deadArbiters.Add(kv.Key);
+        foreach (var arb in _deadArbiters) { _arbiterPairs.Remove(arb); _live.Remove(arb); }
         for (int i = _pending.Count - 1; i >= 0; i--) if (_pending[i].Pair.Involves(c)) _pending.RemoveAt(i);
     }
 
@@ -91,14 +89,15 @@ internal sealed class ContactTracker
     public void Flush()
     {
         if (_pending.Count == 0) return;
-        var batch = _pending.ToArray();
-        _pending.Clear();
-        foreach (var p in batch)
+        (_batch, _pending) = (_pending, _batch);
+        foreach (var p in _batch)
         {
             if (!p.Pair.A.Registered || !p.Pair.B.Registered) continue;
-            PhysicsMessages.Send(p.Pair.A, p.Pair.B, PhysicsMessages.Kind.CollisionEnter, new Collision(p.Pair.B, p.Point, p.Normal, p.RelativeVelocity));
+            // each side gets the normal pointing at itself, away from the other
+            PhysicsMessages.Send(p.Pair.A, p.Pair.B, PhysicsMessages.Kind.CollisionEnter, new Collision(p.Pair.B, p.Point, -p.Normal, p.RelativeVelocity));
             if (!p.Pair.A.Registered || !p.Pair.B.Registered) continue;
-            PhysicsMessages.Send(p.Pair.B, p.Pair.A, PhysicsMessages.Kind.CollisionEnter, new Collision(p.Pair.A, p.Point, -p.Normal, -p.RelativeVelocity));
+            PhysicsMessages.Send(p.Pair.B, p.Pair.A, PhysicsMessages.Kind.CollisionEnter, new Collision(p.Pair.A, p.Point, p.Normal, -p.RelativeVelocity));
         }
+        _batch.Clear();
     }
 }

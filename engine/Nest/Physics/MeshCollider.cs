@@ -12,7 +12,6 @@ public sealed class MeshCollider : Collider
 {
     Vector3[] _vertices = Array.Empty<Vector3>();
     int[] _indices = Array.Empty<int>();
-    int _boundsVersion = -1;
 
     public IReadOnlyList<Vector3> Vertices => _vertices;
     public IReadOnlyList<int> Indices => _indices;
@@ -33,7 +32,6 @@ public sealed class MeshCollider : Collider
                 throw new ArgumentException($"mesh index {i} is {indices[i]}, outside the {vertices.Length} vertices", nameof(indices));
         _vertices = vertices.ToArray();
         _indices = indices.ToArray();
-        _boundsVersion = -1;
         ShapeChanged();
     }
 
@@ -57,9 +55,6 @@ public sealed class MeshCollider : Collider
 
     internal override void UpdateWorldGeometry()
     {
-        int v = Transform.Version;
-        if (v == _boundsVersion) return;
-        _boundsVersion = v;
         Support = default;
         var m = Transform.LocalToWorld;
         WorldPosition = m.Translation.ToJ();

@@ -6,7 +6,8 @@ namespace Nest.Physics;
 /// Trigger contacts, found by an overlap pass of their own after the simulation step: a sweep along the axis
 /// where the colliders spread most, then the exact convex test. Any pair with at least one trigger counts,
 /// whether its colliders move by a body or by their transform; colliders under one body never pair.
-/// Enter fires once per new overlap; exit when it ends or a collider leaves the simulation.
+/// Enter fires once per new overlap; exit when it ends or a collider leaves the simulation. Pairs of colliders
+/// that have not moved since the last pass are not tested again.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -15,7 +16,8 @@ internal sealed class TriggerTracker
     readonly HashSet<ulong> _seen = new();
     readonly List<ColliderPair> _found = new();
     readonly List<ColliderPair> _enters = new();
-    readonly List<ColliderPair> _exits = new();
+    List<ColliderPair> _exits = new();
+    List<ColliderPair> _exitBatch = new();
     float[] _keys = Array.Empty<float>();
     int[] _order = Array.Empty<int>();
     int _triggerCount;
@@ -43,7 +45,7 @@ internal sealed class TriggerTracker
         for (int i = 0; i < n; i++)
         {
             var c = _colliders[i];
-            c.UpdateWorldGeometry();
+            c.RefreshGeometry();
             if (c.IsTrigger) _triggerCount++;
         }
         _found.Clear();
@@ -66,13 +68,14 @@ internal sealed class TriggerTracker
         {
             if (_exits.Count > 0)
             {
-                var batch = _exits.ToArray();
-                _exits.Clear();
-                foreach (var p in batch)
+                (_exitBatch, _exits) = (_exits, _exitBatch);
+                for (int i = 0; i < _exitBatch.Count; i++)
                 {
+                    var p = _exitBatch[i];
                     PhysicsMessages.Send(p.A, p.B, PhysicsMessages.Kind.TriggerExit);
                     PhysicsMessages.Send(p.B, p.A, PhysicsMessages.Kind.TriggerExit);
                 }
+                _exitBatch.Clear();
             }
             for (int i = 0; i < _enters.Count; i++)
             {
@@ -120,9 +123,10 @@ internal sealed class TriggerTracker
                 if (a.AttachedRigidbody != null && ReferenceEquals(a.AttachedRigidbody, b.AttachedRigidbody)) continue;
                 if (ReferenceEquals(a.SceneObject, b.SceneObject)) continue;
                 if (!a.WorldBounds.Intersects(b.WorldBounds)) continue;
-                if (!Collider.Overlaps(a, b)) continue;
                 var pair = new ColliderPair(a, b);
-                if (_seen.Add(pair.Key)) _found.Add(pair);
+                // two colliders that did not move keep last pass's answer (gates beside the ground, say)
+                bool overlap = a.Moved || b.Moved ? Collider.Overlaps(a, b) : _touching.ContainsKey(pair.Key);
+                if (overlap && _seen.Add(pair.Key)) _found.Add(pair);
             }
         }
     }

@@ -21,6 +21,8 @@ public sealed class Spline : Component
     Vector3[] _tablePos = Array.Empty<Vector3>();
     double[] _tableDist = Array.Empty<double>();
     int _tableCount, _segments;
+    // per segment: box of its table samples, so projection can skip far segments
+    Vector3[] _segMin = Array.Empty<Vector3>(), _segMax = Array.Empty<Vector3>();
     double _localLength;
 
     /// <summary>Table samples per segment between two control points (at least 2).</summary>
@@ -162,12 +164,29 @@ public sealed class Spline : Component
             if (k > 0) _localLength += Vector3.Distance(_tablePos[k - 1], _tablePos[k]);
             _tableDist[k] = _localLength;
         }
+        if (_segMin.Length < _segments) { _segMin = new Vector3[_segments]; _segMax = new Vector3[_segments]; }
+        for (int seg = 0; seg < _segments; seg++)
+        {
+            int first = seg * _sampleRate;
+            Vector3 min = _tablePos[first], max = min;
+            for (int k = first + 1; k <= first + _sampleRate; k++)
+            {
+                min = Vector3.Min(min, _tablePos[k]);
+                max = Vector3.Max(max, _tablePos[k]);
+            }
+            _segMin[seg] = min;
+            _segMax[seg] = max;
+        }
     }
 
     Vector3 CurvePosition(int seg, float u) => ((_a[seg] * u + _b[seg]) * u + _c[seg]) * u + _d[seg];
     Vector3 CurveDerivative(int seg, float u) => (3 * _a[seg] * u + 2 * _b[seg]) * u + _c[seg];
 
-    double ScaleFactor() => SceneObject.Transform.LossyScale.X is var s && MathF.Abs(s) > 1e-12f ? MathF.Abs(s) : 1.0;
+    double ScaleFactor()
+    {
+        float s = MathF.Abs(SceneObject.Transform.LossyScale.X);
+        return s > 1e-12f ? s : 1.0;
+    }
 
     // ---- percent and distance ----
 
@@ -276,8 +295,61 @@ public sealed class Spline : Component
         if (_tableCount == 0) throw new InvalidOperationException($"spline '{Name}' has no control points");
         if (_tableCount == 1 || _localLength <= 0) return 0;
         var local = Vector3.Transform(point, SceneObject.Transform.WorldToLocal);
-        double best = double.MaxValue, bestDist = 0;
-        for (int i = 0; i + 1 < _tableCount; i++)
+        // start from the segment whose box is nearest, then visit only segments whose box could beat the best
+        int start = 0;
+        float startBound = float.MaxValue;
+        for (int seg = 0; seg < _segments; seg++)
+        {
+            float lb = BoxDistanceSquared(local, seg);
+            if (lb < startBound) { startBound = lb; start = seg; }
+        }
+        float best = float.MaxValue;
+        int bestInterval = 0;
+        ProjectOnSegment(local, start, ref best, ref bestInterval);
+        for (int seg = 0; seg < _segments; seg++)
+            if (seg != start && BoxDistanceSquared(local, seg) < best) ProjectOnSegment(local, seg, ref best, ref bestInterval);
+        return Math.Clamp(RefineOnCurve(local, bestInterval) / _localLength, 0, 1);
+    }
+
+    // The table is a polyline; on tight bends its nearest point is off the curve by a little. Search the curve
+    // itself around the nearest table interval (golden section), then map the curve parameter back to a
+    // distance the same way Evaluate maps distances to parameters, so that projecting a sampled point
+    // returns its own percent.
+    double RefineOnCurve(Vector3 local, int interval)
+    {
+        float rate = _sampleRate;
+        float lo = Math.Max(0, interval - 1) / rate, hi = Math.Min(_tableCount - 1, interval + 2) / rate;
+        const float g = 0.618034f;
+        float x1 = hi - g * (hi - lo), x2 = lo + g * (hi - lo);
+        float f1 = CurveDistanceSquared(local, x1), f2 = CurveDistanceSquared(local, x2);
+        for (int it = 0; it < 24; it++)
+        {
+            if (f1 < f2) { hi = x2; x2 = x1; f2 = f1; x1 = hi - g * (hi - lo); f1 = CurveDistanceSquared(local, x1); }
+            else { lo = x1; x1 = x2; f1 = f2; x2 = lo + g * (hi - lo); f2 = CurveDistanceSquared(local, x2); }
+        }
+        float t = (lo + hi) * 0.5f;
+        // the search never quite reaches the ends of the curve; take them when they are nearer
+        float tEnd = _tableCount - 1;
+        if (CurveDistanceSquared(local, 0) <= CurveDistanceSquared(local, t)) t = 0;
+        if (CurveDistanceSquared(local, tEnd / rate) < CurveDistanceSquared(local, t)) t = tEnd / rate;
+        int i = Math.Clamp((int)(t * rate), 0, _tableCount - 2);
+        float span = _tableT[i + 1] - _tableT[i];
+        double f = span > 0 ? Math.Clamp((t - _tableT[i]) / span, 0f, 1f) : 0;
+        return _tableDist[i] + (_tableDist[i + 1] - _tableDist[i]) * f;
+    }
+
+    float CurveDistanceSquared(Vector3 local, float t)
+    {
+        int seg = Math.Min((int)t, _segments - 1);
+        return Vector3.DistanceSquared(local, CurvePosition(seg, t - seg));
+    }
+
+    float BoxDistanceSquared(Vector3 p, int seg) => Vector3.DistanceSquared(p, Vector3.Clamp(p, _segMin[seg], _segMax[seg]));
+
+    void ProjectOnSegment(Vector3 local, int seg, ref float best, ref int bestInterval)
+    {
+        int last = (seg + 1) * _sampleRate;
+        for (int i = seg * _sampleRate; i < last; i++)
         {
             var a = _tablePos[i];
             var ab = _tablePos[i + 1] - a;
@@ -287,10 +359,9 @@ public sealed class Spline : Component
             if (d2 < best)
             {
                 best = d2;
-                bestDist = _tableDist[i] + (_tableDist[i + 1] - _tableDist[i]) * f;
+                bestInterval = i;
             }
         }
-        return Math.Clamp(bestDist / _localLength, 0, 1);
     }
 
     /// <summary>Projects a world point and samples the curve there.</summary>

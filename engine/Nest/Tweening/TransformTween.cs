@@ -2,17 +2,6 @@ using System.Numerics;
 
 namespace Nest.Tweening;
 
-/// <summary>Which transform value a <see cref="TransformTween"/> drives.</summary>
-public enum TransformChannel
-{
-    Position,
-    LocalPosition,
-    EulerAngles,
-    LocalEulerAngles,
-    Rotation,
-    LocalScale,
-}
-
 /// <summary>
 /// Moves, rotates or scales a transform from its value at the start to a target value.
 /// With an axis (0 = X, 1 = Y, 2 = Z) only that component of a position moves.

@@ -50,16 +50,23 @@ public abstract class Tween
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
     {
         if (loops < -1) throw new ArgumentOutOfRangeException(nameof(loops), loops, "loops must be -1 (endless) or more");
-        if (Parent != null && loops < 0) throw new InvalidOperationException("a tween inside a sequence cannot loop for ever");
+        CheckNotInSequence();
         Loops = loops == 0 ? 1 : loops;
         LoopType = type;
         return this;
+    }
+
+    // a sequence lays out its timeline from its children's delays and loops when they are added
+    void CheckNotInSequence()
+    {
+        if (Parent != null) throw new InvalidOperationException("set delays and loops before adding the tween to a sequence");
     }
 
     public Tween SetRealTime(bool realTime = true) { IsRealTime = realTime; return this; }
 
     public Tween SetDelay(float seconds)
     {
+        CheckNotInSequence();
         Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
         if (!_started) _delayLeft = Delay;
         return this;
@@ -79,6 +86,14 @@ public abstract class Tween
     public Tween OnComplete(Action? action) { _onComplete = action; return this; }
     /// <summary>Called once when the tween ends for any reason but its owner's death (after OnComplete).</summary>
     public Tween OnKill(Action? action) { _onKill = action; return this; }
+
+    Func<bool>? _isOver;
+
+    /// <summary>
+    /// A routine wait that ends once this tween has completed or been killed (tweens step after routines,
+    /// so the routine goes on in the frame after).
+    /// </summary>
+    public Nest.Routines.Wait WaitForCompletion() => Nest.Routines.Wait.Until(_isOver ??= () => !IsActive);
 
     public Tween Pause() { _paused = true; return this; }
     public Tween Play() { _paused = false; return this; }
@@ -103,9 +118,17 @@ public abstract class Tween
     {
         if (!IsActive) return;
         if (!_started && !BeginOnce()) return;
-        double end = Loops < 0 ? (Math.Floor(_time / Math.Max(Duration, 1e-6f)) + 1) * Duration : FullDuration;
-        _time = end;
-        Render(end);
+        if (Loops < 0)
+        {
+            int loop = Duration > 0f ? (int)(_time / Duration) : 0;
+            _time = (loop + 1.0) * Duration;
+            RenderLoop(loop, 1f);
+        }
+        else
+        {
+            _time = FullDuration;
+            Render(_time);
+        }
         if (!IsActive) return;
         Finish();
     }

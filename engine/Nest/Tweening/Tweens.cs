@@ -30,6 +30,19 @@ public static class Tweens
 
     public static Sequence Sequence() => System.Add(new Sequence());
 
+    /// <summary>
+    /// Moves the current world's time scale to <paramref name="to"/> over <paramref name="duration"/> real seconds
+    /// (0: at the next tween step). A time-scale tween still running is killed first, so the newest request wins.
+    /// The tween targets <see cref="World.Time"/>.
+    /// </summary>
+    public static Tween TimeScale(float to, float duration)
+    {
+        var time = World.Current.Time;
+        System.Kill(time);
+        return System.Add(new FloatPropertyTween(() => time.TimeScale, v => time.SetTimeScale(MathF.Max(0f, v)), MathF.Max(0f, to), duration))
+            .SetTarget(time).SetRealTime().SetEase(Ease.Linear);
+    }
+
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time (or of real time).</summary>
     public static Tween DelayedCall(float seconds, Action action, bool realTime = false) =>
         System.Add(new DelayedCall(seconds, action)).SetRealTime(realTime);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nest.Input;
 
 namespace Nest.UI;
 
@@ -21,11 +22,15 @@ public sealed class CanvasSystem : WorldSystem
     IDragHandler? _dragHandler;
     Canvas? _pressCanvas;
     bool _pressing, _dragging;
+    InputSystem? _followInputSize;
     Vector2 _pressPos, _lastPos;
 
     public override int Order => 100;
 
-    /// <summary>The pointer read each frame; null means no pointer input.</summary>
+    /// <summary>
+    /// The pointer read each frame. Unless one is set, the world's <see cref="InputSystem"/> pointer is
+    /// used (and its game-area size); with neither there is no pointer input.
+    /// </summary>
     public IUiPointer? Pointer { get; set; }
     public IFontMetrics FontMetrics { get; set; } = ApproximateFontMetrics.Instance;
     /// <summary>Game-area size in pixels (the host sets it; the reference resolution until then).</summary>
@@ -60,6 +65,12 @@ public sealed class CanvasSystem : WorldSystem
 
     protected internal override void OnInput()
     {
+        if (Pointer == null && World.GetSystem<InputSystem>() is { } input)
+        {
+            Pointer = new InputSystemPointer(input);
+            _followInputSize = input;
+        }
+        if (_followInputSize != null) ScreenSize = new Vector2(_followInputSize.ScreenWidth, _followInputSize.ScreenHeight);
         Layout();
         ProcessPointer();
     }
@@ -101,6 +112,8 @@ public sealed class CanvasSystem : WorldSystem
     {
         var obj = t.SceneObject;
         if (!obj.IsAlive || !obj.ActiveInHierarchy) return;
+        // a canvas inside another is a screen layer of its own, drawn once in its own sort order
+        if (!isRoot && obj.GetComponent<Canvas>() is { Enabled: true }) return;
         var rt = obj.GetComponent<RectTransform>();
         UiRect rect = parentRect;
         Matrix3x2 m = parentM;
@@ -157,6 +170,26 @@ public sealed class CanvasSystem : WorldSystem
     {
         float s = canvas.ScaleFactor <= 0 ? 1f : canvas.ScaleFactor;
         return new Vector2(screen.X / s, (ScreenSize.Y - screen.Y) / s);
+    }
+
+    /// <summary>Canvas units (bottom-left origin) of a canvas to game-area pixels (top-left origin).</summary>
+    public Vector2 CanvasToScreen(Canvas canvas, Vector2 point)
+    {
+        float s = canvas.ScaleFactor <= 0 ? 1f : canvas.ScaleFactor;
+        return new Vector2(point.X * s, ScreenSize.Y - point.Y * s);
+    }
+
+    /// <summary>
+    /// Where an element's pivot is on screen, in game-area pixels from the top-left (from the last layout),
+    /// for flying world objects to a HUD element; null when it is not under an active canvas.
+    /// </summary>
+    public Vector2? ScreenPositionOf(RectTransform rt)
+    {
+        var canvas = rt.GetComponentInParent<Canvas>();
+        if (canvas == null || !canvas.IsActiveAndEnabled) return null;
+        var r = rt.Rect;
+        var pivot = new Vector2(r.X + r.Width * rt.Pivot.X, r.Y + r.Height * rt.Pivot.Y);
+        return CanvasToScreen(canvas, Vector2.Transform(pivot, rt.LocalToCanvas));
     }
 
     /// <summary>

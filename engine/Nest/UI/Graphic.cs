@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nest.Rendering;
 
 namespace Nest.UI;
 
@@ -7,17 +8,17 @@ public abstract class Graphic : Component
 {
     RectTransform? _rect;
 
-    public Vector4 Color { get; set; } = UiColor.White;
+    public Color Color { get; set; } = Color.White;
     /// <summary>Whether hit testing can stop at this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
     /// <summary>Multiplied into <see cref="Color"/> when drawn; a button writes its state colour here.</summary>
-    public Vector4 Tint { get; set; } = UiColor.White;
+    public Color Tint { get; set; } = Color.White;
 
     /// <summary>The element's rectangle, added on demand when the object has none.</summary>
     public RectTransform RectTransform => _rect ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>Colour times tint.</summary>
-    public Vector4 FinalColor => Color * Tint;
+    public Color FinalColor => Color * Tint;
 
     protected internal override void Awake() => _ = RectTransform;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nest.Rendering;
 
 namespace Nest.UI;
 
@@ -6,8 +7,8 @@ namespace Nest.UI;
 // layers, in a 128-unit box scaled to the requested size (y down).
 static class Icons
 {
-    static readonly Vector4 Dark = SpriteFactory.Outline;
-    static readonly Vector4 White = UiColor.White;
+    static readonly Color Dark = SpriteFactory.Outline;
+    static readonly Color White = Color.White;
 
     public static void Paint(IconKind kind, PixelPainter p, int size)
     {
@@ -21,12 +22,12 @@ static class Icons
             {
                 var c = P(64, 64);
                 p.Fill(q => Sdf.Circle(q, c, S(54)), Dark, ol);
-                p.Fill(q => Sdf.Circle(q, c, S(54)), UiColor.Hex("#e39a00"));
-                p.Fill(q => Sdf.Circle(q, c + P(0, -3), S(50)), UiColor.Hex("#ffc21c"));
-                p.Fill(q => Sdf.Circle(q, c, S(36)), UiColor.Hex("#f0a800"));
-                p.Fill(q => Sdf.Circle(q, c + P(0, 3), S(33)), UiColor.Hex("#ffd54a"));
-                p.Fill(q => Sdf.RoundedBox(q, c + P(0, 2), P(7, 20), S(6)), UiColor.Hex("#e8a000"));
-                p.Fill(q => Sdf.Capsule(q, P(38, 36), P(48, 28), S(5)), new Vector4(1, 1, 1, 0.8f));
+                p.Fill(q => Sdf.Circle(q, c, S(54)), Color.FromHex("#e39a00"));
+                p.Fill(q => Sdf.Circle(q, c + P(0, -3), S(50)), Color.FromHex("#ffc21c"));
+                p.Fill(q => Sdf.Circle(q, c, S(36)), Color.FromHex("#f0a800"));
+                p.Fill(q => Sdf.Circle(q, c + P(0, 3), S(33)), Color.FromHex("#ffd54a"));
+                p.Fill(q => Sdf.RoundedBox(q, c + P(0, 2), P(7, 20), S(6)), Color.FromHex("#e8a000"));
+                p.Fill(q => Sdf.Capsule(q, P(38, 36), P(48, 28), S(5)), new Color(1, 1, 1, 0.8f));
                 break;
             }
             case IconKind.Gear:
@@ -45,8 +46,8 @@ static class Icons
                     return Sdf.Subtract(d, Sdf.Circle(q, c, S(16)));
                 }
                 p.Fill(Gear, Dark, ol);
-                p.Fill(Gear, UiColor.Hex("#d9e2ec"));
-                p.Fill(q => Sdf.Subtract(Sdf.Ring(q, c, S(28), S(6)), Sdf.Circle(q, c, S(16))), UiColor.Hex("#aebccb"));
+                p.Fill(Gear, Color.FromHex("#d9e2ec"));
+                p.Fill(q => Sdf.Subtract(Sdf.Ring(q, c, S(28), S(6)), Sdf.Circle(q, c, S(16))), Color.FromHex("#aebccb"));
                 break;
             }
             case IconKind.Star:
@@ -60,8 +61,8 @@ static class Icons
                 }
                 float Star(Vector2 q) => Sdf.Polygon(q, v) - S(4);
                 p.Fill(Star, Dark, ol);
-                p.Fill(Star, UiColor.Hex("#ffc400"));
-                p.Fill(q => Sdf.Intersect(Star(q) + S(6), q.Y - S(64)), UiColor.Hex("#ffe066"));
+                p.Fill(Star, Color.FromHex("#ffc400"));
+                p.Fill(q => Sdf.Intersect(Star(q) + S(6), q.Y - S(64)), Color.FromHex("#ffe066"));
                 break;
             }
             case IconKind.Lock:
@@ -70,8 +71,8 @@ static class Icons
                 float Arms(Vector2 q) => Sdf.Union(Sdf.Capsule(q, P(38, 50), P(38, 66), S(6)), Sdf.Capsule(q, P(90, 50), P(90, 66), S(6)));
                 float Body(Vector2 q) => Sdf.RoundedBox(q, P(64, 88), P(42, 30), S(12));
                 p.Fill(q => Sdf.Union(Sdf.Union(Shackle(q), Arms(q)), Body(q)), Dark, ol);
-                p.Fill(q => Sdf.Union(Shackle(q), Arms(q)), UiColor.Hex("#b8c4d0"));
-                p.Fill(Body, UiColor.Hex("#ffb020"));
+                p.Fill(q => Sdf.Union(Shackle(q), Arms(q)), Color.FromHex("#b8c4d0"));
+                p.Fill(Body, Color.FromHex("#ffb020"));
                 p.Fill(q => Sdf.Union(Sdf.Circle(q, P(64, 84), S(8)), Sdf.Capsule(q, P(64, 86), P(64, 100), S(4))), Dark);
                 break;
             }
@@ -95,14 +96,14 @@ static class Icons
             {
                 float Check(Vector2 q) => Sdf.Union(Sdf.Capsule(q, P(26, 66), P(52, 92), S(12)), Sdf.Capsule(q, P(52, 92), P(102, 36), S(12)));
                 p.Fill(Check, Dark, ol);
-                p.Fill(Check, UiColor.Hex("#5fd35f"));
+                p.Fill(Check, Color.FromHex("#5fd35f"));
                 break;
             }
             case IconKind.Cross:
             {
                 float Cross(Vector2 q) => Sdf.Union(Sdf.Capsule(q, P(32, 32), P(96, 96), S(13)), Sdf.Capsule(q, P(96, 32), P(32, 96), S(13)));
                 p.Fill(Cross, Dark, ol);
-                p.Fill(Cross, UiColor.Hex("#ff5a5a"));
+                p.Fill(Cross, Color.FromHex("#ff5a5a"));
                 break;
             }
             case IconKind.Heart:
@@ -110,8 +111,8 @@ static class Icons
                 var v = new[] { P(20, 56), P(108, 56), P(64, 108) };
                 float Heart(Vector2 q) => Sdf.Union(Sdf.Union(Sdf.Circle(q, P(42, 46), S(25)), Sdf.Circle(q, P(86, 46), S(25))), Sdf.Polygon(q, v) - S(4));
                 p.Fill(Heart, Dark, ol);
-                p.Fill(Heart, UiColor.Hex("#ff4d6d"));
-                p.Fill(q => Sdf.Capsule(q, P(32, 40), P(40, 34), S(5)), new Vector4(1, 1, 1, 0.75f));
+                p.Fill(Heart, Color.FromHex("#ff4d6d"));
+                p.Fill(q => Sdf.Capsule(q, P(32, 40), P(40, 34), S(5)), new Color(1, 1, 1, 0.75f));
                 break;
             }
             case IconKind.VideoCamera:
@@ -122,7 +123,7 @@ static class Icons
                 p.Fill(q => Sdf.Union(Body(q), Lens(q)), Dark, ol);
                 p.Fill(Body, White);
                 p.Fill(Lens, White);
-                p.Fill(q => Sdf.Circle(q, P(34, 56), S(7)), UiColor.Hex("#ff4d4d"));
+                p.Fill(q => Sdf.Circle(q, P(34, 56), S(7)), Color.FromHex("#ff4d4d"));
                 break;
             }
             case IconKind.Hand:
@@ -137,7 +138,7 @@ static class Icons
                 }
                 p.Fill(Hand, Dark, ol);
                 p.Fill(Hand, White);
-                p.Fill(q => Sdf.Capsule(q, P(58, 22), P(58, 30), S(5)), UiColor.Hex("#ffd6c2"));
+                p.Fill(q => Sdf.Capsule(q, P(58, 22), P(58, 30), S(5)), Color.FromHex("#ffd6c2"));
                 break;
             }
             case IconKind.Egg:
@@ -145,9 +146,9 @@ static class Icons
                 var c = P(64, 68);
                 float Egg(Vector2 q) => Sdf.Egg(new Vector2(q.X, 2 * c.Y - q.Y), c, S(40), S(48));
                 p.Fill(Egg, Dark, ol);
-                p.Fill(Egg, UiColor.Hex("#fff4dc"));
-                p.Fill(q => Sdf.Intersect(Egg(q), -(q.Y - S(84))), new Vector4(0.93f, 0.84f, 0.68f, 0.6f));
-                p.Fill(q => Sdf.Capsule(q, P(46, 40), P(40, 56), S(6)), new Vector4(1, 1, 1, 0.9f));
+                p.Fill(Egg, Color.FromHex("#fff4dc"));
+                p.Fill(q => Sdf.Intersect(Egg(q), -(q.Y - S(84))), new Color(0.93f, 0.84f, 0.68f, 0.6f));
+                p.Fill(q => Sdf.Capsule(q, P(46, 40), P(40, 56), S(6)), new Color(1, 1, 1, 0.9f));
                 break;
             }
             default:

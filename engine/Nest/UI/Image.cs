@@ -2,7 +2,8 @@ namespace Nest.UI;
 
 /// <summary>
 /// A sprite (or a plain colour block when it has none) in its rectangle. A sprite with borders is drawn
-/// nine-sliced; <see cref="FillMethod"/> shows the fraction <see cref="FillAmount"/> of it.
+/// nine-sliced; <see cref="FillMethod"/> shows the fraction <see cref="FillAmount"/> of it (a sliced sprite
+/// fills horizontally or vertically by shrinking, so a rounded bar keeps its rounded end).
 /// </summary>
 public sealed class Image : Graphic
 {

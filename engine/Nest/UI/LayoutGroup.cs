@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nest.Rendering;
 
 namespace Nest.UI;
 

@@ -5,7 +5,8 @@ namespace Nest.UI;
 /// <summary>
 /// Fits its element into the display's safe area (<see cref="CanvasSystem.SafeArea"/>, game-area
 /// pixels, bottom-left origin) by setting its anchors; the rest of its rectangle is left as authored.
-/// A zero-size screen leaves the anchors unchanged.
+/// Put it on a direct child of the canvas (anchors are fractions of the parent). A zero-size screen
+/// leaves the anchors unchanged.
 /// </summary>
 public sealed class SafeArea : Component
 {

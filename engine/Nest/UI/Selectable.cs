@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nest.Rendering;
 
 namespace Nest.UI;
 
@@ -11,9 +12,9 @@ public abstract class Selectable : Component, IPointerHandler
     public bool Interactable { get; set; } = true;
     /// <summary>The graphic tinted by the state colours; the object's own graphic when not set.</summary>
     public Graphic? TargetGraphic { get; set; }
-    public Vector4 NormalColor { get; set; } = UiColor.White;
-    public Vector4 PressedColor { get; set; } = new(0.82f, 0.82f, 0.82f, 1f);
-    public Vector4 DisabledColor { get; set; } = new(0.62f, 0.62f, 0.62f, 0.75f);
+    public Color NormalColor { get; set; } = Color.White;
+    public Color PressedColor { get; set; } = new(0.82f, 0.82f, 0.82f, 1f);
+    public Color DisabledColor { get; set; } = new(0.62f, 0.62f, 0.62f, 0.75f);
     /// <summary>Scale while pressed (1 keeps the size).</summary>
     public float PressScale { get; set; } = 0.94f;
 

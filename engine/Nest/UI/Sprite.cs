@@ -1,17 +1,18 @@
 using System.Numerics;
+using Nest.Rendering;
 
 namespace Nest.UI;
 
 /// <summary>
-/// A region of a <see cref="UiTexture"/> with optional nine-slice borders (in texture pixels: left,
+/// A region of a <see cref="Texture"/> with optional nine-slice borders (in texture pixels: left,
 /// bottom, right, top). One texture pixel is one canvas unit at <see cref="PixelsPerUnit"/> 1.
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(UiTexture texture, string name = "", Vector4 border = default, float pixelsPerUnit = 1f)
+    public Sprite(Texture texture, string name = "", Vector4 border = default, float pixelsPerUnit = 1f)
         : this(texture, 0, 0, texture.Width, texture.Height, name, border, pixelsPerUnit) { }
 
-    public Sprite(UiTexture texture, int x, int y, int width, int height, string name = "", Vector4 border = default, float pixelsPerUnit = 1f)
+    public Sprite(Texture texture, int x, int y, int width, int height, string name = "", Vector4 border = default, float pixelsPerUnit = 1f)
     {
         Texture = texture;
         X = x; Y = y; Width = width; Height = height;
@@ -20,7 +21,7 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit <= 0 ? 1f : pixelsPerUnit;
     }
 
-    public UiTexture Texture { get; }
+    public Texture Texture { get; }
     /// <summary>Region in texture pixels, from the top-left of the texture.</summary>
     public int X { get; }
     public int Y { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nest.Rendering;
 
 namespace Nest.UI;
 
@@ -12,33 +13,42 @@ public static class SpriteFactory
     static readonly Dictionary<string, Sprite> Cache = new();
     static readonly object Gate = new();
 
-    public static readonly Vector4 Outline = new(0.12f, 0.13f, 0.22f, 1f);
+    public static readonly Color Outline = new(0.12f, 0.13f, 0.22f, 1f);
 
     public static int CachedCount { get { lock (Gate) return Cache.Count; } }
 
+    // painting happens outside the lock so that several sprites can be painted at once
     static Sprite Cached(string key, Func<Sprite> make)
     {
         lock (Gate)
+            if (Cache.TryGetValue(key, out var s)) return s;
+        var made = make();
+        new PixelPainter(made.Texture).Bleed();
+        lock (Gate)
         {
             if (Cache.TryGetValue(key, out var s)) return s;
-            s = make();
-            new PixelPainter(s.Texture).Bleed();
-            Cache[key] = s;
-            return s;
+            Cache[key] = made;
+            return made;
         }
     }
 
+    /// <summary>Paints icons ahead of use, in parallel (start-up: a dozen icons take a fraction of the time one after another does).</summary>
+    public static void Preload(IReadOnlyList<IconKind> kinds, int size = 128) =>
+        Parallel.For(0, kinds.Count, i => Icon(kinds[i], size));
+
+    static Texture NewTexture(int w, int h, string name) => new(w, h, name) { Wrap = TextureWrap.Clamp };
+
     /// <summary>A white rounded rectangle, nine-sliced at its corners, with an optional border of another colour.</summary>
-    public static Sprite RoundedRect(int radius, int border = 0, Vector4? borderColor = null, Vector4? fill = null)
+    public static Sprite RoundedRect(int radius, int border = 0, Color? borderColor = null, Color? fill = null)
     {
         radius = Math.Max(1, radius);
         var bc = borderColor ?? Outline;
-        var fc = fill ?? UiColor.White;
-        string key = $"rr:{radius}:{border}:{UiColor.ToRgba32(bc)}:{UiColor.ToRgba32(fc)}";
+        var fc = fill ?? Color.White;
+        string key = $"rr:{radius}:{border}:{bc.ToHex()}:{fc.ToHex()}";
         return Cached(key, () =>
         {
             int size = radius * 2 + 4;
-            var tex = new UiTexture(size, size, key);
+            var tex = NewTexture(size, size, key);
             var c = new Vector2(size / 2f);
             var half = new Vector2(size / 2f - 1f);
             var p = new PixelPainter(tex);
@@ -54,45 +64,45 @@ public static class SpriteFactory
     }
 
     /// <summary>A pill (fully rounded ends) of a given height, stretched sideways by nine-slicing.</summary>
-    public static Sprite Pill(int height = 96, int border = 0, Vector4? borderColor = null) => RoundedRect(height / 2, border, borderColor);
+    public static Sprite Pill(int height = 96, int border = 0, Color? borderColor = null) => RoundedRect(height / 2, border, borderColor);
 
     /// <summary>A white disc of the given diameter in pixels.</summary>
     public static Sprite Circle(int diameter = 128) => Cached($"circle:{diameter}", () =>
     {
-        var tex = new UiTexture(diameter, diameter, $"circle:{diameter}");
+        var tex = NewTexture(diameter, diameter, $"circle:{diameter}");
         var c = new Vector2(diameter / 2f);
-        new PixelPainter(tex).Fill(q => Sdf.Circle(q, c, diameter / 2f - 1f), UiColor.White);
+        new PixelPainter(tex).Fill(q => Sdf.Circle(q, c, diameter / 2f - 1f), Color.White);
         return new Sprite(tex, "circle");
     });
 
     /// <summary>A white ring; <paramref name="thickness"/> in pixels.</summary>
     public static Sprite Ring(int diameter = 128, int thickness = 16) => Cached($"ring:{diameter}:{thickness}", () =>
     {
-        var tex = new UiTexture(diameter, diameter, $"ring:{diameter}:{thickness}");
+        var tex = NewTexture(diameter, diameter, $"ring:{diameter}:{thickness}");
         var c = new Vector2(diameter / 2f);
-        new PixelPainter(tex).Fill(q => Sdf.Ring(q, c, diameter / 2f - 1f - thickness / 2f, thickness), UiColor.White);
+        new PixelPainter(tex).Fill(q => Sdf.Ring(q, c, diameter / 2f - 1f - thickness / 2f, thickness), Color.White);
         return new Sprite(tex, "ring");
     });
 
     /// <summary>A vertical gradient (top to bottom), for backgrounds.</summary>
-    public static Sprite Gradient(Vector4 top, Vector4 bottom, int height = 256) =>
-        Cached($"grad:{UiColor.ToRgba32(top)}:{UiColor.ToRgba32(bottom)}:{height}", () =>
+    public static Sprite Gradient(Color top, Color bottom, int height = 256) =>
+        Cached($"grad:{top.ToHex()}:{bottom.ToHex()}:{height}", () =>
         {
-            var tex = new UiTexture(4, height, "gradient");
+            var tex = NewTexture(4, height, "gradient");
             new PixelPainter(tex).FillGradient(_ => -1f, top, bottom);
             return new Sprite(tex, "gradient");
         });
 
     /// <summary>A rounded rectangle with a vertical gradient and a glossy band, not sliced (for buttons drawn at one size).</summary>
-    public static Sprite GlossyPanel(int width, int height, int radius, Vector4 top, Vector4 bottom) =>
-        Cached($"gloss:{width}:{height}:{radius}:{UiColor.ToRgba32(top)}:{UiColor.ToRgba32(bottom)}", () =>
+    public static Sprite GlossyPanel(int width, int height, int radius, Color top, Color bottom) =>
+        Cached($"gloss:{width}:{height}:{radius}:{top.ToHex()}:{bottom.ToHex()}", () =>
         {
-            var tex = new UiTexture(width, height, "gloss");
+            var tex = NewTexture(width, height, "gloss");
             var c = new Vector2(width / 2f, height / 2f);
             var half = new Vector2(width / 2f - 1, height / 2f - 1);
             var p = new PixelPainter(tex);
             p.FillGradient(q => Sdf.RoundedBox(q, c, half, radius), top, bottom);
-            p.Fill(q => Sdf.RoundedBox(q, new Vector2(c.X, height * 0.3f), new Vector2(half.X - radius * 0.5f, height * 0.14f), height * 0.14f), new Vector4(1, 1, 1, 0.28f));
+            p.Fill(q => Sdf.RoundedBox(q, new Vector2(c.X, height * 0.3f), new Vector2(half.X - radius * 0.5f, height * 0.14f), height * 0.14f), new Color(1, 1, 1, 0.28f));
             return new Sprite(tex, "gloss");
         });
 
@@ -100,10 +110,10 @@ public static class SpriteFactory
     public static Sprite Shadow(int radius = 32, int blur = 24) => Cached($"shadow:{radius}:{blur}", () =>
     {
         int size = (radius + blur) * 2 + 4;
-        var tex = new UiTexture(size, size, $"shadow:{radius}:{blur}");
+        var tex = NewTexture(size, size, $"shadow:{radius}:{blur}");
         var c = new Vector2(size / 2f);
         var half = new Vector2(size / 2f - blur - 1);
-        new PixelPainter(tex).FillSoft(q => Sdf.RoundedBox(q, c, half, radius), new Vector4(0, 0, 0, 0.45f), blur * 2f);
+        new PixelPainter(tex).FillSoft(q => Sdf.RoundedBox(q, c, half, radius), new Color(0, 0, 0, 0.45f), blur * 2f);
         float b = radius + blur + 1;
         return new Sprite(tex, "shadow", new Vector4(b, b, b, b));
     });
@@ -111,7 +121,7 @@ public static class SpriteFactory
     /// <summary>An outlined icon of <paramref name="size"/> pixels.</summary>
     public static Sprite Icon(IconKind kind, int size = 128) => Cached($"icon:{kind}:{size}", () =>
     {
-        var tex = new UiTexture(size, size, $"icon:{kind}:{size}");
+        var tex = NewTexture(size, size, $"icon:{kind}:{size}");
         Icons.Paint(kind, new PixelPainter(tex), size);
         return new Sprite(tex, kind.ToString());
     });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nest.Rendering;
 
 namespace Nest.UI;
 
@@ -16,7 +17,10 @@ public sealed class Text : Graphic
 
     public Text() => RaycastTarget = false;
 
-    public string Value { get; set; } = "";
+    string _value = "";
+
+    /// <summary>The shown string; null shows nothing.</summary>
+    public string Value { get => _value; set => _value = value ?? ""; }
     public string Font { get; set; } = "Default";
     public float FontSize { get; set; } = 64f;
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
@@ -25,7 +29,7 @@ public sealed class Text : Graphic
     public float MinSize { get; set; } = 20f;
     public float MaxSize { get; set; } = 96f;
     public float LineSpacing { get; set; } = 1f;
-    public Vector4 OutlineColor { get; set; } = new(0.12f, 0.14f, 0.22f, 1f);
+    public Color OutlineColor { get; set; } = new(0.12f, 0.14f, 0.22f, 1f);
     /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
     public float OutlineWidth { get; set; }
 

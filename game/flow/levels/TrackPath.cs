@@ -4,9 +4,9 @@ namespace EggRunner.Flow.Levels;
 
 /// <summary>
 /// The main track as a polyline through its control points, measured by length so that a percent is a fraction
-/// of the way. Used to check a level and to place its elements until the real spline of the scene takes over.
+/// of the way. Used to check a level file; the scene itself follows the smooth spline through the same points.
 /// </summary>
-public sealed class TrackPath
+public sealed class TrackPath : ITrackFrame
 {
     readonly Vector3[] _points;
     readonly float[] _cumulative;
@@ -44,12 +44,5 @@ public sealed class TrackPath
         var right = Vector3.Cross(Vector3.UnitY, fwd);
         right = right.LengthSquared() > 1e-8f ? Vector3.Normalize(right) : Vector3.UnitX;
         return (pos, fwd, right);
-    }
-
-    /// <summary>A point at a percent, moved sideways by <paramref name="offset"/> and up by <paramref name="height"/>.</summary>
-    public Vector3 PointAt(float percent, float offset, float height = 0f)
-    {
-        var (pos, _, right) = Evaluate(percent);
-        return pos + right * offset + Vector3.UnitY * height;
     }
 }

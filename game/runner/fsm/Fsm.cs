@@ -75,6 +75,11 @@ public class Fsm<TState, TContext> : Component where TState : FsmState<TContext>
             Log.Warning($"state machine '{SceneObject.Name}': a change to no state was ignored");
             return;
         }
+        if (!_availableStates.Contains(state))
+        {
+            Log.Warning($"state machine '{SceneObject.Name}': '{state.Name}' is not one of its states; the change was ignored");
+            return;
+        }
         if (_changing)
         {
             _queued.Enqueue((state, info));

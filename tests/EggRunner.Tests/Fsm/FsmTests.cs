@@ -76,6 +76,7 @@ public class FsmTests
         { "unknown name", new[] { "name:nope" }, "", "a" },
         { "info enters only Enter(info)", new[] { "info:b" }, "a.exit b.enter(info) event", "b" },
         { "null state", new[] { "null" }, "", "a" },
+        { "a state of no machine", new[] { "foreign" }, "", "a" },
         { "back and forth", new[] { "b", "a", "b" }, "a.exit b.enter event b.exit a.enter event a.exit b.enter event", "b" },
     };
 
@@ -88,6 +89,7 @@ public class FsmTests
         foreach (var op in ops)
         {
             if (op == "null") rig.Machine.SetState((RecState?)null);
+            else if (op == "foreign") rig.Machine.SetState(rig.World.CreateObject("x").AddComponent<RecState>());
             else if (op.StartsWith("name:")) rig.Machine.SetState(op[5..]);
             else if (op.StartsWith("info:")) rig.Machine.SetState(rig.States[op[5..]], new Info());
             else rig.Machine.SetState(rig.States[op]);

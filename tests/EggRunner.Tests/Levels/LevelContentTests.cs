@@ -1,5 +1,7 @@
 using EggRunner.Flow;
 using EggRunner.Flow.Levels;
+using EggRunner.Scenes.Levels;
+using Nest;
 
 namespace EggRunner.Tests.Levels;
 
@@ -95,6 +97,23 @@ public class LevelContentTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Pickups_coins_and_obstacles_never_share_a_spot(string name)
+    {
+        var level = Level(name);
+        var elements = LevelLayout.Elements(level, TrackPath.From(level.track!));
+        var solid = elements.Where(e => e.Kind is TrackElementKind.GenePickup or TrackElementKind.Coin
+            or TrackElementKind.Wall or TrackElementKind.Box).ToList();
+        for (int i = 0; i < solid.Count; i++)
+            for (int j = i + 1; j < solid.Count; j++)
+            {
+                float d = System.Numerics.Vector3.Distance(solid[i].Position, solid[j].Position);
+                bool sameRow = solid[i].Spec == solid[j].Spec;
+                Assert.True(sameRow || d > 0.9f, $"{name}: {solid[i]} and {solid[j]} are {d:0.00} apart");
+            }
+    }
+
     [Fact]
     public void The_first_level_teaches_one_gene_on_one_lane()
     {
@@ -102,5 +121,29 @@ public class LevelContentTests
         Assert.Equal(Enumerable.Repeat(level.mutant, 4), DominantOnLine(level, -1.3f));
         Assert.Empty(level.walls);
         Assert.NotEmpty(level.arrows);
+    }
+
+    [Theory]
+    [InlineData(0, "level_01")]
+    [InlineData(29, "level_30")]
+    [InlineData(30, "level_11")]
+    [InlineData(75, "level_16")]
+    public void Any_level_index_loads_its_level_file_through_the_loader(int levelIx, string expected)
+    {
+        Assert.Empty(LevelScenes.ValidateAll(List, Content));
+        using var world = new World();
+        VizozLoader loader = null!;
+        world.Scenes.Register(0, "Boot", _ => loader = new SceneObject("loader").AddComponent<VizozLoader>());
+        world.Scenes.LoadNow(0);
+        loader.Levels.AddRange(List.Select(e => e.Clone()));
+        LevelScenes.Register(world, loader.Levels, Content, new LevelSceneBuilder());
+        bool done = false;
+        loader.LoadLevel(levelIx, () => done = true);
+        Assert.True(world.RunUntil(() => done, 100));
+        Assert.Empty(world.Exceptions);
+        var info = world.FindObjectOfType<LevelInfo>();
+        Assert.Equal(expected, info!.LevelName);
+        Assert.Equal(expected, world.Scenes.ActiveScene.Name);
+        Assert.NotNull(world.FindWithTag(LevelSceneBuilder.MainTrackTag));
     }
 }

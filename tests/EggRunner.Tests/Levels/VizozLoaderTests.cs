@@ -8,6 +8,8 @@ public class VizozLoaderTests
     sealed class Probe : Component
     {
         public readonly List<string> Log = new();
+        public int Updates;
+        protected override void Update() => Updates++;
         protected override void Awake() => Log.Add($"awake@{World.Time.FrameCount}");
         protected override void Start() => Log.Add($"start@{World.Time.FrameCount}");
         protected override void OnDestroy() => Log.Add("destroyed");
@@ -52,12 +54,18 @@ public class VizozLoaderTests
         int active = -1;
         rig.World.Scenes.ActiveSceneChanged += (_, s) => { if (s.BuildIndex == 4) active = rig.World.Time.FrameCount; };
         bool inProcessAtCallback = true;
-        int done = -1;
-        rig.Loader.LoadLevel(1, () => { done = rig.World.Time.FrameCount; inProcessAtCallback = rig.Loader.InProcess; });
+        int done = -1, updatesAtCallback = -1;
+        rig.Loader.LoadLevel(1, () =>
+        {
+            done = rig.World.Time.FrameCount;
+            inProcessAtCallback = rig.Loader.InProcess;
+            updatesAtCallback = rig.Probes[4].Updates;
+        });
         Assert.True(rig.Loader.InProcess);
         rig.World.RunUntil(() => done >= 0, 100);
         // end-of-frame waits end in the frame they were asked in: the scene runs frames N..N+3 before the callback
         Assert.Equal(3, done - active);
+        Assert.Equal(4, updatesAtCallback);
         Assert.False(inProcessAtCallback);
         Assert.Equal(4, rig.World.Scenes.ActiveScene.BuildIndex);
         Assert.Same(rig.Loader.Levels[1], rig.Loader.CurrentLevel);

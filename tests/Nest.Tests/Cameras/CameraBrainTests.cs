@@ -29,6 +29,26 @@ public class CameraBrainTests
         Assert.Equal(expected, rig.Brain.LiveCamera?.Name);
     }
 
+    [Fact]
+    public void Dropping_every_camera_to_one_priority_keeps_the_live_one()
+    {
+        using var rig = new CameraRig();
+        var follow = rig.Add("Follow", 100, Vector3.Zero);
+        var hatch = rig.Add("Hatch", 0, Vector3.UnitX);
+        var battle = rig.Add("Battle", 0, Vector3.UnitY);
+        rig.Step();
+        Assert.Same(follow, rig.Brain.LiveCamera);
+        // a shot that does not exist was asked for: every camera goes to 0
+        follow.Priority = 0;
+        hatch.Priority = 0;
+        battle.Priority = 0;
+        rig.Step();
+        Assert.Same(follow, rig.Brain.LiveCamera);
+        battle.Priority = 100;
+        rig.Step();
+        Assert.Same(battle, rig.Brain.LiveCamera);
+    }
+
     [Theory]
     [InlineData(CameraBlendStyle.Linear, 0, 0f)]
     [InlineData(CameraBlendStyle.Linear, 30, 5f)]

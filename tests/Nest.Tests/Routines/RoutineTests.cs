@@ -171,6 +171,33 @@ public class RoutineTests
         }
     }
 
+    static IEnumerator<Wait> StopsItself(Host host, Track track)
+    {
+        try
+        {
+            yield return Wait.NextFrame;
+            track.Frames.Add(host.World.Time.FrameCount);
+            host.StopAllRoutines();
+            track.Frames.Add(-1);
+            yield return Wait.NextFrame;
+            track.Frames.Add(-2);
+        }
+        finally { track.Cleaned = true; }
+    }
+
+    [Fact]
+    public void A_routine_that_stops_itself_ends_its_step_runs_its_finally_and_never_resumes()
+    {
+        var (world, host) = Setup();
+        using var _ = world;
+        var track = new Track();
+        var h = host.StartRoutine(StopsItself(host, track));
+        world.RunFrames(5);
+        Assert.Equal(new[] { world.Time.FrameCount - 4, -1 }, track.Frames);
+        Assert.True(track.Cleaned);
+        Assert.False(h.IsRunning);
+    }
+
     [Fact]
     public void Starting_on_an_inactive_or_destroyed_owner_is_refused()
     {

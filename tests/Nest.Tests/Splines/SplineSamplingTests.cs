@@ -5,11 +5,17 @@ namespace Nest.Tests.Splines;
 
 public class SplineSamplingTests
 {
-    public static TheoryData<string> Tracks => new() { "winding", "circle", "moved" };
+    public static TheoryData<string> Tracks => new() { "winding", "circle", "moved", "hairpin" };
 
     static Spline Track(World w, string name)
     {
-        var s = name == "circle" ? SplineFixtures.Make(w, SplineFixtures.QuarterCircle(20, 6)) : SplineFixtures.Make(w, SplineFixtures.Winding());
+        var s = name switch
+        {
+            "circle" => SplineFixtures.Make(w, SplineFixtures.QuarterCircle(20, 6)),
+            // out and back with the two legs 4 units apart: projection must not jump to the other leg
+            "hairpin" => SplineFixtures.Make(w, new Vector3(0, 0, 0), new Vector3(0, 0, 30), new Vector3(2, 0, 34), new Vector3(4, 0, 30), new Vector3(4, 0, 0)),
+            _ => SplineFixtures.Make(w, SplineFixtures.Winding()),
+        };
         if (name == "moved")
         {
             s.Transform.Position = new Vector3(100, -3, 7);
@@ -43,8 +49,10 @@ public class SplineSamplingTests
         {
             var sample = s.Evaluate(p);
             Assert.Equal(p, s.Project(sample.Position), 3);
-            // a point beside the road (the runner steered sideways) projects to the same percent
-            Assert.Equal(p, s.Project(sample.Position + sample.Right * 0.8f), 2);
+            // a point beside the road (the runner steered sideways) projects to the same percent, as long as
+            // it stays inside the bend's radius
+            float side = name == "hairpin" ? 0.3f : 0.8f;
+            Assert.Equal(p, s.Project(sample.Position + sample.Right * side), 2);
         }
     }
 

@@ -251,6 +251,29 @@ public class TweenTests
         Assert.False(Tweens.IsTweening(other));
     }
 
+    [Theory]
+    // loops, type, frames played first (0.5 s loops), value after Complete()
+    [InlineData(1, LoopType.Restart, 0, 1f)]
+    [InlineData(1, LoopType.Restart, 10, 1f)]
+    [InlineData(2, LoopType.Yoyo, 10, 0f)]
+    [InlineData(3, LoopType.Yoyo, 10, 1f)]
+    [InlineData(-1, LoopType.Restart, 40, 1f)]
+    [InlineData(-1, LoopType.Yoyo, 40, 0f)]
+    [InlineData(-1, LoopType.Yoyo, 70, 1f)]
+    public void Complete_jumps_to_the_end_of_the_last_or_current_loop(int loops, LoopType type, int frames, float expected)
+    {
+        var (world, _) = Setup();
+        using var __ = world;
+        float value = -1;
+        int completes = 0;
+        var tween = Tweens.Float(0, 1, 0.5f, v => value = v).SetLoops(loops, type).OnComplete(() => completes++);
+        world.RunFrames(frames);
+        tween.Complete();
+        Assert.Equal(expected, value);
+        Assert.Equal(1, completes);
+        Assert.False(tween.IsActive);
+    }
+
     [Fact]
     public void Killing_tweens_from_inside_callbacks_is_safe()
     {
@@ -351,6 +374,58 @@ public class TweenTests
     }
 
     [Fact]
+    public void Time_scale_tweens_run_in_real_time_and_the_newest_request_wins()
+    {
+        var (world, _) = Setup();
+        using var __ = world;
+        int completes = 0;
+        Tweens.TimeScale(0f, 0.5f).OnComplete(() => completes++);
+        world.RunFrames(15);
+        Assert.Equal(0.5f, world.Time.TimeScale, 3);
+        world.RunFrames(20);
+        Assert.Equal(0f, world.Time.TimeScale); // frozen game time does not stop a real-time tween
+        Tweens.TimeScale(0.1f, 1f);
+        world.RunFrames(30);
+        var slow = Tweens.TimeScale(1f, 0f).OnComplete(() => completes++);
+        world.Step();
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.False(slow.IsActive);
+        world.RunFrames(60);
+        Assert.Equal(1f, world.Time.TimeScale); // the replaced 0.1 request never comes back
+        Assert.Equal(2, completes);
+        Assert.Empty(world.Exceptions);
+    }
+
+    sealed class Sequencer : Component
+    {
+        public readonly List<int> Frames = new();
+        public IEnumerator<Nest.Routines.Wait> Run()
+        {
+            yield return Transform.TweenMoveX(2, 0.5f).WaitForCompletion();
+            Frames.Add(World.Time.FrameCount);
+            var killed = Tweens.Float(0, 1, 5f, _ => { });
+            Tweens.DelayedCall(0.25f, () => killed.Kill());
+            yield return killed.WaitForCompletion();
+            Frames.Add(World.Time.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_a_tween_to_complete_or_die()
+    {
+        var (world, _) = Setup();
+        using var __ = world;
+        var s = world.CreateObject("s").AddComponent<Sequencer>();
+        world.Step();
+        int start = world.Time.FrameCount;
+        s.StartRoutine(s.Run());
+        world.RunFrames(60);
+        // tweens step after routines, so the routine goes on in the frame after the tween ended
+        Assert.Equal(new[] { start + 31, start + 46 }, s.Frames);
+        Assert.Equal(2f, s.Transform.Position.X);
+    }
+
+    [Fact]
     public void Sequence_plays_appended_joined_and_inserted_items_in_timeline_order()
     {
         var (world, t) = Setup();
@@ -403,6 +478,40 @@ public class TweenTests
         Assert.Equal(4f, maxX, 2);
         Assert.Equal(callbacks, calls);
         Assert.False(seq.IsActive);
+    }
+
+    [Fact]
+    public void Children_delays_and_loops_take_their_room_on_the_timeline()
+    {
+        var (world, t) = Setup();
+        using var _ = world;
+        int start = world.Time.FrameCount;
+        var marks = new List<int>();
+        var seq = Tweens.Sequence()
+            .Append(Tweens.Float(0, 1, 0.25f, _ => { }).SetDelay(0.25f).SetLoops(2, LoopType.Yoyo))
+            .AppendCallback(() => marks.Add(world.Time.FrameCount - start))
+            .Append(Tweens.Sequence().AppendInterval(0.5f).AppendCallback(() => marks.Add(world.Time.FrameCount - start)));
+        Assert.Equal(1.25f, seq.Duration, 4);
+        world.RunFrames(80);
+        Assert.Equal(new[] { 45, 75 }, marks);
+    }
+
+    [Fact]
+    public void Sequences_refuse_what_would_break_their_timeline()
+    {
+        var (world, t) = Setup();
+        using var _ = world;
+        var seq = Tweens.Sequence();
+        Assert.Throws<InvalidOperationException>(() => seq.Append(Tweens.Float(0, 1, 1, _ => { }).SetLoops(-1)));
+        var child = t.TweenMoveX(1, 0.5f);
+        seq.Append(child);
+        Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(child));
+        Assert.Throws<InvalidOperationException>(() => child.SetDelay(1));
+        Assert.Throws<ArgumentException>(() => seq.Append(seq));
+        world.Step();
+        Assert.Throws<InvalidOperationException>(() => seq.AppendInterval(1));
+        world.RunFrames(40);
+        Assert.Equal(1f, t.Position.X);
     }
 
     [Fact]
