@@ -33,7 +33,7 @@ internal static class AppProcess
             UseShellExecute = false,
         };
         if (display != null) psi.Environment["DISPLAY"] = display;
-        else psi.Environment.Remove("DISPLAY");
+        else { psi.Environment.Remove("DISPLAY"); psi.Environment.Remove("WAYLAND_DISPLAY"); }
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

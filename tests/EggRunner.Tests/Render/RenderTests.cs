@@ -61,6 +61,17 @@ public sealed class RenderTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dir, "data", "eggrunner.log")));
     }
 
+    [LinuxFact]
+    public void A_window_without_a_display_fails_in_one_line_with_a_crash_log()
+    {
+        var r = AppProcess.Run($"--frames 5 --data-dir \"{_dir}/data\"", display: null, TimeSpan.FromSeconds(60));
+        Assert.Equal(EggRunner.App.CrashReporter.ExitCode, r.ExitCode);
+        var lines = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("no display", lines[0]);
+        Assert.Contains("no display", File.ReadAllText(Path.Combine(_dir, "data", "crash.log")));
+    }
+
     [Theory]
     [InlineData("--headless", "--frames")]
     [InlineData("--frames -1", "must not be negative")]

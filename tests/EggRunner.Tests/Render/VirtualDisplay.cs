@@ -91,3 +91,12 @@ public sealed class DisplayFactAttribute : FactAttribute
         if (why != null) Skip = why;
     }
 }
+
+/// <summary>A fact about the Linux desktop (X11 or Wayland displays), skipped elsewhere.</summary>
+public sealed class LinuxFactAttribute : FactAttribute
+{
+    public LinuxFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "a Linux display check";
+    }
+}
