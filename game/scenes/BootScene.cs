@@ -1,5 +1,6 @@
 using EggRunner.Flow;
 using EggRunner.Services;
+using EggRunner.Services.Sound;
 using Nest;
 using Tavrel;
 
@@ -45,5 +46,7 @@ public static class BootScene
         var loader = world.CreateObject("LevelLoader").AddComponent<VizozLoader>();
         loader.Levels = tuning.Levels;
         loader.RemoteLevelList = () => DVR.LEVEL_LOADER;
+
+        FeedbackServices.AddTo(world, options.ResolveContentDir());
     }
 }

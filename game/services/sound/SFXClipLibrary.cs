@@ -15,13 +15,20 @@ public sealed class SFXClipLibrary
     /// <summary>The clip of that name, or null.</summary>
     public AudioClip? Get(string name) => _clips.TryGetValue(name, out var c) ? c : null;
 
-    /// <summary>Renders every synthesized sound (the effects' clips and the interface click).</summary>
-    public static SFXClipLibrary Synthesize()
+    // rendered once per process: the recipes are pure, and clips never write to their samples
+    static readonly Lazy<float[][]> Rendered = new(() =>
     {
         var all = SoundCatalog.All;
         var pcm = new float[all.Count][];
-        // each recipe is a pure function, so they can render side by side at start-up
         Parallel.For(0, all.Count, i => pcm[i] = all[i].Render());
+        return pcm;
+    });
+
+    /// <summary>A library of every synthesized sound (the effects' clips and the interface click).</summary>
+    public static SFXClipLibrary Synthesize()
+    {
+        var all = SoundCatalog.All;
+        var pcm = Rendered.Value;
         var library = new SFXClipLibrary();
         for (int i = 0; i < all.Count; i++) library.Add(AudioClip.Mono(all[i].Name, pcm[i], SynthBuffer.SampleRate));
         return library;
