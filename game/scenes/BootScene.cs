@@ -37,6 +37,11 @@ public static class BootScene
         adsObject.AddComponent<VizozRewarded>();
 
         world.CreateObject("Publisher").AddComponent<TavrelLifecycle>();
+        if (TavrelKit.Of(world).Ads is SimulatedAdNetwork simulated)
+        {
+            world.CreateObject("TestBanner").AddComponent<SimulatedBannerView>().Network = simulated;
+            world.CreateObject("TestAdOverlay").AddComponent<SimulatedAdView>().Network = simulated;
+        }
 
         var loader = world.CreateObject("LevelLoader").AddComponent<VizozLoader>();
         loader.Levels = tuning.Levels;

@@ -59,7 +59,7 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
         _vp = viewport;
         _white = Rlgl.GetTextureIdDefault();
         sys.SetScreenSize(viewport.Width, viewport.Height);
-        sys.FontMetrics = _fonts;
+        sys.FontMetrics = _fonts.HasFonts ? _fonts : ApproximateFontMetrics.Instance;
         var previous = _world.MakeCurrent();
         try { sys.Layout(); }
         finally { previous?.MakeCurrent(); }
@@ -233,7 +233,7 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
 
     void DrawText(Text text, float alpha)
     {
-        if (string.IsNullOrEmpty(text.Value)) return;
+        if (string.IsNullOrEmpty(text.Value) || !_fonts.HasFonts) return;
         var layout = text.GetLayout(_fonts);
         int px = (int)MathF.Round(layout.FontSize * _scale);
         if (px < 1) return;

@@ -195,6 +195,20 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_button_made_of_a_label_alone_is_pressable()
+    {
+        using var ui = new UiFixture();
+        var rt = ui.Node("skip").Place(new Vector2(0.5f, 0.5f), new Vector2(300, 100));
+        rt.SceneObject.AddComponent<Text>().Value = "No thanks";
+        var button = rt.SceneObject.AddComponent<Button>();
+        int clicks = 0;
+        button.OnClick += () => clicks++;
+        ui.Step();
+        ui.Tap(new Vector2(540, 960));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_button_destroyed_while_pressed_is_not_called_again()
     {
         using var ui = new UiFixture();
