@@ -1,6 +1,7 @@
 using EggRunner.Art.Sounds;
 using EggRunner.Flow;
 using EggRunner.Services;
+using EggRunner.Services.Localization;
 using EggRunner.Services.Sound;
 using Nest;
 using Nest.Audio;
@@ -30,6 +31,7 @@ public static class BootScene
             else Log.Warning($"VizozCore: no clip named '{name}'");
         };
         world.CreateObject(SFXSystem.InstanceObjectName).AddComponent<SFXSystem>().data = library;
+        world.CreateObject("LocalizationManager").AddComponent<LocalizationManager>().languageFiles = tuning.Languages;
 
         var controller = world.CreateObject("GameController").AddComponent<GameController>();
         controller.gameModel = new GameModel(tuning.GameModelName);
