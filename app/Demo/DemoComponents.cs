@@ -34,7 +34,7 @@ public sealed class EggRoller : Component
 {
     public DemoTrack Track { get; set; } = null!;
     public float Speed { get; set; } = 7f;
-    public float Radius { get; set; } = 0.58f;
+    public float Radius { get; set; } = 0.47f;
     public float Distance { get; set; } = 8f;
     public ParticleSystem? Burst { get; set; }
     public List<DemoPickup> Pickups { get; } = new();
@@ -67,7 +67,7 @@ public sealed class EggRoller : Component
         {
             var p = Pickups[i];
             if (!p.SceneObject.ActiveSelf) continue;
-            if (Vector3.DistanceSquared(p.Transform.Position, at) > 1.1f * 1.1f) continue;
+            if (Vector3.DistanceSquared(p.Transform.Position, at) > 1.45f * 1.45f) continue;
             p.SceneObject.SetActive(false);
             if (p.IsCoin) Coins++; else Genes++;
             if (Burst != null)

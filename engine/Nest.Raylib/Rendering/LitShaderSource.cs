@@ -29,6 +29,9 @@ internal static class LitShaderSource
             float rimSide = 0.6 + 0.4 * max(dot(n, -normalize(rimDir)), 0.0);
             col += rimColor * rim * rimStrength * rimSide;
             col += emission.rgb;
+            // soft shoulder instead of a hard clip, so bright toy colours keep their shading
+            vec3 over = max(col - 0.8, 0.0);
+            col = min(col, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
             float d = length(viewPos - worldPos);
             float f = fogOn * clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             col = mix(col, fogColor.rgb, f);

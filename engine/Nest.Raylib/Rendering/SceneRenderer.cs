@@ -43,6 +43,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public int CulledRenderers => _list.CulledCount;
     public int MeshUploads => _meshes.Uploads;
     public bool IsLit => _shader.IsLit;
+    /// <summary>CPU seconds spent collecting, culling and sorting (the renderer's own work, before any GL call).</summary>
+    public double CollectSeconds { get; private set; }
 
     /// <summary>Uses a TTF for world-space text (loaded large and filtered so that it scales smoothly).</summary>
     public void LoadFont(string path, int size = 96)
@@ -61,7 +63,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         reg.UpdateCamera();
         var cam = reg.Camera;
         float aspect = vp.Width / (float)Math.Max(1, vp.Height);
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _list.Build(reg, cam, aspect);
+        CollectSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalSeconds;
 
         DrawSky(reg.Settings, vp);
         Begin3D(cam, vp, aspect);

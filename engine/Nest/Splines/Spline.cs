@@ -182,7 +182,11 @@ public sealed class Spline : Component
     Vector3 CurvePosition(int seg, float u) => ((_a[seg] * u + _b[seg]) * u + _c[seg]) * u + _d[seg];
     Vector3 CurveDerivative(int seg, float u) => (3 * _a[seg] * u + 2 * _b[seg]) * u + _c[seg];
 
-    double ScaleFactor() => SceneObject.Transform.LossyScale.X is var s && MathF.Abs(s) > 1e-12f ? MathF.Abs(s) : 1.0;
+    double ScaleFactor()
+    {
+        float s = MathF.Abs(SceneObject.Transform.LossyScale.X);
+        return s > 1e-12f ? s : 1.0;
+    }
 
     // ---- percent and distance ----
 

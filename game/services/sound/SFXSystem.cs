@@ -1,3 +1,4 @@
+using EggRunner.Flow;
 using EggRunner.Services.Settings;
 using Nest;
 
@@ -21,11 +22,14 @@ public sealed partial class SFXSystem : SFXSystemBase<SFXSystem>
         PlayerSettings.ApplyStoredSound(World);
     }
 
-    /// <summary>Plays one sound effect. <see cref="SFX.None"/> and values outside the table are refused.</summary>
+    /// <summary>
+    /// Plays one sound effect while the remote switch B_SFX_ENABLED is on.
+    /// <see cref="SFX.None"/> and values outside the table are refused.
+    /// </summary>
     public static void PlaySound(SFX sound)
     {
         var plays = SfxTable.Of(sound);
-        if (plays.Count == 0) return;
+        if (plays.Count == 0 || !DVR.SFX_ENABLED) return;
         Instance.Play(sound, plays);
     }
 

@@ -163,3 +163,20 @@ public class SFXSystemTests
         Assert.Null(f.World.Find(SFXSystem.InstanceObjectName));
     }
 }
+
+public class SfxSwitchTests
+{
+    [Fact]
+    public void With_the_remote_switch_off_no_effect_plays_and_no_object_is_made()
+    {
+        using var f = new SfxFixture();
+        Tavrel.TavrelKit.Of(f.World).Remote.Set("B_SFX_ENABLED", false);
+        SFXSystem.PlaySound(SFX.Win);
+        SFXSystem.PlaySound(SFX.Splash);
+        f.World.RunFrames(200);
+        Assert.Empty(f.ClipObjects());
+        Assert.Empty(f.Backend.Plays);
+        // refusing None does not depend on the switch
+        Assert.Throws<ArgumentOutOfRangeException>(() => SFXSystem.PlaySound(SFX.None));
+    }
+}
