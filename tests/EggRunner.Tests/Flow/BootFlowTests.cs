@@ -110,6 +110,15 @@ public sealed class BootDataTests
     }
 
     [Fact]
+    public void The_boot_scene_holds_the_sound_player_and_the_texts()
+    {
+        using var g = new GameWorld();
+        g.StartToMenu();
+        Assert.Equal("LEVEL 3", EggRunner.Services.Localization.LocalizationManager.GetText("LEVEL_NUM", 3));
+        Assert.NotNull(EggRunner.Services.Sound.SFXSystem.Instance.data?.Get("click"));
+    }
+
+    [Fact]
     public void The_game_model_file_is_named_after_its_asset()
     {
         using var g = new GameWorld(o => o.ContentDir = Path.Combine(AppContext.BaseDirectory, "content"));

@@ -1,6 +1,7 @@
 using EggRunner.Flow;
 using EggRunner.Services;
 using EggRunner.Tests.Fixtures;
+using Nest.Audio;
 
 namespace EggRunner.Tests.Flow;
 
@@ -27,12 +28,13 @@ public sealed class KernelTests
     public void Click_plays_sound_and_haptic_only_with_sound_effects_on(bool sfx, bool vibrate, int clicks, int haptics)
     {
         using var g = new GameWorld(o => o.RemoteConfigJson = sfx ? "{}" : "{\"B_SFX_ENABLED\":false}");
+        g.StartToMenu();
         var core = g.World.FindObjectOfType<VizozCore>()!;
-        int played = 0;
-        core.PlayClickSound = () => played++;
         core.Click(vibrate, HapticKind.Selection);
+        g.Frames(2);
+        var backend = (NullAudioBackend)g.World.GetOrAddSystem<AudioSystem>().Backend;
         var device = (DesktopHaptics)HapticsHub.Of(g.World).Device;
-        Assert.Equal((clicks, haptics), (played, device.Played.Count));
+        Assert.Equal((clicks, haptics), (backend.Plays.Count(p => p.Clip == "click"), device.Played.Count));
     }
 
     [Fact]

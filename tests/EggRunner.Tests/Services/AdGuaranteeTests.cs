@@ -161,3 +161,25 @@ public sealed class DummyRewardedServiceTests
         }, log);
     }
 }
+
+public sealed class NoAdsTests
+{
+    [Fact]
+    public void Without_an_ad_network_every_request_is_answered_not_shown_on_a_later_frame()
+    {
+        using var g = new GameWorld(o => o.Ads = EggRunner.Scenes.AdsMode.None);
+        g.StartToMenu();
+        g.Clock.Advance(TimeSpan.FromMinutes(5));
+        var rewarded = Rewarded.instance!;
+        var results = new List<bool>();
+        int interstitials = 0;
+        rewarded.RewardedShownEvent += results.Add;
+        rewarded.InterstitialShownEvent += () => interstitials++;
+        bool available = rewarded.IsRewardedAvailable() || rewarded.IsInterstitialAvailable();
+        rewarded.ShowRewarded("Revive", "");
+        rewarded.ShowInterstitial("fight", "");
+        var inCall = (results.Count, interstitials);
+        g.Frames(3);
+        Assert.Equal((false, (0, 0), "False", 1), (available, inCall, string.Join(",", results), interstitials));
+    }
+}

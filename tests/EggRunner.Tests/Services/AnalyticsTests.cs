@@ -131,3 +131,20 @@ public sealed class AnalyticsTests
         Assert.Single(File.ReadAllLines(forwarder.FilePath!));
     }
 }
+
+public sealed class TutorialAnalyticsTests
+{
+    [Theory]
+    [InlineData(1, "Tutorial:1:Started=12")]
+    [InlineData(2, "Tutorial:2:Started=12")]
+    public void Tutorial_steps_are_reported_with_the_seconds_since_the_first_launch(int step, string expected)
+    {
+        using var g = new GameWorld();
+        g.StartToMenu();
+        g.Clock.Advance(TimeSpan.FromSeconds(12));
+        if (step == 1) g.Model.BeginTutorialStep1(); else g.Model.BeginTutorialStep2();
+        var events = g.Kit.Analytics.Records.Where(r => r.Name.StartsWith("Tutorial", StringComparison.Ordinal))
+            .Select(r => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{r.Name}={r.Value}"));
+        Assert.Equal(expected, string.Join(" ", events));
+    }
+}
