@@ -4,7 +4,7 @@ using Nest;
 namespace EggRunner;
 
 // Scene-object and transform shorthands: one axis of a position or scale, two components of a vector, tag search.
-public static class SceneObjectEx
+public static partial class SceneObjectEx
 {
     // Every descendant with the tag, depth first (each child, then its own descendants).
     public static List<SceneObject> FindChildrenWithTag(this Transform t, string tag, List<SceneObject>? results = null)

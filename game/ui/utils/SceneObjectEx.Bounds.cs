@@ -5,7 +5,7 @@ using Nest.Rendering;
 namespace EggRunner;
 
 // World boxes around what an object draws and what it collides with, its children included.
-public static class BoundsEx
+public static partial class SceneObjectEx
 {
     // A box at the object's position grown around every renderer, then every collider, under it.
     public static Bounds GetBounds(this SceneObject g) => Grow(g, renderers: true, particles: true, colliders: true);
