@@ -48,9 +48,9 @@ public sealed class AutoplayPlayer : WorldSystem
     public int Taps => _context?.Hand.Taps ?? 0;
 
     /// <summary>Plugs the player into the world's input.</summary>
-    public static AutoplayPlayer Attach(World world, int seed)
+    public static AutoplayPlayer Attach(World world, int seed, IEnumerable<IAutoplayHandler>? handlers = null)
     {
-        var player = world.AddSystem(new AutoplayPlayer(seed));
+        var player = world.AddSystem(new AutoplayPlayer(seed, handlers));
         world.GetOrAddSystem<InputSystem>().AddSource(player._source);
         return player;
     }
