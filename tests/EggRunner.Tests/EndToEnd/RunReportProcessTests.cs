@@ -28,11 +28,15 @@ public sealed class RunReportProcessTests
         Assert.Contains("did not end", json.GetProperty("levelFailure").GetString());
     }
 
-    [Fact]
-    public void A_level_frame_limit_below_one_is_refused()
+    [Theory]
+    [InlineData("--levels 1 --level-frames 0", 2, "--level-frames must be at least 1")]
+    // the default limit applies when none is given; the frame count ends this run first
+    [InlineData("--levels 1 --frames 5", 0, "")]
+    public void The_level_frame_limit_is_checked_and_defaults_when_not_given(string args, int exitCode, string message)
     {
-        var r = AppProcess.Run("--headless --levels 1 --level-frames 0", null, TimeSpan.FromSeconds(30));
-        Assert.Equal(2, r.ExitCode);
-        Assert.Contains("--level-frames must be at least 1", r.Stderr);
+        using var data = new TempFolder();
+        var r = AppProcess.Run($"--headless {args} --data-dir \"{data.Path}\"", null, TimeSpan.FromSeconds(30));
+        Assert.Equal(exitCode, r.ExitCode);
+        Assert.Contains(message, r.Stderr);
     }
 }
