@@ -80,6 +80,7 @@ public sealed class Gate : Component
         FadeIfActive(GateBig);
         FadeIfActive(GateLeft);
         FadeIfActive(GateRight);
+        FadeIfActive(TriggerNoLamp?.Gate);
     }
 
     static void FadeIfActive(GateTutor? gate)
