@@ -49,6 +49,28 @@ public sealed class RunnerLevel : IDisposable
         Model.OnObstacleCollision += (d, boom) => { ObstacleHits++; if (ShellSurvives) boom?.Invoke(); };
     }
 
+    /// <summary>Level 3's track with nothing on it but what <paramref name="add"/> places.</summary>
+    public static RunnerLevel Bare(Action<LevelFile>? add = null, Action<World>? beforeLoad = null) => new("level_03", f =>
+    {
+        f.geneLanes.Clear(); f.gates.Clear(); f.coins.Clear(); f.walls.Clear(); f.boxes.Clear(); f.birds.Clear();
+        f.springboards.Clear(); f.floors.Clear(); f.bonusGates.Clear(); f.arrows.Clear();
+        add?.Invoke(f);
+    }, beforeLoad);
+
+    /// <summary>Runs two frames (starts done) and sets the level running.</summary>
+    public RunnerLevel Run()
+    {
+        Frames(2);
+        Controller.NewStage(LevelStage.Running);
+        return this;
+    }
+
+    /// <summary>Runs until the runner's projection passes <paramref name="percent"/> of the main track.</summary>
+    public void RunTo(double percent, int maxFrames = 3000)
+    {
+        if (!RunUntil(() => Mover.TrackPercent >= percent, maxFrames)) throw new Xunit.Sdk.XunitException($"the runner did not reach {percent}");
+    }
+
     public World World { get; }
     public ScriptedInputSource Input { get; }
     public LevelFile File { get; }
