@@ -245,7 +245,7 @@ public static class EggArt
         var delta = new Vector3[m.VertexCount];
         var pos = m.Positions;
         for (int i = 0; i < delta.Length; i++)
-            delta[i] = new Vector3(pos[i].X * 0.005f, -0.0004f, pos[i].Z * 0.005f);
+            delta[i] = new Vector3(pos[i].X * 0.5f, -0.04f, pos[i].Z * 0.5f);
         m.AddBlendShape("Spread", delta);
         return m;
     }

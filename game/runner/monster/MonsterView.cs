@@ -24,8 +24,9 @@ public sealed class MonsterView : FsmUser<MonsterStateMachine, MonsterStateBase,
     public ParticleSystem? crackFx;
     public Transform? eggTransform;
     public List<Texture> crackTextures = new();
-    /// <summary>Draws the current crack texture over the shell (hidden while it is intact).</summary>
-    public MeshRenderer? crackRenderer;
+    /// <summary>Drawn over the shell pieces with the current crack texture (hidden while the shell is intact).</summary>
+    public Material? crackMat;
+    public List<MeshRenderer> crackRenderers = new();
     public float startSizeMultiplier = 0.5f;
     public float sizeGrowStep = 0.05f;
 
@@ -204,9 +205,8 @@ public sealed class MonsterView : FsmUser<MonsterStateMachine, MonsterStateBase,
         CrackIndex = i;
         var tex = crackTextures[i];
         eggMat?.SetTexture(OverlayTex, tex);
-        if (crackRenderer == null) return;
-        crackRenderer.SceneObject.SetActive(i > 0);
-        crackRenderer.Material.SetTexture(Material.MainTexProperty, tex);
+        crackMat?.SetTexture(Material.MainTexProperty, tex);
+        foreach (var r in crackRenderers) r.Enabled = i > 0;
     }
 
     /// <summary>A gene was collected: the creature grows a step (up to full size) and the egg punches.</summary>
