@@ -75,6 +75,7 @@ public sealed class RewardSettlementTests
         int levelCredit = 0;
         f.Game.LevelMoneyChangedEvent += v => levelCredit += v;
         var controller = f.Controller;
+        var island = f.Island;
         controller.FinishDrop(Landing);
         Assert.Equal(2 * Landing, controller.Reward);
 
@@ -103,7 +104,7 @@ public sealed class RewardSettlementTests
         if (islandDue)
         {
             Assert.Equal(GameState.Game, f.Game.State);
-            Assert.Equal(1, f.Island.Count("StartCamMover"));
+            Assert.Equal(1, island.Count("StartCamMover"));
             // the island sets the result stage, and the result panel ends the level
             controller.SetLevelEnd();
             f.Frames(2);
