@@ -113,4 +113,31 @@ public sealed class DamagedSaveTests
         if (!FileDamaging.KeepsReadableValues(damage)) Assert.Equal(launched, model.GameLauchedTime);
         Assert.True(model.NumSessions >= 1);
     }
+
+    [Fact]
+    public void A_data_folder_that_refuses_writes_lets_the_game_play_and_keeps_the_old_files_whole()
+    {
+        using var first = GoodRun();
+        using var refused = first.Restart(boot: false);
+        refused.Store.BeforeReplace = _ => throw new UnauthorizedAccessException("read-only file system");
+        refused.Boot();
+        Playthrough.WinLevel(refused, Coins);
+        PlayerSettings.SetHaptic(refused.World, true);
+        refused.Frames(2);
+
+        Assert.Equal((2, 2 * Coins), (refused.Model.Level, refused.Model.Money));
+        Assert.Contains(refused.World.Warnings, w => w.Contains("GameModel.save not saved"));
+        var onDisk = new GameModel();
+        Assert.Equal(LoadSource.File, SaveSystem.LoadMe(onDisk, new Nest.Storage.DataStore(refused.DataDir)));
+        Assert.Equal((1, Coins), (onDisk.Level, onDisk.Money));
+
+        // the folder becomes writable again: the next save writes everything the run holds
+        refused.Store.BeforeReplace = null;
+        refused.Model.AddMoney(1);
+        refused.World.Prefs.Save();
+        using var after = refused.Restart();
+        after.StartToMenu();
+        Assert.Equal((2, 2 * Coins + 1), (after.Model.Level, after.Model.Money));
+        Assert.True(PlayerSettings.Haptic(after.World));
+    }
 }
