@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Nest.Physics;
 
-/// <summary>An axis-aligned box in world space.</summary>
-public struct Aabb
+// An axis-aligned box in world space, kept as min and max for the overlap sweep.
+internal struct Aabb
 {
     public Aabb(Vector3 min, Vector3 max) { Min = min; Max = max; }
 

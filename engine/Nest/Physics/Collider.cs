@@ -40,10 +40,10 @@ public abstract class Collider : Component
     /// <summary>The rigid body that carries this collider, if any (found above it in the hierarchy).</summary>
     public Rigidbody? AttachedRigidbody { get; internal set; }
 
-    /// <summary>World-space box around the collider as it stands now.</summary>
-    public Aabb Bounds
+    /// <summary>World-space box around the collider as it stands now (the same type as renderer bounds).</summary>
+    public Rendering.Bounds Bounds
     {
-        get { RefreshGeometry(); return WorldBounds; }
+        get { RefreshGeometry(); return Rendering.Bounds.FromMinMax(WorldBounds.Min, WorldBounds.Max); }
     }
 
     // ---- state kept by the physics system ----

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -27,15 +26,15 @@ public sealed class PhysicsSystem : WorldSystem
     readonly Dictionary<ulong, Collider> _byShape = new();
     readonly TriggerTracker _triggers = new();
     readonly ContactTracker _contacts;
-    readonly DynamicTree.RayCastFilterPre _rayPre;
-    int _nextId = 1, _rayMask;
+    readonly RayCaster _rays;
+    int _nextId = 1;
     bool _topologyDirty, _disposed;
     Vector3 _gravity = new(0, -9.81f, 0);
 
     public PhysicsSystem()
     {
         _contacts = new ContactTracker(_byShape);
-        _rayPre = RayPre;
+        _rays = new RayCaster(_jw, _byShape, _colliders);
         _jw.Gravity = _gravity.ToJ();
         _jw.AllowDeactivation = true;
         // the default edge filter lets round bodies sink into a road mesh where they rest right over a
@@ -133,7 +132,13 @@ public sealed class PhysicsSystem : WorldSystem
         rb.Registered = false;
         _bodies.Remove(rb);
         for (int k = 0; k < _joints.Count; k++) _joints[k].BodyRemoved(rb, _jw);
-        foreach (var c in rb.Colliders) { DropShapes(c); c.AttachedRigidbody = null; }
+        // its colliders turn static, unless the topology pass finds another body above them
+        foreach (var c in rb.Colliders)
+        {
+            DropShapes(c);
+            c.AttachedRigidbody = null;
+            if (!_dirtyStatics.Contains(c)) _dirtyStatics.Add(c);
+        }
         rb.Colliders.Clear();
         if (rb.Body != null) { _jw.Remove(rb.Body); rb.Body = null; }
         _topologyDirty = true;
@@ -385,46 +390,8 @@ public sealed class PhysicsSystem : WorldSystem
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
     {
-        hit = default;
-        float len = direction.Length();
-        if (!(len > 1e-12f) || !float.IsFinite(len) || !(maxDistance > 0f)) return false;
-        var dir = direction / len;
         Sync();
-        float max = float.IsFinite(maxDistance) ? maxDistance : 1e30f;
-        _rayMask = layerMask;
-        if (_jw.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, _rayPre, null, out var proxy, out var normal, out float lambda)
-            && proxy is Shape shape && _byShape.TryGetValue(shape.ShapeId, out var c))
-        {
-            hit.Collider = c;
-            hit.Distance = lambda;
-            hit.Point = origin + dir * lambda;
-            hit.Normal = Vector3.Normalize(normal.ToN());
-            max = lambda;
-        }
-        if (triggers == QueryTriggerInteraction.Collide) RaycastTriggers(origin, dir, max, layerMask, ref hit);
-        return hit.Collider != null;
-    }
-
-    bool RayPre(IDynamicTreeProxy proxy) =>
-        proxy is Shape s && _byShape.TryGetValue(s.ShapeId, out var c) && (_rayMask & (1 << c.Layer)) != 0;
-
-    void RaycastTriggers(Vector3 origin, Vector3 dir, float max, int layerMask, ref RaycastHit hit)
-    {
-        var o = origin.ToJ();
-        var d = dir.ToJ();
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            if (!c.IsTrigger || c is MeshCollider || (layerMask & (1 << c.Layer)) == 0) continue;
-            c.RefreshGeometry();
-            if (!NarrowPhase.RayCast(c.Support, c.WorldOrientation, c.WorldPosition, o, d, out float lambda, out var normal)) continue;
-            if (lambda >= max) continue;
-            max = lambda;
-            hit.Collider = c;
-            hit.Distance = lambda;
-            hit.Point = origin + dir * lambda;
-            hit.Normal = normal.LengthSquared() > 0 ? Vector3.Normalize(normal.ToN()) : -dir;
-        }
+        return _rays.Cast(origin, direction, maxDistance, layerMask, triggers, out hit);
     }
 
     /// <summary>Applies pending registrations now (a level builder that casts rays before the first frame).</summary>

@@ -107,6 +107,7 @@ public sealed class Rigidbody : Component
 
     public bool IsSleeping => Body != null && !_isKinematic && !Body.IsActive;
 
+    /// <summary>Asks the simulation to put the body to sleep; it takes effect within the next two steps.</summary>
     public void Sleep() => Body?.SetActivationState(false);
     public void WakeUp() => Body?.SetActivationState(true);
 

@@ -8,7 +8,7 @@ namespace Nest.Splines;
 /// built lazily after the points change (or at once with <see cref="Rebuild"/>).
 /// Lengths assume a uniform scale of the object. Queries allocate nothing.
 /// </summary>
-public sealed class Spline : Component
+public sealed class Spline : Component, Nest.Cameras.ICameraPath
 {
     readonly List<SplinePoint> _points = new();
     int _sampleRate = 12;
@@ -182,7 +182,11 @@ public sealed class Spline : Component
     Vector3 CurvePosition(int seg, float u) => ((_a[seg] * u + _b[seg]) * u + _c[seg]) * u + _d[seg];
     Vector3 CurveDerivative(int seg, float u) => (3 * _a[seg] * u + 2 * _b[seg]) * u + _c[seg];
 
-    double ScaleFactor() => SceneObject.Transform.LossyScale.X is var s && MathF.Abs(s) > 1e-12f ? MathF.Abs(s) : 1.0;
+    double ScaleFactor()
+    {
+        float s = MathF.Abs(SceneObject.Transform.LossyScale.X);
+        return s > 1e-12f ? s : 1.0;
+    }
 
     // ---- percent and distance ----
 
@@ -204,6 +208,13 @@ public sealed class Spline : Component
     // ---- sampling ----
 
     /// <summary>The curve at a percent of its length (clamped to [0, 1]), in world space.</summary>
+    /// <summary>A spline serves as a camera dolly track: the path position is the percent.</summary>
+    System.Numerics.Vector3 Nest.Cameras.ICameraPath.Evaluate(float pathPosition)
+    {
+        Evaluate(Math.Clamp(pathPosition, 0f, 1f), out var sample);
+        return sample.Position;
+    }
+
     public SplineSample Evaluate(double percent)
     {
         Evaluate(percent, out var s);

@@ -59,8 +59,7 @@ public sealed class SplineFollower : Component
         _percent = to;
         Apply();
         int stamp = MoveStamp;
-        var spline = _spline;
-        spline.FireTriggers(from, to, this);
+        _spline.FireTriggers(from, to, this);
         if (stamp != MoveStamp) return;
         if (to >= 1) EndReached?.Invoke();
         else if (to <= 0) BeginningReached?.Invoke();

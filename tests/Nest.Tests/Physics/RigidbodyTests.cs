@@ -176,3 +176,53 @@ public class RigidbodyTests
         Assert.Throws<ArgumentOutOfRangeException>(() => w.CreateObject("s").AddComponent<SphereCollider>().Radius = -1);
     }
 }
+
+public class BodyTopologyTests
+{
+    [Fact]
+    public void Collider_joins_a_body_added_later_and_turns_static_again_when_it_goes()
+    {
+        using var w = new World();
+        PhysicsFixtures.GroundBox(w);
+        var crate = w.CreateObject("crate");
+        crate.Transform.Position = new Vector3(0, 3, 0);
+        var box = crate.AddComponent<BoxCollider>();
+        w.RunFrames(10);
+        Assert.Null(box.AttachedRigidbody);
+        Assert.Equal(3f, crate.Transform.Position.Y);
+
+        var rb = crate.AddComponent<Rigidbody>();
+        w.RunFrames(120);
+        Assert.Same(rb, box.AttachedRigidbody);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 1);
+
+        w.Destroy(rb);
+        w.RunFrames(2);
+        Assert.Null(box.AttachedRigidbody);
+        // a static box again: rays find it where it stopped, and a body dropped on it lands on top
+        Assert.True(global::Nest.Physics.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f, ~0, out var hit));
+        Assert.Same(box, hit.Collider);
+        var ball = PhysicsFixtures.Body(w, "sphere", new Vector3(0, 4, 0), "ball");
+        ball.FreezeRotation = true;
+        w.RunFrames(120);
+        Assert.Equal(1.5f, ball.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void Sleeping_body_wakes_when_pushed()
+    {
+        using var w = new World();
+        PhysicsFixtures.GroundBox(w);
+        var rb = PhysicsFixtures.Body(w, "box", new Vector3(0, 0.5f, 0));
+        w.RunFrames(10);
+        rb.Sleep();
+        // the simulation puts it to sleep over its next steps
+        w.RunFrames(2);
+        Assert.True(rb.IsSleeping);
+        rb.AddForce(new Vector3(0, 5, 0), ForceMode.VelocityChange);
+        w.Step();
+        Assert.False(rb.IsSleeping);
+        w.RunFrames(10);
+        Assert.True(rb.Transform.Position.Y > 1f);
+    }
+}
