@@ -10,7 +10,7 @@ public sealed class AdOverlayHandler : IAutoplayHandler
 
     public string Name => "ad";
 
-    public bool Recognises(AutoplayContext c) => c.Screen.ShowsElementNamed(c.World, ScreenNames.AdOverlay[0]);
+    public bool Recognises(AutoplayContext c) => c.Screen.ShowsElementNamed(ScreenNames.AdOverlay[0]);
 
     public void Act(AutoplayContext c)
     {

@@ -12,7 +12,7 @@ public sealed class LaunchMeterHandler : IAutoplayHandler
     {
         var cues = ScreenNames.LaunchCue;
         for (int i = 0; i < cues.Length; i++)
-            if (c.Screen.ShowsElementNamed(c.World, cues[i])) return true;
+            if (c.Screen.ShowsElementNamed(cues[i])) return true;
         return false;
     }
 

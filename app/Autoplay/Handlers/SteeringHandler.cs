@@ -12,7 +12,7 @@ namespace EggRunner.App.Autoplay.Handlers;
 /// </summary>
 public sealed class SteeringHandler : IAutoplayHandler
 {
-    const int RescanFrames = 15;
+    const int RescanFrames = 120;
     const float Gain = 0.25f;
     const float MaxStepPixels = 28f;
     const float AheadMin = 0.5f, AheadMax = 40f;
@@ -23,7 +23,7 @@ public sealed class SteeringHandler : IAutoplayHandler
     int _genesSeenCount;
     SceneObject? _runner;
     Vector3 _lastRunnerPos;
-    int _stillFrames, _rescanIn;
+    int _stillFrames, _rescanIn, _lookIn;
     string? _gene;
     int _wanderUntil = -1, _nextWanderCheck;
     float _wanderX;
@@ -37,13 +37,22 @@ public sealed class SteeringHandler : IAutoplayHandler
 
     public bool Recognises(AutoplayContext c)
     {
-        var runner = c.World.FindWithTag(ScreenNames.RunnerTag);
-        if (runner == null || MainCamera(c) is not { } cam) { _runner = null; return false; }
+        var runner = FindRunner(c);
+        if (runner == null || MainCamera(c) is not { } cam) { if (runner == null) _runner = null; return false; }
         var pos = runner.Transform.Position;
         if (runner != _runner) NewLevel(c, runner, pos);
         _stillFrames = Vector3.DistanceSquared(pos, _lastRunnerPos) < 1e-6f ? _stillFrames + 1 : 0;
         _lastRunnerPos = pos;
         return _stillFrames < 20 && cam.WorldToScreenPoint(pos).Z > 0;
+    }
+
+    // the runner lives as long as its level: look it up again only once it is gone, and not every frame while absent
+    SceneObject? FindRunner(AutoplayContext c)
+    {
+        if (_runner is { IsAlive: true } && _runner.ActiveInHierarchy) return _runner;
+        if (--_lookIn > 0) return null;
+        _lookIn = 10;
+        return c.World.FindWithTag(ScreenNames.RunnerTag);
     }
 
     void NewLevel(AutoplayContext c, SceneObject runner, Vector3 pos)
@@ -118,7 +127,7 @@ public sealed class SteeringHandler : IAutoplayHandler
         _rescanIn = RescanFrames;
         _pickups.Clear();
         _renderers.Clear();
-        c.World.FindObjectsOfType(false, _renderers);
+        c.World.FindObjectsOfType(true, _renderers);
         for (int i = 0; i < _renderers.Count; i++)
         {
             var o = _renderers[i].SceneObject;
@@ -126,6 +135,7 @@ public sealed class SteeringHandler : IAutoplayHandler
                 _pickups.Add(o);
         }
         if (_gene == null && _pickups.Count > 0) ChooseGene(c);
+        if (_gene == null) _rescanIn = 10;
     }
 
     // once per level: pick one of the genes whose pickups are out on the track
@@ -134,11 +144,13 @@ public sealed class SteeringHandler : IAutoplayHandler
         _genesSeenCount = 0;
         for (int i = 0; i < _pickups.Count && _genesSeenCount < _genesSeen.Length; i++)
         {
+            if (!_pickups[i].ActiveInHierarchy) continue;
             var name = _pickups[i].Name;
             bool known = false;
             for (int g = 0; g < _genesSeenCount; g++) known |= IsGene(name, _genesSeen[g]);
             if (!known) _genesSeen[_genesSeenCount++] = name[ScreenNames.PickupPrefix.Length..];
         }
+        if (_genesSeenCount == 0) return;
         _gene = _genesSeen[c.Random.Next(_genesSeenCount)];
         Log.Info($"autoplay: steering for {_gene} this level");
     }

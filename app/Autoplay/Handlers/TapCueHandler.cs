@@ -21,7 +21,7 @@ public sealed class TapCueHandler : IAutoplayHandler
     public bool Recognises(AutoplayContext c)
     {
         for (int i = 0; i < _cues.Length; i++)
-            if (c.Screen.ShowsElementNamed(c.World, _cues[i])) return true;
+            if (c.Screen.ShowsElementNamed(_cues[i])) return true;
         return _orTapText && c.Screen.ShowsText(ScreenNames.TapText);
     }
 
