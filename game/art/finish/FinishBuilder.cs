@@ -131,7 +131,7 @@ public static class FinishBuilder
         var trigger = triggerObject.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(width * 3f, 30f, front + back);
-        trigger.Center = new Vector3(0f, -15f + 0.2f, (front - back) / 2f);
+        trigger.Center = new Vector3(0f, -15f - 0.3f, (front - back) / 2f);
         triggerObject.AddComponent<Finish_Trigger>();
 
         var floor = world.CreateObject("WaterFloor", o.Transform);
