@@ -34,7 +34,7 @@ public sealed class AutoplayPlayer : WorldSystem
         new UpgradeScreenHandler(),
         new StartScreenHandler(),
         new IslandHandler(),
-        new LaunchMeterHandler(),
+        new TapCueHandler("launch", ScreenNames.LaunchCue, false, 4, 9),
         new TapCueHandler("fight", ScreenNames.FightCue, false),
         new TapCueHandler("hatch", ScreenNames.HatchCue, true),
         new SteeringHandler(),
