@@ -19,6 +19,8 @@ public sealed class AutoplayContext
     public PointerHand Hand { get; }
     /// <summary>The player's choices; seeded from --seed but apart from the game's random source.</summary>
     public Random Random { get; }
+    /// <summary>The object name of the last button pressed (null before the first).</summary>
+    public string? LastPressed { get; internal set; }
     /// <summary>Frames the current handler has been in charge.</summary>
     public int FramesInSituation { get; internal set; }
 

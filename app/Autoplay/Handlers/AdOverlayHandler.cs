@@ -20,6 +20,7 @@ public sealed class AdOverlayHandler : IAutoplayHandler
             || (c.Screen.ShowsText(ScreenNames.InterstitialText) && c.Screen.TryFind(ScreenNames.AdClose, out b)))
         {
             c.Hand.Tap(b.Screen, c.ReactionFrames());
+            c.LastPressed = b.Name;
             _waitUntil = c.FramesInSituation + c.ReactionFrames();
         }
     }

@@ -23,6 +23,7 @@ public abstract class ButtonScreenHandler : IAutoplayHandler
         if (c.FramesInSituation < _actAt) return;
         if (!Choose(c, out var button)) return;
         c.Hand.Tap(button.Screen, c.ReactionFrames());
+        c.LastPressed = button.Name;
         Presses++;
         _actAt = c.FramesInSituation + c.ReactionFrames();
     }
