@@ -20,7 +20,17 @@ public sealed class AutoplayContext
     /// <summary>The player's choices; seeded from --seed but apart from the game's random source.</summary>
     public Random Random { get; }
     /// <summary>The object name of the last button pressed (null before the first).</summary>
-    public string? LastPressed { get; internal set; }
+    public string? LastPressed { get; private set; }
+    /// <summary>Buttons pressed so far.</summary>
+    public int ButtonPresses { get; private set; }
+
+    /// <summary>Taps a button where it is seen and notes it.</summary>
+    public void Press(in VisibleButton button, int restFrames)
+    {
+        Hand.Tap(button.Screen, restFrames);
+        LastPressed = button.Name;
+        ButtonPresses++;
+    }
     /// <summary>Frames the current handler has been in charge.</summary>
     public int FramesInSituation { get; internal set; }
 

@@ -19,8 +19,7 @@ public sealed class AdOverlayHandler : IAutoplayHandler
             || c.Screen.TryFind(ScreenNames.AdCollect, out b)
             || (c.Screen.ShowsText(ScreenNames.InterstitialText) && c.Screen.TryFind(ScreenNames.AdClose, out b)))
         {
-            c.Hand.Tap(b.Screen, c.ReactionFrames());
-            c.LastPressed = b.Name;
+            c.Press(b, c.ReactionFrames());
             _waitUntil = c.FramesInSituation + c.ReactionFrames();
         }
     }
