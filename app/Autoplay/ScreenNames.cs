@@ -38,4 +38,6 @@ public static class ScreenNames
     /// <summary>The runner's object tag and the prefix of the gene pickups' object names in the level.</summary>
     public const string RunnerTag = "Player";
     public const string PickupPrefix = "Pickup";
+    /// <summary>The drawn parts of the obstacles on the track (a wall's bricks, a box, a bird).</summary>
+    public static readonly string[] ObstacleParts = ["Brick", "BoxArt", "BirdBody"];
 }

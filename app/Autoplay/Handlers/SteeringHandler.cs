@@ -7,8 +7,9 @@ namespace EggRunner.App.Autoplay.Handlers;
 
 /// <summary>
 /// The run: the finger stays down and drags sideways so that the runner, as seen on screen, lines up with the
-/// next pickup of the gene chosen for this level. Now and then it wanders off to another lane on purpose.
-/// Everything comes from the screen: the runner's and the pickups' positions through the main camera.
+/// next pickup of the gene chosen for this level. Now and then it wanders off to another lane on purpose. In most
+/// levels it steers round the obstacles in its way; in the others it runs into them as a careless player does.
+/// Everything comes from the screen: the runner's, the pickups' and the obstacles' positions through the main camera.
 /// </summary>
 public sealed class SteeringHandler : IAutoplayHandler
 {
@@ -16,6 +17,14 @@ public sealed class SteeringHandler : IAutoplayHandler
     const float Gain = 0.25f;
     const float MaxStepPixels = 28f;
     const float AheadMin = 0.5f, AheadMax = 40f;
+    // an obstacle counts until the runner is past it, or it would swerve back into it at the last moment
+    const float DodgeAheadMin = -0.8f, DodgeAheadMax = 14f;
+    /// <summary>Half the width, in world units, kept free around the runner when dodging.</summary>
+    const float DodgeHalfWidth = 0.7f;
+
+    readonly double _dodgeChance;
+    readonly List<SceneObject> _obstacles = new(256);
+    bool _dodging;
 
     readonly List<MeshRenderer> _renderers = new(256);
     readonly List<SceneObject> _pickups = new(128);
@@ -29,7 +38,12 @@ public sealed class SteeringHandler : IAutoplayHandler
     float _wanderX;
     bool _rePress;
 
+    /// <param name="dodgeChance">Chance that the player dodges obstacles for a whole level.</param>
+    public SteeringHandler(double dodgeChance = 2.0 / 3.0) => _dodgeChance = dodgeChance;
+
     public string Name => "steer";
+    /// <summary>Whether this level's run steers round obstacles.</summary>
+    public bool Dodging => _dodging;
     /// <summary>The gene this level's steering goes for (null before the run is seen).</summary>
     public string? ChosenGene => _gene;
     /// <summary>The runner is on screen and moving.</summary>
@@ -64,6 +78,7 @@ public sealed class SteeringHandler : IAutoplayHandler
         _rescanIn = 0;
         _wanderUntil = -1;
         _nextWanderCheck = 240;
+        _dodging = c.Random.NextDouble() < _dodgeChance;
     }
 
     public void Act(AutoplayContext c)
@@ -81,6 +96,7 @@ public sealed class SteeringHandler : IAutoplayHandler
         }
 
         float targetX = TargetX(c, cam, runnerScreen);
+        if (_dodging) targetX = AroundObstacles(cam, runnerScreen, targetX, w * 0.5f);
         float step = Math.Clamp((targetX - runnerScreen.X) * Gain, -MaxStepPixels, MaxStepPixels);
         var p = c.Hand.Position;
         float x = p.X + step;
@@ -126,6 +142,7 @@ public sealed class SteeringHandler : IAutoplayHandler
     {
         _rescanIn = RescanFrames;
         _pickups.Clear();
+        _obstacles.Clear();
         _renderers.Clear();
         c.World.FindObjectsOfType(true, _renderers);
         for (int i = 0; i < _renderers.Count; i++)
@@ -133,6 +150,7 @@ public sealed class SteeringHandler : IAutoplayHandler
             var o = _renderers[i].SceneObject;
             if (o.Name.StartsWith(ScreenNames.PickupPrefix, StringComparison.Ordinal) && o.Name.Length > ScreenNames.PickupPrefix.Length)
                 _pickups.Add(o);
+            else if (IsObstaclePart(o.Name)) _obstacles.Add(o);
         }
         if (_gene == null && _pickups.Count > 0) ChooseGene(c);
         if (_gene == null) _rescanIn = 10;
@@ -153,6 +171,44 @@ public sealed class SteeringHandler : IAutoplayHandler
         if (_genesSeenCount == 0) return;
         _gene = _genesSeen[c.Random.Next(_genesSeenCount)];
         Log.Info($"autoplay: steering for {_gene} this level");
+    }
+
+    static bool IsObstaclePart(string name)
+    {
+        var parts = ScreenNames.ObstacleParts;
+        for (int i = 0; i < parts.Length; i++)
+            if (name == parts[i]) return true;
+        return false;
+    }
+
+    // the parts of obstacles close ahead that cover the target (widened by the runner's half width) block it, with
+    // the parts touching them (a whole wall); aim past the blocked stretch on the side nearer the middle of the
+    // screen, where the road is, rather than off its edge
+    float AroundObstacles(Camera cam, Vector3 runnerScreen, float targetX, float screenMiddle)
+    {
+        float min = targetX, max = targetX;
+        bool blocked = false;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            bool grew = false;
+            for (int i = 0; i < _obstacles.Count; i++)
+            {
+                var o = _obstacles[i];
+                if (!o.IsAlive || !o.ActiveInHierarchy) continue;
+                var p = o.Transform.Position;
+                var s = cam.WorldToScreenPoint(p);
+                float ahead = s.Z - runnerScreen.Z;
+                if (ahead < DodgeAheadMin || ahead > DodgeAheadMax) continue;
+                float half = MathF.Abs(cam.WorldToScreenPoint(p + o.Transform.Right * DodgeHalfWidth).X - s.X);
+                if (s.X + half < min || s.X - half > max) continue;
+                if (s.X - half < min) { min = s.X - half; grew = true; }
+                if (s.X + half > max) { max = s.X + half; grew = true; }
+                blocked = true;
+            }
+            if (!grew) break;
+        }
+        if (!blocked) return targetX;
+        return MathF.Abs(min - screenMiddle) <= MathF.Abs(max - screenMiddle) ? min : max;
     }
 
     static bool IsGene(string objectName, string gene) =>
