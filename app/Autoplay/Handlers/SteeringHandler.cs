@@ -23,11 +23,9 @@ public sealed class SteeringHandler : IAutoplayHandler
     const float DodgeHalfWidth = 0.7f;
 
     readonly double _dodgeChance;
-    readonly List<SceneObject> _obstacles = new(256);
-    bool _dodging;
-
     readonly List<MeshRenderer> _renderers = new(256);
     readonly List<SceneObject> _pickups = new(128);
+    readonly List<SceneObject> _obstacles = new(256);
     readonly string[] _genesSeen = new string[16];
     int _genesSeenCount;
     SceneObject? _runner;
@@ -36,7 +34,7 @@ public sealed class SteeringHandler : IAutoplayHandler
     string? _gene;
     int _wanderUntil = -1, _nextWanderCheck;
     float _wanderX;
-    bool _rePress;
+    bool _rePress, _dodging;
 
     /// <param name="dodgeChance">Chance that the player dodges obstacles for a whole level.</param>
     public SteeringHandler(double dodgeChance = 2.0 / 3.0) => _dodgeChance = dodgeChance;
