@@ -111,12 +111,14 @@ public class ObstacleTests
         using var level = RunnerLevel.Bare(f => f.boxes.Add(new PlacedSpec { percent = 0.2f, offset = 0f }));
         level.Run();
         var box = level.World.FindObjectOfType<BoxSmall>(true)!;
-        var body = box.GetComponent<Rigidbody>()!;
+        var start = box.Transform.Position;
         level.RunTo(0.22);
         Assert.True(box.IsHit);
         Assert.Equal(1, level.ObstacleHits);
-        Assert.True(body.Velocity.Length() > 1f);
-        level.Frames(400);
+        level.Frames(30);
+        // pushed up and along the runner's way, well clear of where it stood
+        Assert.True(System.Numerics.Vector3.Distance(start, box.Transform.Position) > 2f, $"the box moved only to {box.Transform.Position} from {start}");
+        level.Frames(370);
         Assert.Equal(1, level.ObstacleHits);
         Assert.False(box.SceneObject.ActiveSelf);
     }
