@@ -1,4 +1,5 @@
 using System.Numerics;
+using EggRunner.Flow;
 using Nest;
 using Nest.Splines;
 
@@ -8,7 +9,7 @@ namespace EggRunner.Runner;
 /// One pickup slot on the track: shows the child pickup of its gene and stands at a distance along the main
 /// track with a sideways and height offset.
 /// </summary>
-public sealed class GenePicker : Component
+public sealed class GenePicker : Component, IGenePicker
 {
     public List<GeneItemPair> config = new();
     public GeneType type;
@@ -16,6 +17,8 @@ public sealed class GenePicker : Component
     public float yOffset;
     public float distance;
     public int groupIndex;
+
+    public GeneType Gene => type;
 
     public SplinePositioner Positioner => GetComponent<SplinePositioner>() ?? AddComponent<SplinePositioner>();
 
