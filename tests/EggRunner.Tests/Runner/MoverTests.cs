@@ -85,6 +85,19 @@ public class MoverTests
         Assert.Equal(1.75f, level.Mover.TargetOffset, 3);
     }
 
+    [Theory]
+    [InlineData(Nest.Input.Key.Right, 10, 0.6f)]
+    [InlineData(Nest.Input.Key.Left, 10, -0.6f)]
+    [InlineData(Nest.Input.Key.Right, 60, 1.75f)]
+    public void Arrow_keys_move_the_target_within_the_road(Nest.Input.Key key, int frames, float expected)
+    {
+        using var level = RunnerLevel.Bare().Run();
+        int f = level.World.Time.FrameCount;
+        level.Input.KeyDown(f + 1, key).KeyUp(f + 1 + frames, key);
+        level.Frames(frames + 5);
+        Assert.Equal(expected, level.Mover.TargetOffset, 3);
+    }
+
     [Fact]
     public void Progress_is_the_track_percent_over_the_hatching_percent()
     {
