@@ -19,7 +19,7 @@ public static class LevelFlowParts
         {
             model = model, flyOptions = flyOptions, IsBonusLevel = bonus, OpenFullMutant = openFullMutant,
         });
-        LevelHud.Build();
+        LevelHud.Build(root.World);
         return controller;
     }
 }
