@@ -159,14 +159,15 @@ public sealed class LevelControllerTests
         f.PlayToHatching(0);
         f.Controller.FinishDrop(300);
         f.Controller.DropRV_Press();
-        var old = f.Controller;
-        f.G.Controller.LoadGame(-1);
-        f.G.RunUntil(() => f.Controller != old && f.Game.State == GameState.StartMenu, 300, "the next start menu");
-        int loads = f.LevelLoads;
+        Assert.True(f.Controller.IsRewardRequestPending);
+        var rewarded = f.World.FindObjectOfType<EggRunner.Services.Rewarded>()!;
+        f.World.Scenes.Unload(f.Controller.SceneObject.Scene!);
+        f.G.RunUntil(() => !rewarded.IsRewardedPending, 400, "the video's result");
         f.RealSeconds(8f);
         Assert.Equal(0, f.Game.Money);
-        Assert.Equal(loads, f.LevelLoads);
-        Assert.Equal(GameState.StartMenu, f.Game.State);
+        Assert.Equal(0, f.Game.LevelMoney);
+        Assert.Equal(0, f.LevelLoads);
+        Assert.Single(f.G.Ads.Shown, s => s.Kind == AdKind.Rewarded);
     }
 
     [Fact]
