@@ -68,7 +68,7 @@ public sealed class StartView : VizozView
     IEnumerator<Wait> Markers()
     {
         yield return Wait.Frames(3);
-        var island = World.FindObjectOfType<IIslandBadges>(includeInactive: true);
+        var island = World.FindObjectOfType<IIslandBadges>(includeInactive: true) ?? LevelControllerSceneLinks.Island(World) as IIslandBadges;
         MonstersMarker?.SetActive(DVR.ISLAND_BADGES_ENABLED && island != null && island.IsCanEvoByCoins());
         var gallery = World.FindObjectOfType<IGalleryMarker>(includeInactive: true);
         ShopMarker?.SetActive(DVR.SHOP_BADGES_ENABLED && gallery != null && gallery.RefreshMarker());
