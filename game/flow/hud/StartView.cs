@@ -9,7 +9,7 @@ namespace EggRunner.Flow.Hud;
 /// The level's start screen: up in the start menu, with the island button once a mutant is on the island, the
 /// bonus label on a bonus level, and badges on the island and shop buttons.
 /// </summary>
-public sealed class StartView : VizozView
+public sealed class StartView : VizozView, Progression.IShowable
 {
     public SceneObject? GoToIsland_But;
     public SceneObject? BonusLevel_Text;
