@@ -49,3 +49,25 @@ public sealed class GameComponentLinkTests
         Assert.False(panel.ActiveSelf);
     }
 }
+
+public sealed class GameUpgradeLinkTests
+{
+    [Fact]
+    public void Upgrades_bought_through_the_games_model_add_their_power_and_the_level_lets_go_of_it()
+    {
+        var model = new PlayerUpgradesModel();
+        using var f = new ControllerLevel();
+        // the purchases model outlives the level, as a run-long object would
+        var holder = f.World.CreateObject("Upgrades");
+        f.World.Scenes.MoveObjectToScene(holder, f.World.Scenes.GetSceneByBuildIndex(SceneManager.BootBuildIndex)!);
+        holder.AddComponent(model);
+        f.Reload();
+        model.UpgradePurchased(new UpgradeModel { overpowerPercent = 30f }, EggRunner.Flow.Currency.Soft);
+        Assert.Equal(1.3f, f.Model.PowerMultiplier, 4);
+        var first = f.Model;
+        f.Reload();
+        model.UpgradePurchased(new UpgradeModel { overpowerPercent = 10f }, EggRunner.Flow.Currency.Rewarded);
+        Assert.Equal(1.3f, first.PowerMultiplier, 4);
+        Assert.Equal(1.1f, f.Model.PowerMultiplier, 4);
+    }
+}
