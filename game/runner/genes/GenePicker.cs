@@ -1,5 +1,4 @@
 using System.Numerics;
-using EggRunner.Flow;
 using Nest;
 using Nest.Splines;
 
@@ -9,7 +8,7 @@ namespace EggRunner.Runner;
 /// One pickup slot on the track: shows the child pickup of its gene and stands at a distance along the main
 /// track with a sideways and height offset.
 /// </summary>
-public sealed class GenePicker : Component, IGenePicker
+public sealed class GenePicker : Component
 {
     public List<GeneItemPair> config = new();
     public GeneType type;
@@ -17,8 +16,6 @@ public sealed class GenePicker : Component, IGenePicker
     public float yOffset;
     public float distance;
     public int groupIndex;
-
-    public GeneType Gene => type;
 
     public SplinePositioner Positioner => GetComponent<SplinePositioner>() ?? AddComponent<SplinePositioner>();
 

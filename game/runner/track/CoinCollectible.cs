@@ -12,7 +12,7 @@ namespace EggRunner.Runner;
 /// A spinning coin. Touched, it hides at once and sends a flying copy to the coin counter; the level money is
 /// credited only when that copy arrives.
 /// </summary>
-public sealed class CoinCollectible : Component, ITrackCoin
+public sealed class CoinCollectible : Component
 {
     public int Value = 1;
     /// <summary>Degrees per frame about the up axis.</summary>

@@ -8,7 +8,7 @@ namespace EggRunner.Runner;
 /// One evolution gate: a big arch and two side lanes with their triggers. It evolves once, whichever trigger
 /// the runner touches, and fades its arches out.
 /// </summary>
-public sealed class Gate : Component, IEvolutionGate
+public sealed class Gate : Component
 {
     public bool IgnoreGatesOff;
     public GateTutor? GateBig;
