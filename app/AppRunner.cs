@@ -29,7 +29,7 @@ public static class AppRunner
                 Console.Error.WriteLine("EggRunner: --export-sounds is not available yet (the sound generators have not landed)");
                 return 2;
             }
-            IGameBoot boot = o.Game ? new GameBoot() : new Demo.DemoBoot();
+            IGameBoot boot = o.Game ? new GameBoot() : o.Showcase is { } shot ? new ShowcaseBoot(shot) : new Demo.DemoBoot();
             using var world = new World(o.Seed);
             world.MakeCurrent();
             Log.Info($"EggRunner starting: boot {boot.Name}, {(o.Headless ? "headless" : "window")}, seed {o.Seed}, data {o.DataDir}");
