@@ -26,7 +26,13 @@ public static class AppRunner
         {
             if (o.ExportSounds != null)
             {
-                Console.Error.WriteLine("EggRunner: --export-sounds is not available yet (the sound generators have not landed)");
+                var written = EggRunner.Services.Sound.SoundExport.WriteAll(o.ExportSounds);
+                Console.WriteLine($"wrote {written.Count} sounds to {Path.GetFullPath(o.ExportSounds)}");
+                return 0;
+            }
+            if (o.Headless && o.Frames == 0 && o.Levels == 0)
+            {
+                Console.Error.WriteLine("EggRunner: --headless needs --frames N or --levels N to know when to stop");
                 return 2;
             }
             IGameBoot boot = o.Game ? new GameBoot() : o.Showcase is { } shot ? new ShowcaseBoot(shot) : new Demo.DemoBoot();
@@ -34,6 +40,7 @@ public static class AppRunner
             world.MakeCurrent();
             Log.Info($"EggRunner starting: boot {boot.Name}, {(o.Headless ? "headless" : "window")}, seed {o.Seed}, data {o.DataDir}");
             FrameStats stats;
+            double collect = 0;
             if (o.Headless)
             {
                 Install(boot, world, o, sinceLaunch);
@@ -61,10 +68,11 @@ public static class AppRunner
                 boot.AttachWindow(host);
                 host.Run(world, () => boot.ShouldQuit(world));
                 stats = host.Stats;
+                collect = host.Renderer.CollectSeconds;
                 if (o.Screenshot != null) Console.WriteLine($"screenshot: {Path.GetFullPath(o.Screenshot)}");
             }
             Log.Info($"run ended: {stats}");
-            if (o.Report != null) RunReport.Write(o.Report, RunReport.Collect(world, stats, o.Headless, boot));
+            if (o.Report != null) RunReport.Write(o.Report, RunReport.Collect(world, stats, o.Headless, boot, collect));
             if (world.Exceptions.Count > 0)
             {
                 Console.Error.WriteLine($"EggRunner: {world.Exceptions.Count} exceptions during the run (see {Path.Combine(o.DataDir, "eggrunner.log")})");

@@ -20,7 +20,14 @@ public static class Program
                 dataDir = o.DataDir;
                 return AppRunner.Run(o, sinceLaunch);
             });
-            return root.Parse(args).Invoke();
+            var parsed = root.Parse(args);
+            if (parsed.Errors.Count > 0)
+            {
+                var message = string.Join(" ", parsed.Errors[0].Message.Split(['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries));
+                Console.Error.WriteLine($"EggRunner: {message} (see --help)");
+                return 2;
+            }
+            return parsed.Invoke(new System.CommandLine.InvocationConfiguration { EnableDefaultExceptionHandler = false });
         }
         catch (Exception e)
         {

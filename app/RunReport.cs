@@ -8,7 +8,7 @@ namespace EggRunner.App;
 /// <summary>The JSON summary written by --report.</summary>
 public static class RunReport
 {
-    public static Dictionary<string, object?> Collect(World world, FrameStats stats, bool headless, IGameBoot boot)
+    public static Dictionary<string, object?> Collect(World world, FrameStats stats, bool headless, IGameBoot boot, double collectSeconds = 0)
     {
         var r = new Dictionary<string, object?>
         {
@@ -29,6 +29,7 @@ public static class RunReport
             r["drawnFrames"] = stats.DrawnFrames;
             r["firstFrameMs"] = Math.Round(stats.FirstFrameSeconds * 1000, 1);
             r["drawMsPerFrame"] = Math.Round(stats.DrawMsPerFrame, 4);
+            r["collectMsPerFrame"] = stats.DrawnFrames > 0 ? Math.Round(collectSeconds * 1000 / stats.DrawnFrames, 4) : null;
             r["wallMsPerFrame"] = Math.Round(stats.WallMsPerFrame, 3);
         }
         boot.FillReport(r);

@@ -12,7 +12,11 @@ public sealed class DemoBoot : IGameBoot
 
     public void Install(World world, AppOptions options)
     {
-        world.Scenes.Register(0, "Demo", _ => { _egg = DemoScene.Build(world); });
+        world.Scenes.Register(0, "Demo", _ =>
+        {
+            _egg = DemoScene.Build(world);
+            DemoHud.Build(world, _egg);
+        });
         world.Scenes.LoadNow(0);
     }
 
@@ -20,7 +24,6 @@ public sealed class DemoBoot : IGameBoot
     {
         var font = FindFont();
         if (font != null) host.Renderer.LoadFont(font);
-        if (_egg != null) host.AddLayer(new DemoHud(_egg, font));
     }
 
     /// <summary>The first font shipped in content/fonts, if any.</summary>

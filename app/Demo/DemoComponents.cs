@@ -34,9 +34,11 @@ public sealed class EggRoller : Component
 {
     public DemoTrack Track { get; set; } = null!;
     public float Speed { get; set; } = 7f;
-    public float Radius { get; set; } = 0.58f;
+    public float Radius { get; set; } = 0.47f;
     public float Distance { get; set; } = 8f;
     public ParticleSystem? Burst { get; set; }
+    /// <summary>The shell, squashed through its blend shape as it bounces.</summary>
+    public MeshRenderer? Shell { get; set; }
     public List<DemoPickup> Pickups { get; } = new();
     public int Coins { get; private set; }
     public int Genes { get; private set; }
@@ -58,6 +60,8 @@ public sealed class EggRoller : Component
         _roll += v * dt / Radius * MathEx.Rad2Deg;
         Transform.Position = f.Position + f.Right * lateral + f.Up * Radius;
         Transform.Rotation = MathEx.LookRotation(fwd, Vector3.UnitY) * MathEx.Euler(_roll, 0f, 0f);
+        if (Shell != null && Shell.BlendShapeCount > 0)
+            Shell.SetBlendShapeWeight(0, 50f + 50f * MathF.Sin(World.Time.Time * 9f));
         Collect(Transform.Position);
     }
 
@@ -67,7 +71,7 @@ public sealed class EggRoller : Component
         {
             var p = Pickups[i];
             if (!p.SceneObject.ActiveSelf) continue;
-            if (Vector3.DistanceSquared(p.Transform.Position, at) > 1.1f * 1.1f) continue;
+            if (Vector3.DistanceSquared(p.Transform.Position, at) > 1.45f * 1.45f) continue;
             p.SceneObject.SetActive(false);
             if (p.IsCoin) Coins++; else Genes++;
             if (Burst != null)

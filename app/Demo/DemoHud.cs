@@ -1,105 +1,97 @@
 using System.Globalization;
 using System.Numerics;
-using Nest.Raylib;
-using Raylib_cs;
-using R = Raylib_cs.Raylib;
+using Nest;
+using Nest.Rendering;
+using Nest.UI;
+using UiImage = Nest.UI.Image;
+using UiText = Nest.UI.Text;
 
 namespace EggRunner.App.Demo;
 
-/// <summary>
-/// The demo's stand-in HUD (drawn straight with raylib until the UI module draws the real one): a level
-/// progress bar, a coin counter and a boost button with a pressed state.
-/// </summary>
-public sealed class DemoHud : IScreenLayer, IDisposable
+/// <summary>The demo's HUD on the UI model: level progress bar with badges, a coin counter and a boost button.</summary>
+public sealed class DemoHud : Component
 {
-    readonly EggRoller _egg;
-    Font _font;
-    readonly bool _ownsFont;
-    bool _pressed;
-    int _shownCoins = -1;
-    string _coinText = "0";
+    public EggRoller Egg { get; set; } = null!;
+    public UiImage ProgressFill { get; set; } = null!;
+    public UiText Coins { get; set; } = null!;
+    int _shown = -1;
 
-    public DemoHud(EggRoller egg, string? fontPath)
+    protected override void Update()
     {
-        _egg = egg;
-        _font = R.GetFontDefault();
-        if (fontPath != null)
-        {
-            var f = R.LoadFontEx(fontPath, 96, null, 0);
-            if (f.Texture.Id != 0)
-            {
-                R.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-                _font = f;
-                _ownsFont = true;
-            }
-        }
+        ProgressFill.FillAmount = Egg.Progress;
+        if (Egg.Coins == _shown) return;
+        _shown = Egg.Coins;
+        Coins.Value = _shown.ToString(CultureInfo.InvariantCulture);
     }
 
-    public int Order => 100;
-
-    public void Draw(GameViewport vp)
+    public static DemoHud Build(World world, EggRoller egg)
     {
-        float k = vp.ReferenceScale;
-        var origin = new Vector2(vp.X, vp.Y);
-        Vector2 P(float x, float y) => origin + new Vector2(x, y) * k;
+        var root = world.CreateObject("HUD");
+        root.AddComponent<Canvas>();
+        root.AddComponent<RectTransform>().Stretch();
 
-        // level progress: a pill with a fill and the level badges at its ends
-        var bar = new Rectangle(P(250, 90), new Vector2(580, 56) * k);
-        Pill(bar, new Color(20, 30, 60, 140));
-        var inner = new Rectangle(bar.X + 8 * k, bar.Y + 8 * k, (bar.Width - 16 * k) * MathF.Max(0.06f, _egg.Progress), bar.Height - 16 * k);
-        Pill(inner, new Color(255, 214, 64, 255));
-        Badge(P(220, 118), 58 * k, "3", new Color(255, 128, 48, 255));
-        Badge(P(860, 118), 58 * k, "4", new Color(120, 130, 160, 255));
-        Label("LEVEL 3", P(540, 200), 56 * k, Color.White);
+        var dark = Color.FromHex("#1E2A52").WithAlpha(0.55f);
+        var bar = Element(world, root, "Progress", new Vector2(0.5f, 1f), new Vector2(560, 52), new Vector2(0, -96));
+        Img(bar, SpriteFactory.Pill(96), dark);
+        var fillObj = Element(world, bar.SceneObject, "Fill", new Vector2(0.5f, 0.5f), new Vector2(536, 32), Vector2.Zero);
+        var fill = Img(fillObj, SpriteFactory.Pill(96), Color.FromHex("#FFD43B"));
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        Badge(world, root, new Vector2(-330, -122), "3", Color.FromHex("#FF7A2E"));
+        Badge(world, root, new Vector2(330, -122), "4", Color.FromHex("#8C93B4"));
+        Label(world, root, "Level", "LEVEL 3", new Vector2(0.5f, 1f), new Vector2(700, 120), new Vector2(0, -160), 96);
 
-        // coin counter
-        if (_egg.Coins != _shownCoins) { _shownCoins = _egg.Coins; _coinText = _egg.Coins.ToString(CultureInfo.InvariantCulture); }
-        var pill = new Rectangle(P(760, 250), new Vector2(280, 90) * k);
-        Pill(pill, new Color(20, 30, 60, 150));
-        R.DrawCircleV(P(805, 295), 36 * k, new Color(255, 197, 49, 255));
-        R.DrawCircleV(P(805, 295), 24 * k, new Color(255, 226, 120, 255));
-        Label(_coinText, P(920, 295), 64 * k, Color.White);
+        var coinPill = Element(world, root, "Coins", new Vector2(1f, 1f), new Vector2(300, 100), new Vector2(-40, -250));
+        Img(coinPill, SpriteFactory.Pill(96), dark);
+        var icon = Element(world, coinPill.SceneObject, "Icon", new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(6, 0));
+        Img(icon, SpriteFactory.Icon(IconKind.Coin), Color.White);
+        var coins = Label(world, coinPill.SceneObject, "Count", "0", new Vector2(1f, 0.5f), new Vector2(190, 100), new Vector2(-16, 0), 96);
+        coins.Alignment = TextAnchor.MiddleCenter;
 
-        // boost button
-        var btn = new Rectangle(P(290, 1640), new Vector2(500, 150) * k);
-        var mouse = R.GetMousePosition();
-        bool over = R.CheckCollisionPointRec(mouse, btn);
-        if (over && R.IsMouseButtonPressed(MouseButton.Left)) { _pressed = true; _egg.Boost = 1.5f; }
-        if (R.IsMouseButtonReleased(MouseButton.Left)) _pressed = false;
-        float inset = _pressed ? 8 * k : 0f;
-        var face = new Rectangle(btn.X + inset, btn.Y + inset + (_pressed ? 6 * k : 0), btn.Width - 2 * inset, btn.Height - 2 * inset);
-        if (!_pressed) Pill(new Rectangle(btn.X, btn.Y + 12 * k, btn.Width, btn.Height), new Color(30, 120, 40, 255));
-        Pill(face, _pressed ? new Color(70, 190, 70, 255) : new Color(96, 220, 88, 255));
-        Label("BOOST", new Vector2(face.X + face.Width / 2, face.Y + face.Height / 2), 72 * k, Color.White);
+        var btnRect = Element(world, root, "Boost", new Vector2(0.5f, 0f), new Vector2(520, 160), new Vector2(0, 150));
+        var shadow = Element(world, btnRect.SceneObject, "Shade", new Vector2(0.5f, 0.5f), new Vector2(520, 160), new Vector2(0, -14));
+        Img(shadow, SpriteFactory.Pill(160), Color.FromHex("#1F7A2C"));
+        var face = Element(world, btnRect.SceneObject, "Face", new Vector2(0.5f, 0.5f), new Vector2(520, 160), Vector2.Zero);
+        var faceImg = Img(face, SpriteFactory.Pill(160, 6, Color.FromHex("#FFFFFF").WithAlpha(0.6f)), Color.FromHex("#5FDC58"));
+        Label(world, face.SceneObject, "Text", "BOOST", new Vector2(0.5f, 0.5f), new Vector2(500, 150), Vector2.Zero, 120);
+        var button = btnRect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = faceImg;
+        button.OnClick += () => egg.Boost = 1.5f;
+
+        return root.AddComponent(new DemoHud { Egg = egg, ProgressFill = fill, Coins = coins });
     }
 
-    static void Pill(Rectangle r, Color c) => R.DrawRectangleRounded(r, 1f, 24, c);
-
-    void Badge(Vector2 c, float radius, string text, Color color)
+    static RectTransform Element(World world, SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset)
     {
-        R.DrawCircleV(c, radius + 6, new Color(255, 255, 255, 255));
-        R.DrawCircleV(c, radius, color);
-        Label(text, c, radius * 1.1f, Color.White);
+        var o = world.CreateObject(name, parent.Transform);
+        return o.AddComponent<RectTransform>().Place(anchor, size, offset);
     }
 
-    /// <summary>Centred white text with a dark outline.</summary>
-    void Label(string text, Vector2 center, float size, Color color)
+    static UiImage Img(RectTransform rt, Sprite sprite, Color color)
     {
-        float spacing = size * 0.04f;
-        var m = R.MeasureTextEx(_font, text, size, spacing);
-        var pos = center - m / 2;
-        float o = MathF.Max(1.5f, size * 0.07f);
-        var outline = new Color(25, 30, 55, 255);
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.PI / 4;
-            R.DrawTextEx(_font, text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, spacing, outline);
-        }
-        R.DrawTextEx(_font, text, pos, size, spacing, color);
+        var img = rt.SceneObject.AddComponent<UiImage>();
+        img.Sprite = sprite;
+        img.Color = color;
+        return img;
     }
 
-    public void Dispose()
+    static UiText Label(World world, SceneObject parent, string name, string text, Vector2 anchor, Vector2 size, Vector2 offset, float fontSize)
     {
-        if (_ownsFont) R.UnloadFont(_font);
+        var rt = Element(world, parent, name, anchor, size, offset);
+        var t = rt.SceneObject.AddComponent<UiText>();
+        t.Value = text;
+        t.FontSize = fontSize;
+        t.Color = Color.White;
+        t.OutlineWidth = 7f;
+        return t;
+    }
+
+    static void Badge(World world, SceneObject root, Vector2 offset, string text, Color color)
+    {
+        var ring = Element(world, root, "Badge", new Vector2(0.5f, 1f), new Vector2(120, 120), offset + new Vector2(0, 60));
+        Img(ring, SpriteFactory.Circle(128), Color.White);
+        var inner = Element(world, ring.SceneObject, "Fill", new Vector2(0.5f, 0.5f), new Vector2(100, 100), Vector2.Zero);
+        Img(inner, SpriteFactory.Circle(128), color);
+        Label(world, ring.SceneObject, "Number", text, new Vector2(0.5f, 0.5f), new Vector2(110, 110), Vector2.Zero, 84);
     }
 }

@@ -169,7 +169,7 @@ public static class DemoScene
     {
         var egg = world.CreateObject("Egg");
         var body = world.CreateObject("Shell", egg.Transform).AddComponent<MeshRenderer>();
-        body.SharedMesh = MeshBuilder.Ellipsoid(new Vector3(0.46f, 0.58f, 0.46f), Color.White, 32, 20);
+        body.SharedMesh = EggMesh();
         var mat = new Material(name: "Egg") { MainTexture = DemoArt.EggTexture() };
         mat.SetFloat(Material.GlossinessProperty, 0.85f);
         body.SharedMaterial = mat;
@@ -179,16 +179,15 @@ public static class DemoScene
         trail.SimulationSpace = SimulationSpace.World;
         trail.Shape = ParticleShape.Sphere;
         trail.ShapeRadius = 0.4f;
-        trail.RateOverTime = 40f;
+        trail.RateOverTime = 24f;
         trail.StartLifetime = new MinMax(0.4f, 0.8f);
         trail.StartSpeed = new MinMax(0.3f, 1.2f);
-        trail.StartSize = new MinMax(0.12f, 0.3f);
-        trail.StartColorA = Color.FromHex("#FFF3A0");
-        trail.StartColorB = Color.White;
+        trail.StartSize = new MinMax(0.1f, 0.24f);
+        trail.StartColorA = Color.FromHex("#FFD84A");
+        trail.StartColorB = Color.FromHex("#FF9F43");
         trail.GravityModifier = -0.05f;
         trail.ColorOverLifetimeEnabled = true;
         trail.SizeOverLifetimeEnabled = true;
-        trail.SetPropertyBlock(Additive());
 
         var burst = world.CreateObject("PickupBurst").AddComponent<ParticleSystem>();
         burst.PlayOnEnable = false;
@@ -204,7 +203,28 @@ public static class DemoScene
         burst.SizeOverLifetimeEnd = 0.3f;
         burst.MaxParticles = 300;
 
-        return egg.AddComponent(new EggRoller { Track = track, Burst = burst });
+        return egg.AddComponent(new EggRoller { Track = track, Burst = burst, Shell = body });
+    }
+
+    /// <summary>An egg lying across the road (long axis X), the narrow end to +X, so that it rolls forward.</summary>
+    static Mesh EggMesh()
+    {
+        var m = MeshBuilder.Ellipsoid(new Vector3(0.62f, 0.47f, 0.47f), Color.White, 36, 24);
+        var p = m.Positions.ToArray();
+        for (int i = 0; i < p.Length; i++)
+        {
+            float x = p[i].X / 0.62f;
+            float k = x > 0 ? 1f - 0.2f * x * x : 1f + 0.04f * x * x;
+            p[i] = new Vector3(p[i].X, p[i].Y * k, p[i].Z * k);
+        }
+        m.SetVertices(p);
+        m.RecalculateNormals();
+        // a squash for the bounce: flatter and wider at full weight
+        var squash = new Vector3[p.Length];
+        for (int i = 0; i < p.Length; i++) squash[i] = new Vector3(p[i].X * 0.08f, -p[i].Y * 0.14f - 0.06f, p[i].Z * 0.1f);
+        m.AddBlendShape("Squash", squash);
+        m.MarkDynamic();
+        return m;
     }
 
     static MaterialPropertyBlock Additive()
@@ -220,7 +240,7 @@ public static class DemoScene
         var geneMesh = MeshBuilder.Sphere(0.34f, Color.White, 20, 14);
         var haloMesh = MeshBuilder.Torus(0.48f, 0.05f, Color.White);
         var coinMesh = new MeshBuilder { Matrix = Matrix4x4.CreateRotationZ(MathF.PI / 2f) }
-            .AddCylinder(new Vector3(0, -0.05f, 0), 0.1f, 0.36f, 0.36f, Color.White, 24).Build("Coin");
+            .AddCylinder(new Vector3(0, -0.07f, 0), 0.14f, 0.36f, 0.36f, Color.White, 24).Build("Coin");
         var coinMat = new Material(name: "Coin") { Color = Color.FromHex("#FFC531") };
         coinMat.SetFloat(Material.GlossinessProperty, 0.9f);
         coinMat.SetColor("_Emission", new Color(0.18f, 0.1f, 0f));
@@ -232,7 +252,7 @@ public static class DemoScene
             geneMats[i].SetColor("_Emission", genes[i] * 0.15f);
         }
         int n = 0;
-        for (float d = 18f; d < track.Length - 30f; d += 5f, n++)
+        for (float d = 13f; d < track.Length - 30f; d += 5f, n++)
         {
             var f = track.FrameAt(d);
             float lane = MathF.Sin(d * 0.16f) * 1.3f + (n % 3 == 0 ? 0f : (n % 2 == 0 ? 1.2f : -1.2f));

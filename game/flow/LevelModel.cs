@@ -9,9 +9,7 @@ namespace EggRunner.Flow;
 /// </summary>
 public sealed class LevelModel : Component
 {
-    public const float DefaultOverpowerFraction = 0.5f;
-
-    float? _overpowerFraction;
+    GlobalsModel? _globals;
 
     public LevelStage CurrentStage { get; private set; } = LevelStage.Running;
     public MonsterDefinition MonsterDefinition { get; private set; }
@@ -20,10 +18,13 @@ public sealed class LevelModel : Component
     public float LaunchPower { get; private set; }
     public float FinishRewardValue { get; private set; }
 
-    /// <summary>Where the globals' overpower fraction comes from; asked once, on first need.</summary>
-    public Func<float>? OverpowerFractionSource { get; set; }
+    /// <summary>Where the globals come from when set (tests, tools); otherwise the game controller's.</summary>
+    public Func<GlobalsModel>? GlobalsSource { get; set; }
 
-    public float OverpowerFraction => _overpowerFraction ??= OverpowerFractionSource?.Invoke() ?? DefaultOverpowerFraction;
+    /// <summary>The run's globals, taken the first time they are needed and kept; code defaults without a game controller.</summary>
+    public GlobalsModel Globals => _globals ??= GlobalsSource?.Invoke() ?? GameController.Find(World)?.Globals ?? new GlobalsModel();
+
+    float OverpowerFraction => Globals.OverpowerFraction;
 
     public event Action<LevelStage>? OnStageChanged;
     public event Action<GeneType>? OnCollect;

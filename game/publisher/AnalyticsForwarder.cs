@@ -14,11 +14,18 @@ public sealed class AnalyticsForwarder
 
     readonly World _world;
     readonly StringBuilder _line = new(160);
+    bool _folderReady;
 
     public AnalyticsForwarder(World world) => _world = world;
 
     /// <summary>Full path of the JSON-lines file; null keeps events in memory only.</summary>
-    public string? FilePath { get; set; }
+    public string? FilePath
+    {
+        get => _filePath;
+        set { _filePath = value; _folderReady = false; }
+    }
+
+    string? _filePath;
 
     public List<AnalyticsRecord> Records { get; } = new();
 
@@ -40,7 +47,15 @@ public sealed class AnalyticsForwarder
         if (r.Value is double v && double.IsFinite(v)) _line.Append(",\"value\":").Append(v.ToString("R", CultureInfo.InvariantCulture));
         if (r.Detail != null) { _line.Append(",\"detail\":"); Quote(r.Detail); }
         _line.Append("}\n");
-        try { File.AppendAllText(FilePath!, _line.ToString()); }
+        try
+        {
+            if (!_folderReady)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath!))!);
+                _folderReady = true;
+            }
+            File.AppendAllText(FilePath!, _line.ToString());
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"analytics: cannot append to {FilePath}: {e.Message}; further events stay in memory");

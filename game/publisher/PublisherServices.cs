@@ -16,6 +16,8 @@ public sealed class PublisherServices
     public PublisherServices(AnalyticsForwarder analytics) => _analytics = analytics;
 
     public bool ConsentRequested { get; private set; }
+    /// <summary>Whether the player is where privacy-consent rules apply (the settings screen offers the form then); no on the desktop unless set.</summary>
+    public bool PrivacyRulesApply { get; set; }
     public bool PushRegistered { get; private set; }
 
     public void RequestPrivacyConsent()

@@ -1,4 +1,5 @@
 using EggRunner.Flow;
+using EggRunner.Scenes.Levels;
 using EggRunner.Services;
 using Nest;
 using Nest.Storage;
@@ -27,7 +28,9 @@ public static class Boot
         kit.Analytics.FilePath = world.Storage.PathOf(AnalyticsForwarder.FileName);
         Log.Info($"boot: ads {kit.Ads.Name}, data folder {world.Storage.Root}");
 
-        var tuning = BootTuning.Load(options.ResolveContentDir());
+        string contentDir = options.ResolveContentDir();
+        var tuning = BootTuning.Load(contentDir);
+        if (tuning.Levels.Count > 0 && options.RealLevels) LevelScenes.RegisterContent(world, tuning.Levels, contentDir);
         if (options.StandInLevels && BootStandInLevels.RegisterIfMissing(world))
         {
             Log.Info("boot: no level scene registered; using the stand-in level");

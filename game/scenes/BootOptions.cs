@@ -22,6 +22,8 @@ public sealed class BootOptions
     public string? ContentDir { get; set; }
     /// <summary>The ad network for <see cref="AdsMode.Scripted"/>.</summary>
     public Tavrel.ScriptedAdNetwork? ScriptedAds { get; set; }
+    /// <summary>Registers the level scenes of the designers' level list (content/levels.json).</summary>
+    public bool RealLevels { get; set; } = true;
     /// <summary>Registers the stand-in level scene when no level scene is registered.</summary>
     public bool StandInLevels { get; set; } = true;
 

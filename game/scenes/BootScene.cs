@@ -1,6 +1,10 @@
+using EggRunner.Art.Sounds;
 using EggRunner.Flow;
 using EggRunner.Services;
+using EggRunner.Services.Localization;
+using EggRunner.Services.Sound;
 using Nest;
+using Nest.Audio;
 using Tavrel;
 
 namespace EggRunner.Scenes;
@@ -13,7 +17,21 @@ public static class BootScene
 {
     public static void Build(World world, BootOptions options, BootTuning tuning)
     {
-        world.CreateObject("VizozCore").AddComponent<VizozCore>();
+        var library = BootSounds.Library;
+        var coreObject = world.CreateObject("VizozCore");
+        var core = coreObject.AddComponent<VizozCore>();
+        var source = coreObject.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Clip = library.Get(SoundCatalog.ClickName);
+        core.PlayClickSound = source.Play;
+        core.PlayClip = name =>
+        {
+            var clip = library.Get(name);
+            if (clip != null) source.PlayOneShot(clip);
+            else Log.Warning($"VizozCore: no clip named '{name}'");
+        };
+        world.CreateObject(SFXSystem.InstanceObjectName).AddComponent<SFXSystem>().data = library;
+        world.CreateObject("LocalizationManager").AddComponent<LocalizationManager>().languageFiles = tuning.Languages;
 
         var controller = world.CreateObject("GameController").AddComponent<GameController>();
         controller.gameModel = new GameModel(tuning.GameModelName);
@@ -36,9 +54,16 @@ public static class BootScene
         adsObject.AddComponent<VizozRewarded>();
 
         world.CreateObject("Publisher").AddComponent<TavrelLifecycle>();
+        if (TavrelKit.Of(world).Ads is SimulatedAdNetwork simulated)
+        {
+            world.CreateObject("TestBanner").AddComponent<SimulatedBannerView>().Network = simulated;
+            world.CreateObject("TestAdOverlay").AddComponent<SimulatedAdView>().Network = simulated;
+        }
 
         var loader = world.CreateObject("LevelLoader").AddComponent<VizozLoader>();
         loader.Levels = tuning.Levels;
         loader.RemoteLevelList = () => DVR.LEVEL_LOADER;
+
+        FeedbackServices.AddTo(world, options.ResolveContentDir());
     }
 }

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using EggRunner.Flow;
-using EggRunner.Services;
+using EggRunner.Services.Localization;
 using Nest;
 
 namespace EggRunner.Scenes;
@@ -13,6 +13,8 @@ public sealed class BootTuning
     public string AnalyticsModelName { get; init; } = "AnalyticsModel";
     /// <summary>The designers' level list (content/levels.json); empty when there is none.</summary>
     public List<SceneWrapper> Levels { get; init; } = new();
+    /// <summary>The language files of content/lang.</summary>
+    public List<LanguageFile> Languages { get; init; } = new();
 
     static readonly JsonSerializerOptions Json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -25,7 +27,18 @@ public sealed class BootTuning
             GameModelName = Read<AssetName>(dir, "GameModel.json")?.Name ?? "GameModel",
             AnalyticsModelName = Read<AssetName>(dir, "AnalyticsModel.json")?.Name ?? "AnalyticsModel",
             Levels = ReadLevels(contentDir),
+            Languages = ReadLanguages(contentDir),
         };
+    }
+
+    static List<LanguageFile> ReadLanguages(string contentDir)
+    {
+        try { return LanguageFile.FromDirectory(Path.Combine(contentDir, "lang")); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"language files not read ({e.Message}); texts show \"{LocalizationManager.Undefined}\"");
+            return new List<LanguageFile>();
+        }
     }
 
     static List<SceneWrapper> ReadLevels(string contentDir)

@@ -36,15 +36,19 @@ public sealed class DesktopServices : IDisposable
         host.BeforeSteps += source.Sample;
 
         var canvas = world.GetOrAddSystem<CanvasSystem>();
-        canvas.Pointer ??= new InputUiPointer(input);
+        canvas.Pointer ??= new InputSystemPointer(input);
 
+        var sw = System.Diagnostics.Stopwatch.StartNew();
         var audio = new RaylibAudioBackend();
+        Log.Info($"startup: audio device {(audio.IsReady ? "open" : "missing")} after {sw.Elapsed.TotalMilliseconds:F0} ms");
+        sw.Restart();
         world.GetOrAddSystem<AudioSystem>().SetBackend(audio);
 
         var fonts = new UiFontLibrary();
         RegisterFonts(fonts, fontFolder);
         var ui = new UiLayer(world, fonts);
         host.AddLayer(ui);
+        Log.Info($"startup: fonts and UI layer ready after {sw.Elapsed.TotalMilliseconds:F0} ms");
         return new DesktopServices(audio, fonts, ui);
     }
 

@@ -43,6 +43,10 @@ public sealed class WindowHost : IDisposable
     /// <summary>Opens the window. Throws with a clear message when no display is available.</summary>
     public void Open()
     {
+        // raylib crashes instead of failing when GLFW finds no display, so look first
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("no display to open a window on (DISPLAY is unset): use --headless, or run under xvfb-run");
         var flags = ConfigFlags.ResizableWindow;
         if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (_options.VSync && !_options.LockstepFrames) flags |= ConfigFlags.VSyncHint;

@@ -81,39 +81,25 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         e.Chunks = SplitAndUpload(mesh);
     }
 
-    RMesh[] SplitAndUpload(NMesh mesh)
+    static RMesh[] SplitAndUpload(NMesh mesh)
     {
-        var chunks = new List<RMesh>();
-        var idx = mesh.Indices;
-        var remap = new Dictionary<int, int>();
-        var order = new List<int>();
-        var tris = new List<int>();
-        int t = 0;
-        while (t < idx.Length)
+        var pieces = MeshChunks.Split(mesh.Indices);
+        var chunks = new RMesh[pieces.Count];
+        for (int c = 0; c < pieces.Count; c++)
         {
-            remap.Clear(); order.Clear(); tris.Clear();
-            while (t < idx.Length && order.Count + 3 <= ushort.MaxValue)
-            {
-                for (int k = 0; k < 3; k++)
-                {
-                    int v = idx[t + k];
-                    if (!remap.TryGetValue(v, out int local)) { local = order.Count; remap[v] = local; order.Add(v); }
-                    tris.Add(local);
-                }
-                t += 3;
-            }
-            var m = Allocate(order.Count, tris.Count);
+            var (order, tris) = (pieces[c].Vertices, pieces[c].Triangles);
+            var m = Allocate(order.Length, tris.Length);
             FillVertices(m, mesh, order);
-            for (int i = 0; i < tris.Count; i += 3)
+            for (int i = 0; i < tris.Length; i += 3)
             {
                 m.Indices[i] = (ushort)tris[i];
                 m.Indices[i + 1] = (ushort)tris[i + 2];
                 m.Indices[i + 2] = (ushort)tris[i + 1];
             }
             R.UploadMesh(ref m, false);
-            chunks.Add(m);
+            chunks[c] = m;
         }
-        return chunks.ToArray();
+        return chunks;
     }
 
     static RMesh Allocate(int vertices, int indices)
@@ -127,10 +113,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return m;
     }
 
-    static void FillVertices(RMesh m, NMesh mesh, List<int>? order)
+    static void FillVertices(RMesh m, NMesh mesh, int[]? order)
     {
         var p = mesh.Positions; var n = mesh.Normals; var uv = mesh.Uvs; var c = mesh.Colors;
-        int count = order?.Count ?? mesh.VertexCount;
+        int count = order?.Length ?? mesh.VertexCount;
         for (int i = 0; i < count; i++)
         {
             int s = order == null ? i : order[i];

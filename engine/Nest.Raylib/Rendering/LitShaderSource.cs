@@ -22,13 +22,16 @@ internal static class LitShaderSource
             if (gloss > 0.0)
             {
                 vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), mix(8.0, 120.0, gloss)) * gloss * step(0.0, ndl);
-                col += lightColor * spec * 1.2;
+                float highlight = pow(max(dot(n, h), 0.0), mix(8.0, 120.0, gloss)) * gloss * step(0.0, ndl);
+                col += lightColor * highlight * 1.2;
             }
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
             float rimSide = 0.6 + 0.4 * max(dot(n, -normalize(rimDir)), 0.0);
             col += rimColor * rim * rimStrength * rimSide;
             col += emission.rgb;
+            // soft shoulder instead of a hard clip, so bright toy colours keep their shading
+            vec3 over = max(col - 0.8, 0.0);
+            col = min(col, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
             float d = length(viewPos - worldPos);
             float f = fogOn * clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             col = mix(col, fogColor.rgb, f);

@@ -43,6 +43,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public int CulledRenderers => _list.CulledCount;
     public int MeshUploads => _meshes.Uploads;
     public bool IsLit => _shader.IsLit;
+    /// <summary>CPU seconds spent collecting, culling and sorting (the renderer's own work, before any GL call).</summary>
+    public double CollectSeconds { get; private set; }
 
     /// <summary>Uses a TTF for world-space text (loaded large and filtered so that it scales smoothly).</summary>
     public void LoadFont(string path, int size = 96)
@@ -61,7 +63,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         reg.UpdateCamera();
         var cam = reg.Camera;
         float aspect = vp.Width / (float)Math.Max(1, vp.Height);
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _list.Build(reg, cam, aspect);
+        CollectSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalSeconds;
 
         DrawSky(reg.Settings, vp);
         Begin3D(cam, vp, aspect);
@@ -104,12 +108,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         _savedModelview = Rlgl.GetMatrixModelview();
         int screenH = R.GetRenderHeight();
         Rlgl.Viewport(vp.X, screenH - vp.Y - vp.Height, vp.Width, vp.Height);
-        var proj = Raymath.MatrixPerspective(cam.FieldOfView * MathEx.Deg2Rad, aspect, cam.Near, cam.Far);
-        Rlgl.SetMatrixProjection(proj);
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix * MirrorZ));
+        Rlgl.SetMatrixProjection(GlProjection(cam, aspect));
+        Rlgl.SetMatrixModelView(GlModelView(cam));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>The camera's view in raylib's convention: the engine's left-handed view followed by a Z mirror.</summary>
+    public static Matrix4x4 GlModelView(RenderCamera cam) => Matrix4x4.Transpose(cam.ViewMatrix * MirrorZ);
+
+    public static Matrix4x4 GlProjection(RenderCamera cam, float aspect) =>
+        Raymath.MatrixPerspective(cam.FieldOfView * MathEx.Deg2Rad, aspect, cam.Near, cam.Far);
+
+    /// <summary>An engine world matrix in raylib's convention (column vectors).</summary>
+    public static Matrix4x4 GlModel(in Matrix4x4 world) => Matrix4x4.Transpose(world);
 
     void End3D()
     {
@@ -151,7 +163,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetDraw(color.ToVector4(), emission.ToVector4(), gloss, blend, st);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(tex);
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _textures.Get(blendTex);
-        var model = Matrix4x4.Transpose(item.World);
+        var model = GlModel(item.World);
         foreach (var chunk in _meshes.Get(item.Mesh)) R.DrawMesh(chunk, _material, model);
         DrawnMeshes++;
     }

@@ -41,6 +41,8 @@ public sealed unsafe class UiFontLibrary : IFontMetrics, IDisposable
     }
 
     public int AtlasCount => _atlases.Count;
+    /// <summary>False until a font is registered; the UI then draws no text.</summary>
+    public bool HasFonts => _faces.Count > 0;
 
     /// <summary>Registers a font file under a name ("Default" is what texts use unless they name another).</summary>
     public void Register(string name, string path)

@@ -23,12 +23,29 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
     Matrix3x2 _m;
     uint _white;
 
+    bool _ownsFonts;
+
     public UiLayer(World world, UiFontLibrary fonts, int order = 100)
     {
         _world = world;
         _fonts = fonts;
         Order = order;
     }
+
+    /// <summary>
+    /// A layer with its own font library holding the shipped default font (found under content/fonts
+    /// above the program's folder, or under <paramref name="contentRoot"/>); disposing the layer frees both.
+    /// Needs the open window.
+    /// </summary>
+    public static UiLayer WithDefaultFont(World world, string? contentRoot = null, int order = 100)
+    {
+        var fonts = new UiFontLibrary();
+        try { fonts.RegisterDefault(contentRoot); }
+        catch { fonts.Dispose(); throw; }
+        return new UiLayer(world, fonts, order) { _ownsFonts = true };
+    }
+
+    public UiFontLibrary Fonts => _fonts;
 
     public int Order { get; }
     public UiTextureCache Textures => _textures;
@@ -42,7 +59,7 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
         _vp = viewport;
         _white = Rlgl.GetTextureIdDefault();
         sys.SetScreenSize(viewport.Width, viewport.Height);
-        sys.FontMetrics = _fonts;
+        sys.FontMetrics = _fonts.HasFonts ? _fonts : ApproximateFontMetrics.Instance;
         var previous = _world.MakeCurrent();
         try { sys.Layout(); }
         finally { previous?.MakeCurrent(); }
@@ -191,6 +208,17 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
         LastPrimitiveCount++;
     }
 
+    // a quad given in screen pixels (top-left, bottom-right) with its texture coordinates
+    void ScreenQuad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+        LastPrimitiveCount++;
+    }
+
     // ---- text ----
 
     static readonly Vector2[] Ring8 = MakeRing(8);
@@ -205,7 +233,7 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
 
     void DrawText(Text text, float alpha)
     {
-        if (string.IsNullOrEmpty(text.Value)) return;
+        if (string.IsNullOrEmpty(text.Value) || !_fonts.HasFonts) return;
         var layout = text.GetLayout(_fonts);
         int px = (int)MathF.Round(layout.FontSize * _scale);
         if (px < 1) return;
@@ -226,6 +254,7 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
     {
         string s = text.Value;
         float k = layout.FontSize / px;
+        bool snap = _m.M12 == 0f && _m.M21 == 0f && MathF.Abs(_m.M11 - 1f) < 1e-4f && MathF.Abs(_m.M22 - 1f) < 1e-4f;
         float tw = font.Texture.Width, th = font.Texture.Height;
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -237,6 +266,9 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
             var origin = text.LineOrigin(layout, li) + offset;
             float top = origin.Y - (layout.LineHeight - layout.FontSize) * 0.5f;
             float x = origin.X;
+            // snapped text walks whole pixels (each advance rounded once), so letter gaps stay even
+            var pen = snap ? ToScreen(new Vector2(x, top)) : default;
+            pen = new Vector2(MathF.Round(pen.X), MathF.Round(pen.Y));
             for (int ci = line.Start; ci < line.Start + line.Length; ci++)
             {
                 char c = s[ci];
@@ -248,13 +280,27 @@ public sealed unsafe class UiLayer : IScreenLayer, IDisposable
                     float gx = x + g.OffsetX * k, gTop = top - g.OffsetY * k;
                     float w = rec.Width * k, h = rec.Height * k;
                     if (w > 0 && h > 0)
-                        Quad(gx, gTop - h, gx + w, gTop, rec.X / tw, (rec.Y + rec.Height) / th, (rec.X + rec.Width) / tw, rec.Y / th);
+                    {
+                        float u0 = rec.X / tw, u1 = (rec.X + rec.Width) / tw, vTop = rec.Y / th, vBottom = (rec.Y + rec.Height) / th;
+                        if (snap)
+                        {
+                            // unscaled and unrotated: glyph texels land on whole pixels, so the text stays sharp
+                            float sx = pen.X + g.OffsetX, sy = pen.Y + g.OffsetY;
+                            ScreenQuad(sx, sy, sx + rec.Width, sy + rec.Height, u0, vTop, u1, vBottom);
+                        }
+                        else Quad(gx, gTop - h, gx + w, gTop, u0, vBottom, u1, vTop);
+                    }
                 }
                 x += _fonts.Advance(text.Font, c) * layout.FontSize;
+                if (snap) pen.X += MathF.Round(_fonts.Advance(text.Font, c) * px);
             }
         }
         Rlgl.End();
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _textures.Dispose();
+        if (_ownsFonts) _fonts.Dispose();
+    }
 }

@@ -6,7 +6,8 @@ namespace Nest.UI;
 /// Root of a screen-space UI tree. Its children are laid out in a reference resolution (portrait
 /// 1080×1920 by default) scaled to the game area: the scale blends the width and height ratios by
 /// <see cref="MatchWidthOrHeight"/> (0 follows the width, 1 the height), so a 9:16 area scales both alike.
-/// Canvases draw in ascending <see cref="SortOrder"/>; within one, in sibling order.
+/// Canvases draw in ascending <see cref="SortOrder"/>; within one, in sibling order. A canvas placed under
+/// another is laid out over the whole game area and drawn in its own sort order, not its parent's.
 /// </summary>
 public sealed class Canvas : Component
 {

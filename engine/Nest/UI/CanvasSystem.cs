@@ -112,6 +112,8 @@ public sealed class CanvasSystem : WorldSystem
     {
         var obj = t.SceneObject;
         if (!obj.IsAlive || !obj.ActiveInHierarchy) return;
+        // a canvas inside another is a screen layer of its own, drawn once in its own sort order
+        if (!isRoot && obj.GetComponent<Canvas>() is { Enabled: true }) return;
         var rt = obj.GetComponent<RectTransform>();
         UiRect rect = parentRect;
         Matrix3x2 m = parentM;

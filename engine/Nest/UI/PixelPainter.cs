@@ -14,62 +14,53 @@ public sealed class PixelPainter
     public Texture Target { get; }
 
     /// <summary>Composites a colour over the buffer where the shape is (coverage from the distance).</summary>
-    public PixelPainter Fill(Func<Vector2, float> sdf, Color color, float grow = 0f)
-    {
-        int w = Target.Width, h = Target.Height;
-        Rows(h, y =>
-        {
-            var px = Target.PixelsForWriting;
-            for (int x = 0; x < w; x++)
-            {
-                float d = sdf(new Vector2(x + 0.5f, y + 0.5f)) - grow;
-                float cov = Math.Clamp(0.5f - d, 0f, 1f);
-                if (cov <= 0f) continue;
-                Blend(ref px[y * w + x], color, cov);
-            }
-        });
-        return this;
-    }
+    public PixelPainter Fill(Func<Vector2, float> sdf, Color color, float grow = 0f) =>
+        Paint(sdf, grow - 0.5f, grow + 0.5f, d => Math.Clamp(0.5f - (d - grow), 0f, 1f), color, color, 0, 1);
 
     /// <summary>Fills a shape with a vertical gradient from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
-    public PixelPainter FillGradient(Func<Vector2, float> sdf, Color top, Color bottom, float y0 = 0, float y1 = -1)
-    {
-        int w = Target.Width, h = Target.Height;
-        if (y1 < 0) y1 = h;
-        Rows(h, y =>
-        {
-            var px = Target.PixelsForWriting;
-            var c = Color.Lerp(top, bottom, Math.Clamp((y + 0.5f - y0) / MathF.Max(1f, y1 - y0), 0f, 1f));
-            for (int x = 0; x < w; x++)
-            {
-                float cov = Math.Clamp(0.5f - sdf(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
-                if (cov > 0f) Blend(ref px[y * w + x], c, cov);
-            }
-        });
-        return this;
-    }
+    public PixelPainter FillGradient(Func<Vector2, float> sdf, Color top, Color bottom, float y0 = 0, float y1 = -1) =>
+        Paint(sdf, -0.5f, 0.5f, d => Math.Clamp(0.5f - d, 0f, 1f), top, bottom, y0, y1 < 0 ? Target.Height : y1);
 
     /// <summary>A soft shape: alpha falls off over <paramref name="blur"/> pixels outside the edge.</summary>
     public PixelPainter FillSoft(Func<Vector2, float> sdf, Color color, float blur)
     {
-        int w = Target.Width, h = Target.Height;
-        Rows(h, y =>
+        float b = MathF.Max(blur, 1e-3f);
+        return Paint(sdf, -b * 0.5f, b * 0.5f, d =>
         {
-            var px = Target.PixelsForWriting;
-            for (int x = 0; x < w; x++)
-            {
-                float d = sdf(new Vector2(x + 0.5f, y + 0.5f));
-                float t = Math.Clamp(1f - (d + blur * 0.5f) / MathF.Max(blur, 1e-3f), 0f, 1f);
-                float cov = t * t * (3f - 2f * t);
-                if (cov > 0f) Blend(ref px[y * w + x], color, cov);
-            }
-        });
-        return this;
+            float t = Math.Clamp(1f - (d + b * 0.5f) / b, 0f, 1f);
+            return t * t * (3f - 2f * t);
+        }, color, color, 0, 1);
     }
 
-    static void Rows(int h, Action<int> row)
+    const int Block = 8;
+    // farthest pixel centre of a block from the block's centre, rounded up
+    const float BlockReach = 5f;
+
+    // Walks the buffer in blocks. The shapes' distances change by at most one per pixel, so the distance
+    // at a block's centre tells whether the whole block is outside (skipped) or inside (painted without
+    // asking each pixel); only blocks on an edge are evaluated pixel by pixel.
+    PixelPainter Paint(Func<Vector2, float> sdf, float inner, float outer, Func<float, float> coverage, Color top, Color bottom, float y0, float y1)
     {
-        for (int y = 0; y < h; y++) row(y);
+        int w = Target.Width, h = Target.Height;
+        var px = Target.PixelsForWriting;
+        for (int by = 0; by < h; by += Block)
+            for (int bx = 0; bx < w; bx += Block)
+            {
+                int x1 = Math.Min(bx + Block, w), yEnd = Math.Min(by + Block, h);
+                float dc = sdf(new Vector2((bx + x1) * 0.5f, (by + yEnd) * 0.5f));
+                if (dc - BlockReach >= outer) continue;
+                bool full = dc + BlockReach <= inner;
+                for (int y = by; y < yEnd; y++)
+                {
+                    var c = top == bottom ? top : Color.Lerp(top, bottom, Math.Clamp((y + 0.5f - y0) / MathF.Max(1f, y1 - y0), 0f, 1f));
+                    for (int x = bx; x < x1; x++)
+                    {
+                        float cov = full ? 1f : coverage(sdf(new Vector2(x + 0.5f, y + 0.5f)));
+                        if (cov > 0f) Blend(ref px[y * w + x], c, cov);
+                    }
+                }
+            }
+        return this;
     }
 
     /// <summary>

@@ -38,6 +38,8 @@ public abstract class Selectable : Component, IPointerHandler
     protected internal override void Awake()
     {
         TargetGraphic ??= GetComponent<Graphic>();
+        // a text is not a hit target by default, but a control made of a label alone must be pressable
+        if (TargetGraphic is Text label && label.SceneObject == SceneObject) label.RaycastTarget = true;
         if (GetComponent<RectTransform>() == null) SceneObject.AddComponent<RectTransform>();
     }
 

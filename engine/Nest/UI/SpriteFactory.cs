@@ -17,17 +17,24 @@ public static class SpriteFactory
 
     public static int CachedCount { get { lock (Gate) return Cache.Count; } }
 
+    // painting happens outside the lock so that several sprites can be painted at once
     static Sprite Cached(string key, Func<Sprite> make)
     {
         lock (Gate)
+            if (Cache.TryGetValue(key, out var s)) return s;
+        var made = make();
+        new PixelPainter(made.Texture).Bleed();
+        lock (Gate)
         {
             if (Cache.TryGetValue(key, out var s)) return s;
-            s = make();
-            new PixelPainter(s.Texture).Bleed();
-            Cache[key] = s;
-            return s;
+            Cache[key] = made;
+            return made;
         }
     }
+
+    /// <summary>Paints icons ahead of use, in parallel (start-up: a dozen icons take a fraction of the time one after another does).</summary>
+    public static void Preload(IReadOnlyList<IconKind> kinds, int size = 128) =>
+        Parallel.For(0, kinds.Count, i => Icon(kinds[i], size));
 
     static Texture NewTexture(int w, int h, string name) => new(w, h, name) { Wrap = TextureWrap.Clamp };
 

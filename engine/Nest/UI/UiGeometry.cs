@@ -93,13 +93,16 @@ public static class UiGeometry
 
     /// <summary>
     /// The grid lines of a nine-slice: x and y (y up) of the outer edges and the border lines. Borders
-    /// (left, bottom, right, top) shrink in proportion when the rectangle is smaller than they are.
+    /// (left, bottom, right, top) all shrink by one factor when the rectangle is smaller than they are.
     /// </summary>
     public static void NineSlice(UiRect r, Vector4 border, Span<float> xs, Span<float> ys)
     {
         float l = border.X, b = border.Y, rt = border.Z, t = border.W;
-        if (l + rt > r.Width && l + rt > 0) { float k = r.Width / (l + rt); l *= k; rt *= k; }
-        if (b + t > r.Height && b + t > 0) { float k = r.Height / (b + t); b *= k; t *= k; }
+        // one factor for all four, so round corners stay round on a rect thinner than its sprite
+        float k = 1f;
+        if (l + rt > 0) k = MathF.Min(k, MathF.Max(0f, r.Width) / (l + rt));
+        if (b + t > 0) k = MathF.Min(k, MathF.Max(0f, r.Height) / (b + t));
+        l *= k; rt *= k; b *= k; t *= k;
         xs[0] = r.X; xs[1] = r.X + l; xs[2] = r.XMax - rt; xs[3] = r.XMax;
         ys[0] = r.Y; ys[1] = r.Y + b; ys[2] = r.YMax - t; ys[3] = r.YMax;
     }

@@ -1,12 +1,10 @@
 namespace EggRunner.Art.Sounds;
 
-/// <summary>
-/// The game's sound effects, each a pure function that renders mono PCM at <see cref="SynthBuffer.SampleRate"/>.
-/// Short and bright for pickups, low and saturated for hits and roars, chords for rewards.
-/// </summary>
+// The game's sound effects, each a pure function that renders mono PCM at SampleRate.
+// Short and bright for pickups, low and saturated for hits and roars, chords for rewards.
 public static class SoundRecipes
 {
-    /// <summary>Frequency of a MIDI note number (69 = A4 = 440 Hz).</summary>
+    // Frequency of a MIDI note number (69 = A4 = 440 Hz).
     public static float Note(float midi) => 440f * MathF.Pow(2f, (midi - 69f) / 12f);
 
     // C major around C5
@@ -60,12 +58,12 @@ public static class SoundRecipes
                 { Env = new Envelope(0.02f, 0.4f, 0.6f, 0.06f), CutoffFrom = 1400f, CutoffTo = 1000f, DetuneCents = 6f });
         b.Add(new Tone(0.9f, 0.6f, Note(64), Note(62.5f), Wave.Saw, 0.38f)
             { Env = new Envelope(0.02f, 0.6f, 0.3f, 0.2f), CutoffFrom = 1400f, CutoffTo = 500f, VibratoHz = 5.5f, VibratoDepth = 0.012f, DetuneCents = 6f });
-        return b.Finish(0.8f);
+        return b.Finish(0.65f);
     }
 
     public static float[] Roar() => RenderRoar(95f, 55f, 1.2f, 11);
 
-    /// <summary>A higher, rougher roar for variety.</summary>
+    // A higher, rougher roar for variety.
     public static float[] Roar2() => RenderRoar(140f, 80f, 1.0f, 12);
 
     static float[] RenderRoar(float from, float to, float seconds, uint seed)
@@ -131,13 +129,14 @@ public static class SoundRecipes
         b.Add(new Tone(0f, 0.07f, Note(83), Note(83), Wave.Square, 0.3f) { Env = new Envelope(0.001f, 1f, 1f, 0.005f), CutoffFrom = 6000f, CutoffTo = 6000f });
         b.Add(new Tone(0.07f, 0.28f, Note(88), Note(88), Wave.Square, 0.3f) { Env = Envelope.Pluck(0.1f), CutoffFrom = 6000f, CutoffTo = 3000f });
         b.Add(new Tone(0.07f, 0.28f, Note(100), Note(100), Wave.Sine, 0.1f) { Env = Envelope.Pluck(0.06f) });
-        return b.Finish(0.75f);
+        return b.Finish(0.6f);
     }
 
     public static float[] Wood()
     {
         var b = new SynthBuffer(0.35f);
-        b.Add(new Tone(0f, 0.2f, 240f, 200f, Wave.Triangle, 0.6f) { Env = Envelope.Pluck(0.04f) });
+        b.Add(new Tone(0f, 0.25f, 240f, 200f, Wave.Triangle, 0.9f) { Env = Envelope.Pluck(0.06f) });
+        b.Add(new Tone(0f, 0.2f, 120f, 100f, Wave.Sine, 0.5f) { Env = Envelope.Pluck(0.05f) });
         b.Add(new Tone(0f, 0.12f, 620f, 560f, Wave.Sine, 0.3f) { Env = Envelope.Pluck(0.025f) });
         b.Add(new NoiseBurst(0f, 0.3f, 0.5f) { Filter = NoiseFilter.BandPass, CutoffFrom = 1300f, CutoffTo = 700f, Q = 3f, Env = Envelope.Pluck(0.05f), Seed = 31 });
         // splinters
@@ -237,7 +236,7 @@ public static class SoundRecipes
         return b.Finish();
     }
 
-    /// <summary>The interface click: a very short tick.</summary>
+    // The interface click: a very short tick.
     public static float[] Click()
     {
         var b = new SynthBuffer(0.06f);

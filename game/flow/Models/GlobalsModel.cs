@@ -1,11 +1,15 @@
+using EggRunner.Runner;
+
 namespace EggRunner.Flow;
 
-/// <summary>Fixed designer tuning shared by the run (not saved). The limb sets live with the monster build.</summary>
+/// <summary>Fixed designer tuning shared by the run (not saved).</summary>
 public sealed class GlobalsModel
 {
     public string Name { get; set; } = "GlobalsModel";
     public int WinMul { get; set; } = 3;
     public bool InterstitialAfter { get; set; } = true;
+    /// <summary>The limb sets of every gene; filled by the monster build's designer data.</summary>
+    public List<MonsterLimbSet> MonsterLimbSets { get; set; } = new();
     public float MutatedMonsterScale { get; set; } = 1.5f;
     public float WeakMonsterScaleMultiplier { get; set; } = 0.5f;
     public float OverpowerFraction { get; set; } = 0.5f;

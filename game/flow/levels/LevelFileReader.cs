@@ -13,6 +13,8 @@ public static class LevelFileReader
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         NumberHandling = JsonNumberHandling.Strict,
+        // "doors": null and the like are read faults, not null lists for the validator to trip on
+        RespectNullableAnnotations = true,
     };
 
     static readonly JsonSerializerOptions WriteOptions = new()

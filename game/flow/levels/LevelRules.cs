@@ -11,4 +11,6 @@ public static class LevelRules
     /// <summary>Gates closer than this (in track percent) would overlap.</summary>
     public const float MinGateGap = 0.03f;
     public const float MinTrackLength = 40f;
+    /// <summary>Sharper turns between neighbouring control points fold the road over itself.</summary>
+    public const float MaxTurnDegrees = 45f;
 }

@@ -43,6 +43,7 @@ public static class LevelValidator
 
         public void Run(string baseName)
         {
+            if (HasEmptyEntries()) return;
             if (_l.name != baseName) Fault($"name '{_l.name}' does not match the file name '{baseName}'");
             if (Array.IndexOf(Grounds, _l.ground) < 0) Fault($"unknown ground '{_l.ground}' (Normal, Sand or Ice)");
             CheckColour("sky.top", _l.sky.top);
@@ -57,6 +58,30 @@ public static class LevelValidator
             CheckObjects();
             CheckBossAndFinish();
             CheckMutantRoute();
+        }
+
+        // a null entry in a list ("walls": [null]) leaves nothing to check
+        bool HasEmptyEntries()
+        {
+            int before = Faults.Count;
+            void Scan<T>(string list, List<T> items) where T : class
+            {
+                for (int i = 0; i < items.Count; i++) if (items[i] == null) Fault($"{list}[{i}] is empty");
+            }
+            Scan("geneLanes", _l.geneLanes);
+            Scan("gates", _l.gates);
+            foreach (var g in _l.gates) if (g != null) Scan("doors", g.doors);
+            Scan("coins", _l.coins);
+            Scan("walls", _l.walls);
+            Scan("boxes", _l.boxes);
+            Scan("birds", _l.birds);
+            Scan("springboards", _l.springboards);
+            Scan("floors", _l.floors);
+            Scan("bonusGates", _l.bonusGates);
+            foreach (var g in _l.bonusGates) if (g != null) Scan("bonusGates.gates", g.gates);
+            Scan("arrows", _l.arrows);
+            if (_l.track != null) Scan("track.points", _l.track.points);
+            return Faults.Count > before;
         }
 
         void CheckColour(string what, string? hex)
@@ -82,6 +107,16 @@ public static class LevelValidator
                 }
                 if (i > 0 && p.AsSpan().SequenceEqual(t.points[i - 1])) Fault($"track points {i - 1} and {i} are the same");
             }
+            for (int i = 1; i + 1 < t.points.Count; i++)
+            {
+                var a = Vec(t.points[i]) - Vec(t.points[i - 1]);
+                var b = Vec(t.points[i + 1]) - Vec(t.points[i]);
+                if (a.LengthSquared() == 0f || b.LengthSquared() == 0f) continue;
+                float cos = Math.Clamp(System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(a), System.Numerics.Vector3.Normalize(b)), -1f, 1f);
+                float degrees = MathF.Acos(cos) * 180f / MathF.PI;
+                if (degrees > LevelRules.MaxTurnDegrees)
+                    Fault($"the track turns {F(degrees)}° at point {i}; at most {F(LevelRules.MaxTurnDegrees)}° keeps the road from folding");
+            }
             float length = TrackPath.From(t).Length;
             if (length < LevelRules.MinTrackLength) Fault($"the main track is {F(length)} long; at least {F(LevelRules.MinTrackLength)} is needed");
         }
@@ -93,6 +128,8 @@ public static class LevelValidator
             else if (h > 1f) Fault($"the hatching trigger at {F(h)} lies beyond the track's end");
             else _end = h;
         }
+
+        static System.Numerics.Vector3 Vec(float[] p) => new(p[0], p[1], p[2]);
 
         bool OnRoad(float offset) => Math.Abs(offset) <= _half + 1e-4f;
         static bool OnTrack(float p) => p >= 0f && p <= 1f;

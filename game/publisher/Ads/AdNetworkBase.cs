@@ -106,15 +106,21 @@ public abstract class AdNetworkBase : IAdNetwork
         if (RewardedState == AdAvailability.Loading && now >= _rewardedReloadAt) RewardedState = AdAvailability.Ready;
         if (InterstitialState == AdAvailability.Loading && now >= _interstitialReloadAt) InterstitialState = AdAvailability.Ready;
         if (_queue.Count == 0) return;
+        // no lambda here: a captured local would allocate on every call, results or not
         _ready.Clear();
-        for (int i = 0; i < _queue.Count; i++) if (_queue[i].Due <= now) _ready.Add(_queue[i]);
+        int kept = 0;
+        for (int i = 0; i < _queue.Count; i++)
+        {
+            if (_queue[i].Due <= now) _ready.Add(_queue[i]);
+            else _queue[kept++] = _queue[i];
+        }
         if (_ready.Count == 0) return;
-        _queue.RemoveAll(e => e.Due <= now);
+        _queue.RemoveRange(kept, _queue.Count - kept);
         // actions queued while delivering wait for their own frame
         for (int i = 0; i < _ready.Count; i++)
         {
             try { _ready[i].Action(); }
-            catch (Exception e) { Log.Error($"ads[{Name}]: a result handler failed: {e}"); }
+            catch (Exception e) when (!World.RethrowExceptions) { Log.Error($"ads[{Name}]: a result handler failed: {e}"); }
         }
     }
 

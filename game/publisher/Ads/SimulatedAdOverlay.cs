@@ -47,13 +47,15 @@ public sealed class SimulatedAdOverlay
         : Math.Clamp(Elapsed / CountdownSeconds, 0f, 1f);
 
     /// <summary>Whole seconds left before the reward or the close button.</summary>
-    public int SecondsLeft => (int)MathF.Ceiling(Math.Max(0f, (Kind == AdKind.Rewarded ? RewardSeconds : CountdownSeconds) - Elapsed));
+    // the small allowance keeps frame-summed time from showing a second too many at whole seconds
+    public int SecondsLeft => (int)MathF.Ceiling(Math.Max(0f, (Kind == AdKind.Rewarded ? RewardSeconds : CountdownSeconds) - Elapsed - 1e-4f));
 
     public string StatusText => Phase switch
     {
         OverlayPhase.Playing => Kind == AdKind.Rewarded ? $"Reward in {SecondsLeft} s" : $"Close in {SecondsLeft} s",
-        OverlayPhase.ConfirmClose => "Close the video and lose the reward?",
+        OverlayPhase.ConfirmClose => "Video paused",
         OverlayPhase.Earned => "Reward earned",
+        OverlayPhase.Closable => "You can close the ad now",
         _ => "",
     };
 

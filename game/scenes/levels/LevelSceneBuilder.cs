@@ -21,16 +21,12 @@ public sealed class LevelSceneBuilder
 
     public LevelTemplates Templates { get; }
 
-    /// <summary>Where level models take the globals' overpower fraction from (the game controller's globals in the game).</summary>
-    public Func<float>? OverpowerFractionSource { get; set; }
-
     /// <summary>Builds into the scene being loaded; a file with faults fails with a message naming it.</summary>
     public SceneObject Build(Scene scene, string fileName, LevelFile level)
     {
         LevelValidator.ThrowIfInvalid(fileName, level);
         var root = new SceneObject(RootName);
         var model = root.AddComponent<LevelModel>();
-        model.OverpowerFractionSource = OverpowerFractionSource;
         var spline = CreateMainTrack(level, root);
         var info = root.AddComponent<LevelInfo>();
         info.File = level;

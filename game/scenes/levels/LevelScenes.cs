@@ -24,18 +24,14 @@ public static class LevelScenes
     }
 
     /// <summary>
-    /// The game's set-up: every listed level from the content folder, level models taking the overpower fraction
-    /// from the game controller's globals. Faulty level files are reported now, at boot, one log line each.
+    /// The game's set-up: every listed level from the content folder. Faulty level files are reported now, at boot,
+    /// one log line each, and again when such a level is loaded.
     /// </summary>
     public static void RegisterContent(World world, IReadOnlyList<SceneWrapper> levels, string contentDir)
     {
         var content = new LevelContentFolder(contentDir);
         foreach (var fault in ValidateAll(levels, content)) Log.Error("level content: " + fault);
-        var builder = new LevelSceneBuilder
-        {
-            OverpowerFractionSource = () => world.FindObjectOfType<GameController>(true)?.Globals.OverpowerFraction ?? LevelModel.DefaultOverpowerFraction,
-        };
-        Register(world, levels, content, builder);
+        Register(world, levels, content, new LevelSceneBuilder());
     }
 
     public static LevelFile Read(ILevelContent content, string name)

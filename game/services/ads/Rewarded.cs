@@ -49,23 +49,34 @@ public sealed class Rewarded : Component
         _gameModel = GameController.Find(World)?.EnsureLoaded();
         // the cool-down counts days from the saved first launch, so analytics must have loaded first
         _analyticsModel = Analytics.Find(World)?.EnsureLoaded();
-        _active = Debug ? DebugProvider : Provider;
-        _active ??= SceneObject.AddComponent<AdProviderBase>();
+        UseProvider((Debug ? DebugProvider : Provider) ?? SceneObject.AddComponent<AdProviderBase>());
+        ResetInterstitialTimer();
+    }
+
+    /// <summary>Switches to another provider (the scene's choice at creation; the debug console later).</summary>
+    public void UseProvider(AdProviderBase provider)
+    {
+        ArgumentNullException.ThrowIfNull(provider);
+        DetachProvider();
+        _active = provider;
         _active.Init();
         _active.RewardedVideoAdShownEvent += OnProviderRewarded;
         _active.InterstitialAdShownEvent += OnProviderInterstitial;
         _active.InterstitialAdDisplayedEvent += OnProviderDisplayed;
-        ResetInterstitialTimer();
+    }
+
+    void DetachProvider()
+    {
+        if (_active == null) return;
+        _active.RewardedVideoAdShownEvent -= OnProviderRewarded;
+        _active.InterstitialAdShownEvent -= OnProviderInterstitial;
+        _active.InterstitialAdDisplayedEvent -= OnProviderDisplayed;
+        _active = null;
     }
 
     protected override void OnDestroy()
     {
-        if (_active != null)
-        {
-            _active.RewardedVideoAdShownEvent -= OnProviderRewarded;
-            _active.InterstitialAdShownEvent -= OnProviderInterstitial;
-            _active.InterstitialAdDisplayedEvent -= OnProviderDisplayed;
-        }
+        DetachProvider();
         if (Instances.TryGetValue(World, out var r) && r == this) Instances.Remove(World);
     }
 

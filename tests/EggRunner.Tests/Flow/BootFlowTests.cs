@@ -44,7 +44,7 @@ public sealed class BootFlowTests
     [Fact]
     public void Begin_game_acts_only_in_the_start_menu()
     {
-        using var g = new GameWorld();
+        using var g = new GameWorld(o => o.RealLevels = false);
         g.StartToMenu();
         g.Controller.BeginGame();
         var starter = g.World.FindObjectOfType<BootStandInLevelStarter>()!;
@@ -76,5 +76,72 @@ public sealed class BootFlowTests
         g.Controller.LoadGame(-1);
         g.StartToMenu();
         Assert.Equal(1, loads);
+    }
+}
+
+public sealed class BootDataTests
+{
+    [Fact]
+    public void The_level_list_is_rebuilt_on_the_first_frame_and_once_more_ten_seconds_later()
+    {
+        using var g = new GameWorld();
+        int reads = 0;
+        g.World.FindObjectOfType<VizozLoader>(true)!.RemoteLevelList = () => { reads++; return "{}"; };
+        g.StartToMenu();
+        int atStart = reads;
+        g.Frames(60 * 10 - 10);
+        int before = reads;
+        g.Frames(20);
+        g.Frames(60 * 20);
+        Assert.Equal((1, 1, 2), (atStart, before, reads));
+    }
+
+    [Fact]
+    public void Designer_tuning_is_read_from_the_content_folder_and_a_broken_file_keeps_the_code_defaults()
+    {
+        using var content = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(content.Path, "tuning"));
+        File.WriteAllText(Path.Combine(content.Path, "tuning", "GlobalsModel.json"), "{\"WinMul\":5,\"InterstitialAfter\":false}");
+        File.WriteAllText(Path.Combine(content.Path, "tuning", "GameModel.json"), "{\"Name\":\"Progress\"}");
+        File.WriteAllText(Path.Combine(content.Path, "tuning", "AnalyticsModel.json"), "{\"Name\":");
+        var tuning = BootTuning.Load(content.Path);
+        Assert.Equal((5, false, 1.5f, "Progress", "AnalyticsModel"),
+            (tuning.Globals.WinMul, tuning.Globals.InterstitialAfter, tuning.Globals.MutatedMonsterScale, tuning.GameModelName, tuning.AnalyticsModelName));
+    }
+
+    [Fact]
+    public void The_boot_scene_holds_the_sound_player_and_the_texts()
+    {
+        using var g = new GameWorld();
+        g.StartToMenu();
+        Assert.Equal("LEVEL 3", EggRunner.Services.Localization.LocalizationManager.GetText("LEVEL_NUM", 3));
+        Assert.NotNull(EggRunner.Services.Sound.SFXSystem.Instance.data?.Get("click"));
+    }
+
+    [Fact]
+    public void The_game_model_file_is_named_after_its_asset()
+    {
+        using var g = new GameWorld(o => o.ContentDir = Path.Combine(AppContext.BaseDirectory, "content"));
+        g.StartToMenu();
+        g.Model.AddMoney(1);
+        Assert.True(File.Exists(Path.Combine(g.DataDir, g.Model.Name + ".save")));
+        Assert.Equal(Path.Combine(g.DataDir, "GameModel.save"), SaveSystem.GetSavePath(g.Model));
+    }
+}
+
+public sealed class BootSteadyStateTests
+{
+    [Theory]
+    [InlineData(AdsMode.Debug)]
+    [InlineData(AdsMode.Simulated)]
+    public void The_boot_scene_allocates_nothing_per_frame_in_the_start_menu(AdsMode ads)
+    {
+        using var g = new GameWorld(o => { o.RealLevels = false; o.Ads = ads; });
+        g.StartToMenu();
+        g.Frames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        g.Frames(600);
+        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
+        Assert.True(perFrame < 8, $"{perFrame:0.#} bytes per frame");
     }
 }

@@ -107,6 +107,23 @@ public sealed class SaveTextTests : IDisposable
         Assert.Equal((ItemRarity.Epic, "a\"b", 2), (back.Rarity, back.Names[0], back.Counts["zeta"]));
     }
 
+    [Fact]
+    public void Selected_skins_round_trip_as_a_map_of_their_saved_members()
+    {
+        var inventory = new InventoryModel();
+        SaveSystem.LoadMe(inventory, _store);
+        inventory.SaveSelectItem(new ItemModel("Hat") { Type = (ItemType)1, UnlockProgress = 40, IsPurchased = true });
+        inventory.SaveSelectItem(new ItemModel("Glove") { Type = (ItemType)0, UnlockProgress = 250 });
+        SaveSystem.SaveMe(inventory, _store);
+        Assert.Equal("{\"SelectedItems\":{\"0\":{\"UnlockProgress\":250},\"1\":{\"IsPurchased\":true,\"UnlockProgress\":40}}}",
+            File.ReadAllText(_dir.File("InventoryModel.save")));
+
+        var again = new InventoryModel();
+        SaveSystem.LoadMe(again, _store);
+        var hat = again.GetSelectedItem((ItemType)1)!;
+        Assert.Equal((true, 40, 2), (hat.IsPurchased, hat.UnlockProgress, again.SelectedItems.Count));
+    }
+
     public sealed class SaveSample
     {
         [SaveMe] public ItemRarity Rarity;

@@ -30,7 +30,7 @@ public class LevelModelTests
     {
         using var world = new World();
         var m = NewModel(world);
-        m.OverpowerFractionSource = () => fraction;
+        m.GlobalsSource = () => new GlobalsModel { OverpowerFraction = fraction };
         if (total > 0) m.SetMonsterDefinition(Def(total - 15, 5, 5, 3, add: 2));
         if (multiplier != 1f) m.AddPower(multiplier - 1f);
         Assert.Equal(total, m.MonsterDefinition.TotalPower);
@@ -50,16 +50,16 @@ public class LevelModelTests
         Assert.Equal(0f, m.LaunchPower);
         Assert.Equal(0f, m.FinishRewardValue);
         Assert.Equal(0f, m.GetResultedPower());
-        Assert.Equal(LevelModel.DefaultOverpowerFraction, m.OverpowerFraction);
+        Assert.Equal(0.5f, m.Globals.OverpowerFraction);
     }
 
     [Fact]
-    public void The_globals_fraction_is_asked_for_once_and_kept()
+    public void The_globals_are_asked_for_once_and_kept()
     {
         using var world = new World();
         var m = NewModel(world);
         int asked = 0;
-        m.OverpowerFractionSource = () => { asked++; return 0.3f; };
+        m.GlobalsSource = () => { asked++; return new GlobalsModel { OverpowerFraction = 0.3f }; };
         m.GetActualPower(1f);
         m.GetResultedPower();
         m.GetOverpowerPower(0.1f);
@@ -120,5 +120,19 @@ public class LevelModelTests
         m.SetLaunchPower(0.7f);
         Assert.Equal(new[] { "drop 600 4.5", "def 40 40", "hit 1", "boom" }, seen);
         Assert.Equal(0.7f, m.LaunchPower);
+    }
+
+    [Fact]
+    public void Without_a_source_the_globals_come_from_the_game_controller()
+    {
+        using var data = new EggRunner.Tests.Fixtures.TempFolder();
+        using var world = new World();
+        world.UseStorage(new Nest.Storage.DataStore(data.Path));
+        var controller = world.CreateObject("GameController").AddComponent<GameController>();
+        controller.globals = new GlobalsModel { OverpowerFraction = 0.25f };
+        var m = NewModel(world);
+        world.CommitPending();
+        Assert.Same(controller.Globals, m.Globals);
+        Assert.Equal(7.5f, m.GetActualPower(10f), 4);
     }
 }

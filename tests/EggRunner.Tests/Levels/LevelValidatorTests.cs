@@ -52,6 +52,7 @@ public class LevelValidatorTests
         { "flat point", l => l.track!.points[1] = new[] { 1f, 2f }, "track point 1 is not [x, y, z]" },
         { "repeated point", l => l.track!.points[2] = new[] { 0f, 0f, 100f }, "track points 1 and 2 are the same" },
         { "short track", l => { l.track!.points.RemoveAt(2); l.track.points[1] = new[] { 0f, 0f, 20f }; }, "the main track is 20 long; at least 40 is needed" },
+        { "hairpin", l => l.track!.points[2] = new[] { 60f, 0f, 100f }, "the track turns 90° at point 1; at most 45° keeps the road from folding" },
         { "no hatching", l => l.hatching = null, "no hatching trigger" },
         { "hatching at 0", l => l.hatching = 0f, "the hatching trigger is at percent 0; it must lie after the start" },
         { "hatching past end", l => l.hatching = 1.2f, "the hatching trigger at 1.2 lies beyond the track's end" },
@@ -88,6 +89,8 @@ public class LevelValidatorTests
         { "floor borders", l => l.floors.Add(new FloorSpec { from = 0.3f, to = 0.35f, leftBorder = 2f, rightBorder = 1f }), "floors[0]: leftBorder 2 must be below rightBorder 1" },
         { "bonus gate type", l => l.bonusGates.Add(new BonusGateGroupSpec { percent = 0.5f, gates = { new BonusGateSpec { type = "none" } } }), "bonusGates[0].gates[0]: unknown bonus gate type 'none' (GoldenEgg, Fire, Clear or Coins)" },
         { "name", l => l.name = "other", "name 'other' does not match the file name 'fixture'" },
+        { "empty entry", l => l.walls.Add(null!), "walls[1] is empty" },
+        { "empty door", l => l.gates[2].doors.Insert(0, null!), "doors[0] is empty" },
     };
 
     [Theory]
@@ -117,6 +120,8 @@ public class LevelValidatorTests
     [InlineData("{\"name\":\"fixture\",\"hatching\":\"0.9\"}", "hatching")]
     [InlineData("{\"name\":", "not a readable level")]
     [InlineData("null", "the file is empty")]
+    [InlineData("{\"name\":\"fixture\",\"gates\":[{\"percent\":0.5,\"doors\":null}]}", "doors")]
+    [InlineData("{\"name\":\"fixture\",\"sky\":null}", "sky")]
     public void An_unreadable_file_fails_naming_the_file(string json, string fragment)
     {
         var e = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse(File, json));

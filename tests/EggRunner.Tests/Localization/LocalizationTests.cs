@@ -115,4 +115,23 @@ public class LocalizationTests
             }
         }
     }
+
+    [Fact]
+    public void Text_components_take_their_text_once_on_the_first_frame()
+    {
+        using var world = new World();
+        var m = Boot(world, 1, English, German);
+        var ui = world.CreateObject("Label");
+        var text = ui.AddComponent<Nest.UI.Text>();
+        ui.AddComponent(new LocalizedUiText { key = "HELLO" });
+        var sign = world.CreateObject("Sign");
+        var mesh = sign.AddComponent<Nest.Rendering.TextMesh>();
+        sign.AddComponent(new LocalizedText { key = "NOPE" });
+        world.Step();
+        Assert.Equal("Hallo", text.Value);
+        Assert.Equal("Undefined", mesh.Text);
+        m.currentLanguageID = 0;
+        world.RunFrames(3);
+        Assert.Equal("Hallo", text.Value);
+    }
 }

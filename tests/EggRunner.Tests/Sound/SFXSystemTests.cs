@@ -163,3 +163,37 @@ public class SFXSystemTests
         Assert.Null(f.World.Find(SFXSystem.InstanceObjectName));
     }
 }
+
+public class SfxSwitchTests
+{
+    [Fact]
+    public void With_the_remote_switch_off_no_effect_plays_and_no_object_is_made()
+    {
+        using var f = new SfxFixture();
+        Tavrel.TavrelKit.Of(f.World).Remote.Set("B_SFX_ENABLED", false);
+        SFXSystem.PlaySound(SFX.Win);
+        SFXSystem.PlaySound(SFX.Splash);
+        f.World.RunFrames(200);
+        Assert.Empty(f.ClipObjects());
+        Assert.Empty(f.Backend.Plays);
+        // refusing None does not depend on the switch
+        Assert.Throws<ArgumentOutOfRangeException>(() => SFXSystem.PlaySound(SFX.None));
+    }
+}
+
+public class SfxWorldIsolationTests
+{
+    [Fact]
+    public void Each_world_plays_through_its_own_sound_system()
+    {
+        using var a = new SfxFixture();
+        using var b = new SfxFixture();
+        a.World.MakeCurrent();
+        SFXSystem.PlaySound(SFX.Jump);
+        b.World.MakeCurrent();
+        SFXSystem.PlaySound(SFX.Wood);
+        Assert.Equal(new[] { "Clip-jump" }, a.ClipObjects());
+        Assert.Equal(new[] { "Clip-wood" }, b.ClipObjects());
+        Assert.NotSame(a.System, b.System);
+    }
+}

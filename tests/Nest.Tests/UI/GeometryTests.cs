@@ -85,12 +85,22 @@ public class GeometryTests
         Assert.Equal(0f, img.FillAmount);
     }
 
-    [Fact]
-    public void Nine_slice_borders_shrink_in_proportion_on_a_rect_smaller_than_them()
+    public static TheoryData<UiRect, Vector4, float[], float[]> Slices => new()
+    {
+        // rect, borders (left, bottom, right, top) -> x lines, y lines
+        { new UiRect(0, 0, 300, 200), new Vector4(30, 30, 30, 30), new[] { 0f, 30f, 270f, 300f }, new[] { 0f, 30f, 170f, 200f } },
+        // thinner than its borders: all four shrink alike, so a pill's ends stay round
+        { new UiRect(0, 0, 300, 40), new Vector4(30, 30, 30, 30), new[] { 0f, 20f, 280f, 300f }, new[] { 0f, 20f, 20f, 40f } },
+        { new UiRect(10, 0, 20, 100), new Vector4(20, 10, 20, 10), new[] { 10f, 20f, 20f, 30f }, new[] { 0f, 5f, 95f, 100f } },
+        { new UiRect(0, 0, 0, 0), new Vector4(8, 8, 8, 8), new[] { 0f, 0f, 0f, 0f }, new[] { 0f, 0f, 0f, 0f } },
+    };
+
+    [Theory, MemberData(nameof(Slices))]
+    public void Nine_slice_borders_shrink_by_one_factor_on_a_rect_smaller_than_them(UiRect r, Vector4 border, float[] x, float[] y)
     {
         Span<float> xs = stackalloc float[4], ys = stackalloc float[4];
-        UiGeometry.NineSlice(new UiRect(0, 0, 300, 40), new Vector4(30, 30, 30, 30), xs, ys);
-        Assert.Equal(new[] { 0f, 30f, 270f, 300f }, xs.ToArray());
-        Assert.Equal(new[] { 0f, 20f, 20f, 40f }, ys.ToArray());
+        UiGeometry.NineSlice(r, border, xs, ys);
+        Assert.Equal(x, xs.ToArray());
+        Assert.Equal(y, ys.ToArray());
     }
 }

@@ -180,6 +180,35 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_canvas_nested_in_another_is_drawn_once_in_its_own_sort_order()
+    {
+        using var ui = new UiFixture();
+        var popupRoot = ui.Node("popup");
+        popupRoot.SceneObject.AddComponent<Canvas>().SortOrder = 10;
+        var popup = ui.Box("panel", Centre, new Vector2(200, 200), default, popupRoot.Transform);
+        var after = ui.Box("after", Centre, new Vector2(400, 400));
+        ui.Step(2);
+        Assert.Single(ui.System.DrawList, it => it.Graphic == popup);
+        Assert.Same(popup, ui.System.DrawList[^1].Graphic);
+        Assert.Same(popup.RectTransform, ui.System.HitTest(ui.Screen(new Vector2(540, 960))));
+        Assert.Same(after.RectTransform, ui.System.HitTest(ui.Screen(new Vector2(540 + 150, 960))));
+    }
+
+    [Fact]
+    public void A_button_made_of_a_label_alone_is_pressable()
+    {
+        using var ui = new UiFixture();
+        var rt = ui.Node("skip").Place(new Vector2(0.5f, 0.5f), new Vector2(300, 100));
+        rt.SceneObject.AddComponent<Text>().Value = "No thanks";
+        var button = rt.SceneObject.AddComponent<Button>();
+        int clicks = 0;
+        button.OnClick += () => clicks++;
+        ui.Step();
+        ui.Tap(new Vector2(540, 960));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_button_destroyed_while_pressed_is_not_called_again()
     {
         using var ui = new UiFixture();

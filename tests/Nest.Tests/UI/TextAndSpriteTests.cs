@@ -125,6 +125,45 @@ public class TextAndSpriteTests
     }
 
     [Fact]
+    public void Icons_painted_in_parallel_end_up_as_one_cached_sprite_each()
+    {
+        var kinds = Enum.GetValues<IconKind>();
+        var doubled = kinds.Concat(kinds).ToArray();
+        SpriteFactory.Preload(doubled, 48);
+        foreach (var k in kinds)
+        {
+            var s = SpriteFactory.Icon(k, 48);
+            Assert.Same(s, SpriteFactory.Icon(k, 48));
+            Assert.Equal(48, s.Texture.Width);
+        }
+    }
+
+    public static TheoryData<float, float, float> Discs => new()
+    {
+        // centre x, radius, grow: edges falling inside blocks, on block seams and over the buffer's border
+        { 25f, 10f, 0f },
+        { 24f, 16f, 0f },
+        { 20f, 30f, 0f },
+        { 25f, 6f, 3.5f },
+        { 3f, 2.2f, 0f },
+    };
+
+    [Theory, MemberData(nameof(Discs))]
+    public void Painting_by_blocks_matches_asking_every_pixel(float cx, float radius, float grow)
+    {
+        var t = new Texture(50, 37);
+        var c = new Vector2(cx, 18.3f);
+        new PixelPainter(t).Fill(q => Sdf.Circle(q, c, radius), Color.White, grow);
+        for (int y = 0; y < t.Height; y++)
+            for (int x = 0; x < t.Width; x++)
+            {
+                float d = Sdf.Circle(new Vector2(x + 0.5f, y + 0.5f), c, radius) - grow;
+                int expected = (int)MathF.Round(Math.Clamp(0.5f - d, 0f, 1f) * 255f);
+                Assert.Equal(expected, (int)t.GetPixel(x, y).A);
+            }
+    }
+
+    [Fact]
     public void Ring_is_hollow_and_its_transparent_pixels_carry_the_paint_colour()
     {
         var t = SpriteFactory.Ring(64, 8).Texture;

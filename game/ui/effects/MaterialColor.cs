@@ -1,0 +1,16 @@
+using Nest;
+using Nest.Rendering;
+
+namespace EggRunner.UI;
+
+// On its first frame sets "_Color" of its own renderer's material.
+public sealed class MaterialColor : Component
+{
+    public Color Color = Color.White;
+
+    protected override void Start()
+    {
+        var r = GetComponent<Renderer>();
+        r?.Material.SetColor(Material.ColorProperty, Color);
+    }
+}

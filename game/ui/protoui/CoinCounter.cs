@@ -1,0 +1,24 @@
+using System.Globalization;
+using Nest.UI;
+
+namespace EggRunner.UI;
+
+public sealed class CoinCounter : Bumpable
+{
+    public Text? currencyText;
+    float _value;
+
+    public float Value => _value;
+
+    public void SetValue(float v)
+    {
+        _value = v;
+        if (currencyText != null) currencyText.Value = v.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetValue(float v, bool bump)
+    {
+        SetValue(v);
+        if (bump) Bump();
+    }
+}

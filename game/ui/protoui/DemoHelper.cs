@@ -1,0 +1,13 @@
+using Nest;
+
+namespace EggRunner.UI;
+
+// Entry points for designer-wired demo buttons.
+public sealed class DemoHelper : Component
+{
+    public void ShowMessageAlways(string message) => ProtoUIManager.Instance.ShowMessage(message, -1f, 0.2f);
+    public void ShowMessage2s(string message) => ProtoUIManager.Instance.ShowMessage(message, 2f, 0.2f);
+    public void ShowSlideTutorial() => ProtoUIManager.Instance.ShowTutorial(TutorialType.Slide);
+    public void ShowSwipeTutorial() => ProtoUIManager.Instance.ShowTutorial(TutorialType.Swipe);
+    public void ShowSwerveTutorial() => ProtoUIManager.Instance.ShowTutorial(TutorialType.Swerve);
+}

@@ -1,0 +1,9 @@
+using Nest;
+
+namespace EggRunner.UI;
+
+// Anything that shows a 0-to-1 value.
+public abstract class ProgressbarBase : Component
+{
+    public abstract void SetValue(float v);
+}

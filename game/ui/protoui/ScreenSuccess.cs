@@ -1,0 +1,15 @@
+using System.Globalization;
+using Nest.UI;
+
+namespace EggRunner.UI;
+
+public sealed class ScreenSuccess : ScreenBase
+{
+    public Text? levelText;
+
+    public void Show(int level)
+    {
+        if (levelText != null) levelText.Value = string.Format(CultureInfo.InvariantCulture, "Level {0}", level);
+        Show();
+    }
+}

@@ -1,0 +1,8 @@
+namespace EggRunner.UI;
+
+public enum TutorialType
+{
+    Slide = 0,
+    Swerve = 1,
+    Swipe = 2,
+}

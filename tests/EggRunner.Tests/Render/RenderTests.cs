@@ -1,0 +1,88 @@
+using EggRunner.App.Demo;
+
+namespace EggRunner.Tests.Render;
+
+public sealed class RenderTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "eggrunner-render-" + Guid.NewGuid().ToString("N"));
+
+    public RenderTests() => Directory.CreateDirectory(_dir);
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    static int Distance((byte R, byte G, byte B) p, (int R, int G, int B) c) =>
+        Math.Max(Math.Abs(p.R - c.R), Math.Max(Math.Abs(p.G - c.G), Math.Abs(p.B - c.B)));
+
+    [DisplayFact]
+    public void Demo_screenshot_shows_a_lit_scene_with_sky_and_road()
+    {
+        using var display = VirtualDisplay.Start();
+        var shot = Path.Combine(_dir, "shot.png");
+        var report = Path.Combine(_dir, "report.json");
+        var r = AppProcess.Run($"--screenshot \"{shot}\" --frames 120 --data-dir \"{_dir}/data\" --report \"{report}\"", display.Name, TimeSpan.FromSeconds(120));
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+
+        var png = PngImage.Read(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+
+        var colours = new HashSet<int>();
+        for (int i = 0; i < png.Rgba.Length; i += 4) colours.Add(png.Rgba[i] << 16 | png.Rgba[i + 1] << 8 | png.Rgba[i + 2]);
+        Assert.True(colours.Count > 2000, $"only {colours.Count} colours: the frame looks blank");
+
+        // the sky gradient starts with its top colour at the top edge
+        var top = DemoArt.SkyTop.ToColor32();
+        int skyHits = 0;
+        for (int x = 0; x < png.Width; x++) if (Distance(png.Pixel(x, 1), (top.R, top.G, top.B)) <= 12) skyHits++;
+        Assert.True(skyHits > png.Width * 0.9, $"{skyHits} of {png.Width} top pixels are sky");
+
+        // the road under the camera, as the demo's light and ambient tint it (lavender grey)
+        (int, int, int) litRoad = (186, 202, 234);
+        int roadHits = 0, lower = 0;
+        for (int y = png.Height / 2; y < png.Height; y += 2)
+            for (int x = 0; x < png.Width; x += 2, lower++)
+                if (Distance(png.Pixel(x, y), litRoad) <= 24) roadHits++;
+        Assert.True(roadHits > lower / 5, $"{roadHits} of {lower} lower-half samples are road");
+
+        var json = AppProcess.ReadJson(report);
+        Assert.Equal(120, json.GetProperty("frames").GetInt32());
+        Assert.Equal(120, json.GetProperty("drawnFrames").GetInt32());
+        Assert.Equal(0, json.GetProperty("exceptions").GetInt32());
+    }
+
+    [Fact]
+    public void Headless_run_needs_no_display_and_reports_its_frames()
+    {
+        var report = Path.Combine(_dir, "report.json");
+        var r = AppProcess.Run($"--headless --frames 300 --data-dir \"{_dir}/data\" --report \"{report}\"", display: null, TimeSpan.FromSeconds(60));
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var json = AppProcess.ReadJson(report);
+        Assert.True(json.GetProperty("headless").GetBoolean());
+        Assert.Equal(300, json.GetProperty("frames").GetInt32());
+        Assert.Equal(5.0, json.GetProperty("simulatedSeconds").GetDouble(), 3);
+        Assert.True(File.Exists(Path.Combine(_dir, "data", "eggrunner.log")));
+    }
+
+    [LinuxFact]
+    public void A_window_without_a_display_fails_in_one_line_with_a_crash_log()
+    {
+        var r = AppProcess.Run($"--frames 5 --data-dir \"{_dir}/data\"", display: null, TimeSpan.FromSeconds(60));
+        Assert.Equal(EggRunner.App.CrashReporter.ExitCode, r.ExitCode);
+        var lines = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("no display", lines[0]);
+        Assert.Contains("no display", File.ReadAllText(Path.Combine(_dir, "data", "crash.log")));
+    }
+
+    [Theory]
+    [InlineData("--headless", "--frames")]
+    [InlineData("--frames -1", "must not be negative")]
+    [InlineData("--ads sometimes", "sometimes")]
+    [InlineData("--headless --screenshot a.png", "needs a window")]
+    public void Bad_command_lines_fail_with_one_line(string args, string expected)
+    {
+        var r = AppProcess.Run($"{args} --data-dir \"{_dir}/data\"", display: null, TimeSpan.FromSeconds(60));
+        Assert.Equal(2, r.ExitCode);
+        var lines = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains(expected, lines[0]);
+    }
+}
