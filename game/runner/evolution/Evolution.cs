@@ -9,7 +9,7 @@ namespace EggRunner.Runner;
 /// Grows the egg into the monster, part by part: gates choose each part's gene and lamp gates grow the next part
 /// at once; tapping the shell open grows the rest. Fixes the monster's definition when hatching starts.
 /// </summary>
-public sealed class Evolution : Component, IHatchEggMessage, ICrackEggMessage
+public sealed class Evolution : Component, IHatchEggMessage, ICrackEggMessage, IEvolutionEgg, IEvolution
 {
     public enum EggEvolution { Egg = 0, Legs = 1, Hands = 2, BodyHead = 3 }
 
@@ -93,6 +93,8 @@ public sealed class Evolution : Component, IHatchEggMessage, ICrackEggMessage
     }
 
     /// <summary>A gate chose the gene of a part. A part already on show changes its skin at once.</summary>
+    void IEvolutionEgg.ChoosePartSkinForEvolutionEgg(GeneType gene, BodyPart part) => ChoosePartSkinForEvolutionEgg(gene, part);
+
     public BodyPart ChoosePartSkinForEvolutionEgg(GeneType geneType, BodyPart part)
     {
         ref var chosen = ref ChosenSet(part);
