@@ -1,4 +1,5 @@
 using EggRunner.Flow;
+using EggRunner.Flow.Hud;
 using Nest;
 using Nest.Animation;
 using Nest.Routines;
@@ -237,16 +238,13 @@ public sealed class Evolution : Component, IHatchEggMessage, ICrackEggMessage, I
 
     public GeneType GetHeadType() => _headToGrow.type;
 
-    /// <summary>Shows the power of a pure monster of the gene (the island's stats).</summary>
+    /// <summary>Shows the power of a pure monster of the gene on the level HUD (the island's stats).</summary>
     public MonsterDefinition SetStats(GeneType type)
     {
         var definition = MonsterDefinition.Build(type, type, type, type);
-        IslandPowerShown?.Invoke(definition);
+        World.FindObjectOfType<LevelUiBridge>(true)?.LevelModelSetIslandPower(definition, false);
         return definition;
     }
-
-    /// <summary>Where the island's power display listens (the level HUD bridge).</summary>
-    public event Action<MonsterDefinition>? IslandPowerShown;
 
     void ShowPart(MonsterSet set, BodyPart part)
     {
