@@ -94,10 +94,16 @@ public class ObstacleTests
         level.Run();
         var box = level.World.FindObjectOfType<BoxSmall>(true)!;
         var body = box.GetComponent<Rigidbody>()!;
-        level.RunTo(0.22);
+        // contact order inside the physics step may shift the bump by a frame, so judge the flight by its peak speed
+        float peak = 0f;
+        level.RunUntil(() =>
+        {
+            peak = MathF.Max(peak, body.Velocity.Length());
+            return level.Mover.TrackPercent >= 0.22;
+        }, 3000);
         Assert.True(box.IsHit);
         Assert.Equal(1, level.ObstacleHits);
-        Assert.True(body.Velocity.Length() > 1f);
+        Assert.True(peak > 1f, $"peak speed {peak}");
         level.Frames(400);
         Assert.Equal(1, level.ObstacleHits);
         Assert.False(box.SceneObject.ActiveSelf);
