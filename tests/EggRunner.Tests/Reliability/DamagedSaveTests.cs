@@ -140,4 +140,31 @@ public sealed class DamagedSaveTests
         Assert.Equal((2, 2 * Coins + 1), (after.Model.Level, after.Model.Money));
         Assert.True(PlayerSettings.Haptic(after.World));
     }
+
+    // a hand edit or a flipped byte in one entry must not take every other setting and keyed value with it
+    [Theory]
+    [InlineData(",\"Haptic\":\"off\"", "", "", "")]
+    [InlineData(",\"Haptic\":1e300", "", "", "")]
+    [InlineData(",\"Haptic\":{\"on\":1}", "", "", "")]
+    [InlineData("", "\"Volume\":\"NaN\"", "", "")]
+    [InlineData("", "\"Volume\":1e60", "", "")]
+    [InlineData("", "", ",\"Name\":[1]", "")]
+    [InlineData("", "", "", ",\"extra\":{\"x\":1}")]
+    [InlineData("", "", "", ",\"more\":[1,2]")]
+    public void Preferences_with_one_bad_entry_and_no_backup_keep_every_good_entry(string ints, string floats, string strings, string root)
+    {
+        using var g = new GameWorld(boot: false);
+        File.WriteAllText(Path.Combine(g.DataDir, Nest.Storage.Preferences.FileName),
+            "{\"ints\":{\"Sound\":0" + ints + "},\"floats\":{" + floats + "},\"strings\":{\"DB_System.Int32_List\":\"{\\\"Coins\\\":80}\"" + strings + "}" + root + "}");
+        g.Boot();
+        g.StartToMenu();
+
+        Assert.False(PlayerSettings.Sound(g.World));
+        Assert.Equal(80, g.Kit.Store.Persist("Coins", 5).Value);
+        Assert.Contains(g.World.Warnings, w => w.Contains(Nest.Storage.Preferences.FileName));
+        Playthrough.WinLevel(g, Coins);
+        using var after = g.Restart();
+        after.StartToMenu();
+        Assert.Equal((false, 80), (PlayerSettings.Sound(after.World), after.Kit.Store.Persist("Coins", 5).Value));
+    }
 }
