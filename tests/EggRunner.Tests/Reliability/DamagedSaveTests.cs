@@ -167,4 +167,28 @@ public sealed class DamagedSaveTests
         after.StartToMenu();
         Assert.Equal((false, 80), (PlayerSettings.Sound(after.World), after.Kit.Store.Persist("Coins", 5).Value));
     }
+
+    [Theory]
+    [InlineData("GameModel.save.bak")]
+    [InlineData("GameModel.save.tmp")]
+    [InlineData("prefs.json.bak")]
+    [InlineData("prefs.json.tmp")]
+    [InlineData("analytics.jsonl")]
+    public void A_folder_where_a_backup_temporary_or_log_belongs_does_not_stop_saving(string name)
+    {
+        using var first = GoodRun();
+        var blocked = first.Restart(boot: false);
+        using var _ = blocked;
+        string path = Path.Combine(blocked.DataDir, name);
+        if (File.Exists(path)) File.Delete(path);
+        Directory.CreateDirectory(Path.Combine(path, "inside"));
+
+        blocked.Boot();
+        Playthrough.WinLevel(blocked, Coins);
+        PlayerSettings.SetSound(blocked.World, true);
+        using var after = blocked.Restart();
+        after.StartToMenu();
+        Assert.Equal((2, 2 * Coins, true), (after.Model.Level, after.Model.Money, PlayerSettings.Sound(after.World)));
+        Assert.Empty(after.World.Exceptions);
+    }
 }
