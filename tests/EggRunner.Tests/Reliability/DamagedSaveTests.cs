@@ -110,7 +110,7 @@ public sealed class DamagedSaveTests
         Assert.Equal(LoadSource.File, SaveSystem.LoadMe(model, after.Store));
         Assert.True(model.GameLauched);
         // the first launch time drives the interstitial pacing by days: it must not restart with the damage
-        if (!FileDamaging.KeepsReadableValues(damage)) Assert.Equal(launched, model.GameLauchedTime);
+        if (!FileDamaging.RewritesNumbersReadably(damage)) Assert.Equal(launched, model.GameLauchedTime);
         Assert.True(model.NumSessions >= 1);
     }
 

@@ -150,6 +150,7 @@ public sealed class RemoteValueTests
         Assert.Equal((2, 50), (after.Model.Level, after.Model.Money));
     }
 
+    // null: a folder named like the file; "": no file at all
     [Theory]
     [InlineData(null)]
     [InlineData("")]
