@@ -45,12 +45,8 @@ public sealed class DamagedSaveTests
 
         damaged.Boot();
         damaged.StartToMenu();
-        (int level, int money) expected = damage switch
-        {
-            FileDamage.MaxValues => (int.MaxValue, int.MaxValue),
-            FileDamage.Negative => (0, 0), // values the game never writes count as none
-            _ => (1, Coins),
-        };
+        // the largest coins and level are still values the game can write; negative coins are not: the backup wins
+        (int level, int money) expected = damage == FileDamage.MaxValues ? (int.MaxValue, int.MaxValue) : (1, Coins);
         Assert.Equal(expected, (damaged.Model.Level, damaged.Model.Money));
 
         Playthrough.WinLevel(damaged, Coins);
