@@ -110,12 +110,14 @@ public sealed class DamagedSaveTests
         Assert.True(model.NumSessions >= 1);
     }
 
-    [Fact]
-    public void A_data_folder_that_refuses_writes_lets_the_game_play_and_keeps_the_old_files_whole()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_data_folder_that_refuses_writes_lets_the_game_play_and_keeps_the_old_files_whole(bool readOnly)
     {
         using var first = GoodRun();
         using var refused = first.Restart(boot: false);
-        refused.Store.BeforeReplace = _ => throw new UnauthorizedAccessException("read-only file system");
+        refused.Store.BeforeReplace = _ => throw (readOnly ? new UnauthorizedAccessException("read-only file system") : new IOException("no space left on device"));
         refused.Boot();
         Playthrough.WinLevel(refused, Coins);
         PlayerSettings.SetHaptic(refused.World, true);
