@@ -11,5 +11,7 @@ public sealed class BossSkinSet
     public SceneObject? hands;
     public SceneObject? body;
     public SceneObject? head;
+    /// <summary>The other side's arm and leg, switched with <see cref="hands"/> and <see cref="legs"/>.</summary>
+    public SceneObject? handsOther, legsOther;
     public List<SceneObject> decor = new();
 }

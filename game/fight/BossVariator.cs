@@ -23,7 +23,7 @@ public sealed class BossVariator : Component
         if (view == null) yield break;
         int level = _gameController?.GameModel.Level ?? 0;
         if (ProfileIndex(level, profiles.Count) is int i) view.ApplyBossProfile(profiles[i]);
-        else Log.Warning("boss: no profiles; the boss keeps its scene look");
+        else Log.Info("boss: no profiles; the boss keeps its scene look");
     }
 
     /// <summary>The profile for a level number, or none for an empty list.</summary>

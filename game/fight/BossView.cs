@@ -43,7 +43,9 @@ public sealed class BossView : Component
             set.body?.SetActive(set.type == body);
             set.head?.SetActive(set.type == head);
             set.hands?.SetActive(set.type == hands);
+            set.handsOther?.SetActive(set.type == hands);
             set.legs?.SetActive(set.type == legs);
+            set.legsOther?.SetActive(set.type == legs);
             foreach (var d in set.decor) d.SetActive(set.type == body);
         }
     }

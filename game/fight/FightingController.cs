@@ -49,7 +49,7 @@ public sealed class FightingController : Component, IBossTarget, IPlayerTarget
     {
         yield return Wait.Frames(2);
         _levelController = World.FindObjectOfType<IFightLevel>(true);
-        if (_levelController == null) { Log.Warning("fight: no level controller in the scene"); yield break; }
+        if (_levelController == null) { Log.Info("fight: no level controller in the scene"); yield break; }
         _levelController.Model.OnStageChanged += OnStageChanged;
         _hpView = World.FindObjectOfType<FightBar_View>(true);
     }

@@ -32,7 +32,7 @@ public sealed class LaunchController : Component
         yield return Wait.Frames(2);
         _levelController = World.FindObjectOfType<IFinishLevel>(true);
         _globals = GameController.Find(World)?.Globals ?? _levelController?.Model.Globals;
-        if (_levelController == null) { Log.Warning("launch: no level controller in the scene"); yield break; }
+        if (_levelController == null) { Log.Info("launch: no level controller in the scene"); yield break; }
         _levelController.Model.OnStageChanged += OnStageChanged;
         _launchView = World.FindObjectOfType<Launch_View>(true);
     }

@@ -1,4 +1,5 @@
 using EggRunner.Services;
+using EggRunner.Services.Localization;
 using Nest;
 using Nest.Routines;
 
@@ -17,6 +18,8 @@ public sealed class StartView : VizozView
     public SceneObject? MonstersMarker;
     /// <summary>Hidden on an immersive first level.</summary>
     public List<SceneObject> ButsToOff = new();
+    /// <summary>The level title ("LEVEL_NUM" with the level number).</summary>
+    public Nest.UI.Text? LevelLabel;
 
     GameModel? _subscribedModel;
     RoutineHandle? _markers;
@@ -56,6 +59,8 @@ public sealed class StartView : VizozView
 
     protected override void OnShow()
     {
+        if (LevelLabel != null && GameModel != null)
+            LevelLabel.Value = LocalizationManager.GetText("LEVEL_NUM", (int)Math.Min((long)GameModel.Level + 1, int.MaxValue));
         _markers?.Stop();
         _markers = StartRoutine(Markers());
     }

@@ -296,6 +296,8 @@ public sealed class Player_Mover : Component
         var follower = MoveSpline;
         UnhookRamp();
         if (follower == null || _previousSpline == null) return;
+        // where the runner is over the main track, taken before the switch moves it
+        double back = _playerSplineProjector?.Percent ?? follower.Percent;
         // a runner stopped meanwhile (hatching on a ramp) stays stopped
         if (_moved) follower.FollowSpeed = MoveSpeed;
         follower.ApplyRotationY = true;
@@ -303,7 +305,7 @@ public sealed class Player_Mover : Component
         follower.ApplyRotationX = false;
         follower.Spline = _previousSpline;
         follower.Rebuild();
-        follower.SetPercent(_playerSplineProjector?.Percent ?? follower.Percent, false);
+        follower.SetPercent(back, false);
         _previousSpline = null;
         if (_isJump)
         {

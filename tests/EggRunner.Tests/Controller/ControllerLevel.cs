@@ -92,6 +92,15 @@ public sealed class ControllerLevel : IDisposable
 
     public void Frames(int n) => G.Frames(n);
 
+    /// <summary>Loads the current level again and waits for its start menu and set-up.</summary>
+    public void Reload()
+    {
+        var old = Controller;
+        G.Controller.LoadGame(-1);
+        G.RunUntil(() => Controller != old && Game.State == GameState.StartMenu, 300, "the reloaded start menu");
+        G.Frames(5);
+    }
+
     /// <summary>Frames for a span of real seconds at 60 frames per second, plus one.</summary>
     public void RealSeconds(float seconds) => G.Frames((int)MathF.Ceiling(seconds * 60f) + 1);
 

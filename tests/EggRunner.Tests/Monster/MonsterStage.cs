@@ -14,13 +14,13 @@ public sealed class MonsterStage : IDisposable
 {
     public readonly World World = new();
     public readonly LevelModel Model;
-    public readonly MonsterLevelLink Link;
+    public readonly MonsterLevelLink Link = null!;
     public readonly ScriptedInputSource Pointer = new();
     public readonly MemoryLogSink Log = new();
     public MonsterRig Rig = null!;
     public readonly List<LevelStage> Stages = new();
 
-    public MonsterStage(bool buildMonster = true, Action<MonsterLevelLink>? configure = null)
+    public MonsterStage(bool buildMonster = true, Action<MonsterLevelLink>? configure = null, bool link = true)
     {
         World.MakeCurrent();
         World.RethrowExceptions = true;
@@ -29,9 +29,12 @@ public sealed class MonsterStage : IDisposable
         LoadLimbs(World);
         var level = World.CreateObject("Level");
         Model = level.AddComponent<LevelModel>();
-        Link = level.AddComponent<MonsterLevelLink>();
-        Link.model = Model;
-        configure?.Invoke(Link);
+        if (link)
+        {
+            Link = level.AddComponent<MonsterLevelLink>();
+            Link.model = Model;
+            configure?.Invoke(Link);
+        }
         Model.OnStageChanged += Stages.Add;
         if (buildMonster) Rig = MonsterTemplate.Build(World);
         World.CommitPending();

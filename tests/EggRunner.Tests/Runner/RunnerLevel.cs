@@ -54,6 +54,7 @@ public sealed class RunnerLevel : IDisposable
     {
         f.geneLanes.Clear(); f.gates.Clear(); f.coins.Clear(); f.walls.Clear(); f.boxes.Clear(); f.birds.Clear();
         f.springboards.Clear(); f.floors.Clear(); f.bonusGates.Clear(); f.arrows.Clear();
+        f.mutant = "Base";
         add?.Invoke(f);
     }, beforeLoad);
 
