@@ -39,8 +39,7 @@ public sealed class DamagedSaveTests
     public void A_damaged_game_save_keeps_the_progress_saved_before(FileDamage damage)
     {
         using var first = GoodRun();
-        var damaged = first.Restart(boot: false);
-        using var _ = damaged;
+        using var damaged = first.Restart(boot: false);
         FileDamaging.Apply(Path.Combine(damaged.DataDir, "GameModel.save"), damage);
 
         damaged.Boot();
@@ -62,8 +61,7 @@ public sealed class DamagedSaveTests
     public void Damaged_preferences_keep_the_settings_saved_before(FileDamage damage)
     {
         using var first = GoodRun();
-        var damaged = first.Restart(boot: false);
-        using var _ = damaged;
+        using var damaged = first.Restart(boot: false);
         FileDamaging.Apply(Path.Combine(damaged.DataDir, "prefs.json"), damage);
 
         damaged.Boot();
@@ -92,8 +90,7 @@ public sealed class DamagedSaveTests
     {
         using var first = GoodRun();
         long launched = first.World.FindObjectOfType<Analytics>()!.Model.GameLauchedTime;
-        var damaged = first.Restart(boot: false);
-        using var _ = damaged;
+        using var damaged = first.Restart(boot: false);
         FileDamaging.Apply(Path.Combine(damaged.DataDir, "AnalyticsModel.save"), damage);
 
         damaged.Boot();
@@ -175,8 +172,7 @@ public sealed class DamagedSaveTests
     public void A_folder_where_a_backup_temporary_or_log_belongs_does_not_stop_saving(string name)
     {
         using var first = GoodRun();
-        var blocked = first.Restart(boot: false);
-        using var _ = blocked;
+        using var blocked = first.Restart(boot: false);
         string path = Path.Combine(blocked.DataDir, name);
         if (File.Exists(path)) File.Delete(path);
         Directory.CreateDirectory(Path.Combine(path, "inside"));
