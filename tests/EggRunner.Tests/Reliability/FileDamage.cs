@@ -18,6 +18,7 @@ public enum FileDamage
     MaxValues,
     Negative,
     Directory,
+    /// <summary>Mode 444; a root user writes it anyway, so a folder that refuses writes is tested on its own.</summary>
     ReadOnly,
 }
 
