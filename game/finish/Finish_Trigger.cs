@@ -15,7 +15,7 @@ public sealed class Finish_Trigger : Component
 {
     public const float RestSpeed = 0.3f;
     public const int RestFrames = 20;
-    public const float LandingTimeout = 8f;
+    public const float LandingTimeout = 20f;
 
     public Finish? FinishController;
     public WaterWaves? Waves;
@@ -25,6 +25,8 @@ public sealed class Finish_Trigger : Component
     LevelModel? _model;
 
     public bool IsDropped => _isDropped;
+    /// <summary>Whether the landing was resolved by the rest fallback rather than by touching the water.</summary>
+    public bool DroppedByFallback { get; private set; }
 
     protected override void Start()
     {
@@ -71,6 +73,7 @@ public sealed class Finish_Trigger : Component
             if (still >= RestFrames || flown >= LandingTimeout)
             {
                 Log.Info("finish: the boss never touched the water; landing resolved where it stopped");
+                DroppedByFallback = true;
                 Drop(body.Transform);
                 yield break;
             }
