@@ -48,8 +48,8 @@ public sealed class FightingController : Component, IBossTarget, IPlayerTarget
     IEnumerator<Wait> StartUp()
     {
         yield return Wait.Frames(2);
-        _levelController = World.FindObjectOfType<IFightLevel>(true);
-        if (_levelController == null) { Log.Info("fight: no level controller in the scene"); yield break; }
+        // a level controller added after the scene loaded (tools, tests) is picked up when it comes
+        while ((_levelController = World.FindObjectOfType<IFightLevel>(true)) == null) yield return Wait.Frames(10);
         _levelController.Model.OnStageChanged += OnStageChanged;
         _hpView = World.FindObjectOfType<FightBar_View>(true);
     }

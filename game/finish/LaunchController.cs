@@ -30,9 +30,8 @@ public sealed class LaunchController : Component
     IEnumerator<Wait> StartUp()
     {
         yield return Wait.Frames(2);
-        _levelController = World.FindObjectOfType<IFinishLevel>(true);
-        _globals = GameController.Find(World)?.Globals ?? _levelController?.Model.Globals;
-        if (_levelController == null) { Log.Info("launch: no level controller in the scene"); yield break; }
+        while ((_levelController = World.FindObjectOfType<IFinishLevel>(true)) == null) yield return Wait.Frames(10);
+        _globals = GameController.Find(World)?.Globals ?? _levelController.Model.Globals;
         _levelController.Model.OnStageChanged += OnStageChanged;
         _launchView = World.FindObjectOfType<Launch_View>(true);
     }
