@@ -307,7 +307,8 @@ public static class FightHudBuilder
         broken.RectTransform.Place(Center, new Vector2(300, 300), new Vector2(0, 200));
         broken.Color = Color.FromHex("#FF7A7A");
 
-        var handler = content.SceneObject.AddComponent<LoseViewRvHandler>();
+        // on the screen's root: the countdown starts before the lose screen is shown
+        var handler = root.SceneObject.AddComponent<LoseViewRvHandler>();
         var revive = Hud.Button(content.Transform, "Revive", "REVIVE", Hud.Green, Bottom, new Vector2(620, 190), new Vector2(0, 560), handler.RV_Press, IconKind.VideoCamera);
         var bar = UiBuild.ProgressBar(revive.Transform, "Countdown", new Vector2(520, 36), Hud.Dark, Hud.Yellow, 6);
         bar.SceneObject.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.Place(Bottom, new Vector2(520, 36), new Vector2(0, -34));
