@@ -18,11 +18,18 @@ public sealed class FightLevel : IDisposable
     public FightLevel(int rewardMode = 0, Action<RemoteConfig>? remote = null, int levelIndex = 0)
     {
         Game = new GameWorld();
+        if (levelIndex > 0)
+        {
+            // a saved game at that level: the next run loads it
+            Game.StartToMenu();
+            while (Game.Model.Level < levelIndex) Game.Model.IncreaseLevel();
+            Game = Game.Restart();
+        }
         var r = Game.Kit.Remote;
         r.Set("I_NEW_COINS_MULTIPLIER_ENABLED", rewardMode);
         remote?.Invoke(r);
         Game.StartToMenu();
-        while (Game.Model.Level < levelIndex) Game.Model.IncreaseLevel();
+        Assert.Equal(levelIndex, Game.Model.Level);
         Model = World.FindObjectOfType<LevelModel>(true)!;
         Controller = Model.SceneObject.AddComponent<ScriptedLevelController>();
         Controller.Model = Model;
@@ -35,7 +42,7 @@ public sealed class FightLevel : IDisposable
         Game.Frames(2);
     }
 
-    public GameWorld Game { get; }
+    public GameWorld Game { get; private set; }
     public World World => Game.World;
     public LevelModel Model { get; }
     public ScriptedLevelController Controller { get; }
