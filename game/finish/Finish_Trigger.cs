@@ -39,7 +39,10 @@ public sealed class Finish_Trigger : Component
         if (_model != null && _model.IsAlive) _model.OnStageChanged -= OnStageChanged;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => Contact(other);
+
+    /// <summary>A collider entered the water: the boss's first contact resolves the landing.</summary>
+    public void Contact(Collider other)
     {
         if (_isDropped || !other.SceneObject.CompareTag(_bossStr)) return;
         Drop(other.Transform);
