@@ -54,7 +54,7 @@ public static class FightHudBuilder
         back.Color = Hud.Dark;
         var red = UiBuild.Rect(frame.Transform, "Red").Stretch(9).SceneObject.AddComponent<Image>();
         red.Sprite = SpriteFactory.Pill(52);
-        red.Color = Color.FromHex("#FF2A2A");
+        red.Color = HudColors.TrailRed;
         var top = UiBuild.Rect(frame.Transform, "Fill").Stretch(9).SceneObject.AddComponent<Image>();
         top.Sprite = SpriteFactory.Pill(52);
         top.Color = color;

@@ -78,9 +78,11 @@ public class EndScreenTests
     }
 
     [Fact]
-    public void Without_a_shop_the_unlock_block_stays_hidden()
+    public void Without_a_shop_the_unlock_block_stays_hidden_and_the_title_names_the_level_won()
     {
         using var level = new FightLevel();
+        level.Game.Frames(2);
+        level.GameModel.IncreaseLevel();   // the win is recorded before the screen shows
         level.Victory.Show();
         level.Game.Frames(3);
         Assert.False(level.Victory.UnlockContainer!.ActiveSelf);
