@@ -1,0 +1,133 @@
+using System.Numerics;
+using EggRunner.Progression;
+using EggRunner.Runner;
+using Karvo;
+using Nest;
+using Nest.Cameras;
+using Nest.Rendering;
+using static EggRunner.Art.Island.IslandMeshes;
+
+namespace EggRunner.Art.Island;
+
+/// <summary>
+/// Builds the island as a place of its own: a round grassy island with a sand shore in a turquoise sea, palms and
+/// rocks, nine plinths on three terraces facing the camera, one figure per mutant gene, the light pose and the
+/// island's cameras.
+/// </summary>
+public static class IslandPlaceArt
+{
+    public static readonly Color Grass = Color.FromHex("#6FD04E");
+    public static readonly Color GrassDark = Color.FromHex("#5BBA41");
+    public static readonly Color Sand = Color.FromHex("#FFE09A");
+    public static readonly Color Sea = Color.FromHex("#2EC4E8");
+    public static readonly Color Stone = Color.FromHex("#E8E4F2");
+
+    /// <summary>The mutant genes in island order (front row first).</summary>
+    public static readonly GeneType[] Genes =
+    [
+        GeneType.Mutant, GeneType.Dragon, GeneType.Scorpion,
+        GeneType.Parrot, GeneType.Fly, GeneType.Bat,
+        GeneType.Cat, GeneType.Rex, GeneType.ZizarUdave,
+    ];
+
+    public static EggRunner.Progression.Island Build(World world, Vector3 origin, Transform? parent = null)
+    {
+        var root = world.CreateObject("Island", parent);
+        root.Transform.Position = origin;
+        var island = root.AddComponent<EggRunner.Progression.Island>();
+        BuildGround(root.Transform);
+        for (int i = 0; i < Genes.Length; i++)
+        {
+            int row = i / 3, col = i % 3;
+            var at = new Vector3((col - 1) * 4.2f + (row == 1 ? 0.6f : 0f), 0.6f + row * 0.9f, 3.2f - row * 4.2f);
+            Plinth(root.Transform, Genes[i], at);
+            var figure = IslandFigureArt.Build(root.Transform, Genes[i], at + new Vector3(0, 0.55f, 0), Quaternion.Identity);
+            island.Monsters.Add(figure);
+        }
+        var light = Empty(root.Transform, "LightPose", new Vector3(6f, 14f, 12f)).Transform;
+        light.LocalRotation = MathEx.LookRotation(Vector3.Normalize(new Vector3(-0.5f, -1f, -0.55f)));
+        island.LightTransform = light;
+        island.EvoCamera = Empty(root.Transform, "EvoCamera", new Vector3(0, 3, 8)).Transform;
+        island.EvoCamera_2 = Empty(root.Transform, "EvoCamera_2", new Vector3(0, 3, 8)).Transform;
+        BuildCameras(root, island);
+        return island;
+    }
+
+    static void BuildCameras(SceneObject root, EggRunner.Progression.Island island)
+    {
+        var rig = root.AddComponent<IslandCameraRig>();
+        var overview = Empty(root.Transform, "GoToIsland", new Vector3(0, 12.5f, 19.5f));
+        overview.Transform.LocalRotation = MathEx.LookRotation(Vector3.Normalize(new Vector3(0, 1.4f, -1.2f) - new Vector3(0, 12.5f, 19.5f)));
+        rig.GoToIsland = overview.AddComponent<VirtualCamera>();
+        rig.GoToIsland.FieldOfView = 55f;
+        rig.EvoIslandCamera = Empty(island.EvoCamera!, "EvoIslandCamera", Vector3.Zero).AddComponent<VirtualCamera>();
+        rig.EvoIslandCamera2 = Empty(island.EvoCamera_2!, "EvoIslandCamera2", Vector3.Zero).AddComponent<VirtualCamera>();
+        rig.EvoIslandCamera.FieldOfView = rig.EvoIslandCamera2.FieldOfView = 50f;
+        rig.Activate(IslandCamera.Follow);
+    }
+
+    static void BuildGround(Transform root)
+    {
+        var ground = new MeshBuilder()
+            .AddCylinder(new Vector3(0, -1.2f, -1f), 1.2f, 15.5f, 14.2f, Sand, 48)
+            .AddCylinder(new Vector3(0, -0.05f, -1.2f), 0.1f, 13.4f, 13.2f, Grass, 48);
+        for (int row = 0; row < 3; row++)
+            ground.AddCylinder(new Vector3(row == 1 ? 0.6f : 0f, -0.05f, 3.2f - row * 4.2f), 0.1f + row * 0.9f, 7.2f - row * 0.6f, 7f - row * 0.6f, row % 2 == 0 ? GrassDark : Grass, 36);
+        Renderer(root, "Ground", ground.Build("IslandGround"), Glossy("IslandGround", 0.15f));
+
+        var sea = Renderer(root, "Sea", MeshBuilder.Plane(220f, 220f, 22, 22, Color.White), new Material(name: "Sea") { Color = Sea.WithAlpha(0.92f), Transparent = true });
+        sea.SceneObject.Tag = "Water";
+        sea.Transform.LocalPosition = new Vector3(0, -0.7f, 0);
+        sea.Material.SetFloat(Material.GlossinessProperty, 0.95f);
+        var foam = new MeshBuilder().AddTorus(new Vector3(0, -0.66f, -1f), 15.8f, 0.35f, Color.White, 64, 8);
+        Renderer(root, "Foam", foam.Build("Foam"), Glossy("Foam", 0.3f));
+
+        var deco = new MeshBuilder();
+        uint h = 1234567;
+        float Rand() { h = h * 1664525 + 1013904223; return (h >> 8) / 16777216f; }
+        for (int i = 0; i < 9; i++)
+        {
+            float a = -2.3f + i * 0.58f + Rand() * 0.2f;
+            var p = new Vector3(MathF.Sin(a + MathF.PI) * 11.8f, 0, -1f + MathF.Cos(a + MathF.PI) * 11.8f);
+            if (p.Z > 6f) continue;
+            Palm(deco, p, 0.9f + Rand() * 0.5f, Rand());
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            float a = i * 0.63f + Rand();
+            var p = new Vector3(MathF.Sin(a) * 14.2f, -0.55f, -1f + MathF.Cos(a) * 14.2f);
+            deco.AddEllipsoid(p, new Vector3(0.7f + Rand() * 0.6f, 0.45f, 0.6f + Rand() * 0.4f), Color.FromHex("#B9B2CC"), 10, 6);
+        }
+        Renderer(root, "Palms", deco.Build("Palms"), Glossy("Palms", 0.25f));
+    }
+
+    static void Palm(MeshBuilder b, Vector3 p, float s, float lean)
+    {
+        b.Matrix = Matrix4x4.CreateRotationZ((lean - 0.5f) * 0.35f) * Matrix4x4.CreateScale(s) * Matrix4x4.CreateTranslation(p);
+        b.AddCylinder(Vector3.Zero, 3.2f, 0.22f, 0.14f, Color.FromHex("#B07A4A"), 8);
+        for (int k = 0; k < 6; k++)
+        {
+            float a = k * MathF.Tau / 6f;
+            b.AddEllipsoid(new Vector3(MathF.Sin(a) * 0.9f, 3.15f, MathF.Cos(a) * 0.9f), new Vector3(0.35f + 0.55f * MathF.Abs(MathF.Sin(a)), 0.12f, 0.35f + 0.55f * MathF.Abs(MathF.Cos(a))),
+                k % 2 == 0 ? Color.FromHex("#2FA84A") : Color.FromHex("#48C45A"), 10, 6);
+        }
+        b.AddSphere(new Vector3(0.12f, 2.95f, 0.12f), 0.16f, Color.FromHex("#7A4E2A"), 8, 6);
+        b.Matrix = Matrix4x4.Identity;
+    }
+
+    static void Plinth(Transform root, GeneType gene, Vector3 at)
+    {
+        var look = GeneLook.Of(gene);
+        var b = new MeshBuilder()
+            .AddCylinder(at + new Vector3(0, -0.6f, 0), 0.95f, 1.45f, 1.3f, Stone, 28)
+            .AddCylinder(at + new Vector3(0, 0.33f, 0), 0.22f, 1.38f, 1.38f, look.Main, 28)
+            .AddTorus(at + new Vector3(0, 0.55f, 0), 1.3f, 0.07f, Color.White, 32, 8);
+        Renderer(root, "Plinth_" + gene, b.Build("Plinth"), Glossy("Plinth", 0.45f));
+        var label = root.SceneObject.World.CreateObject("Name_" + gene, root).AddComponent<TextMesh>();
+        label.Transform.LocalPosition = at + new Vector3(0, -0.1f, 1.52f);
+        label.Text = gene.ToString().ToUpperInvariant();
+        label.CharacterSize = 0.32f;
+        label.Color = Color.White;
+        label.OutlineColor = Color.Lerp(look.Main, Color.Black, 0.55f);
+    }
+}

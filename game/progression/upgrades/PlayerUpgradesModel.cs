@@ -1,0 +1,45 @@
+using EggRunner.Flow;
+using Nest;
+
+namespace EggRunner.Progression;
+
+/// <summary>The upgrades bought in this level, in purchase order; held in memory only.</summary>
+public sealed class PlayerUpgradesModel : Component
+{
+    readonly List<UpgradeModel> _purchasedUpgrades = new();
+
+    /// <summary>Designer switch; changes nothing.</summary>
+    public bool log;
+
+    public IReadOnlyList<UpgradeModel> PurchasedUpgrades => _purchasedUpgrades;
+
+    public event Action<UpgradeModel, Currency>? UpgradePurchasedEvent;
+    public event Action? ResourcesUpdatedEvent;
+    public event Action? UpgradesClearedEvent;
+
+    public void UpgradePurchased(UpgradeModel model, Currency currency)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        _purchasedUpgrades.Add(model);
+        UpgradePurchasedEvent?.Invoke(model, currency);
+    }
+
+    public void ResourcesUpdated() => ResourcesUpdatedEvent?.Invoke();
+
+    public void ClearUpgrades()
+    {
+        _purchasedUpgrades.Clear();
+        UpgradesClearedEvent?.Invoke();
+    }
+
+    public bool IsPurchased(UpgradeModel model) => _purchasedUpgrades.Contains(model);
+
+    /// <summary>The bought upgrade of the line with the highest tier, or null.</summary>
+    public UpgradeModel? GetCurrentUpgrade(UpgradeModel.Type upgradeType)
+    {
+        UpgradeModel? best = null;
+        foreach (var u in _purchasedUpgrades)
+            if (u.type == upgradeType && (best == null || u.tier > best.tier)) best = u;
+        return best;
+    }
+}
