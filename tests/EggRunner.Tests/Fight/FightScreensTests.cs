@@ -157,13 +157,13 @@ public sealed class FightScreensTests : IDisposable
         {
             NoBossPunches(level);
             level.SetPower(65f);
-            level.Model.SetMonsterDefinition(new Runner.MonsterDefinition(
-                new Runner.MonsterLimb(Runner.GeneType.Dragon, Runner.BodyPart.Legs, 40, 0), new Runner.MonsterLimb(Runner.GeneType.Bat, Runner.BodyPart.Hands, 30, 0),
-                new Runner.MonsterLimb(Runner.GeneType.Rex, Runner.BodyPart.Body, 35, 0), new Runner.MonsterLimb(Runner.GeneType.Cat, Runner.BodyPart.Head, 25, 5)));
-            level.GameModel.SetIslandMutant(Runner.GeneType.Dragon);
-            level.GameModel.SetIslandMutant(Runner.GeneType.Dragon);
-            level.GameModel.SetIslandMutant(Runner.GeneType.Dragon);
-            level.Controller.OpenFullMutant = Runner.GeneType.Dragon;
+            level.Model.SetMonsterDefinition(new global::EggRunner.Runner.MonsterDefinition(
+                new global::EggRunner.Runner.MonsterLimb(global::EggRunner.Runner.GeneType.Dragon, global::EggRunner.Runner.BodyPart.Legs, 40, 0), new global::EggRunner.Runner.MonsterLimb(global::EggRunner.Runner.GeneType.Bat, global::EggRunner.Runner.BodyPart.Hands, 30, 0),
+                new global::EggRunner.Runner.MonsterLimb(global::EggRunner.Runner.GeneType.Rex, global::EggRunner.Runner.BodyPart.Body, 35, 0), new global::EggRunner.Runner.MonsterLimb(global::EggRunner.Runner.GeneType.Cat, global::EggRunner.Runner.BodyPart.Head, 25, 5)));
+            level.GameModel.SetIslandMutant(global::EggRunner.Runner.GeneType.Dragon);
+            level.GameModel.SetIslandMutant(global::EggRunner.Runner.GeneType.Dragon);
+            level.GameModel.SetIslandMutant(global::EggRunner.Runner.GeneType.Dragon);
+            level.Controller.OpenFullMutant = global::EggRunner.Runner.GeneType.Dragon;
             level.Controller.ShowIslandEvoBut = true;
             level.StartFight(65f);
             level.TapUntilBossDown();
