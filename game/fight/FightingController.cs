@@ -49,7 +49,7 @@ public sealed class FightingController : Component, IBossTarget, IPlayerTarget
     {
         yield return Wait.Frames(2);
         // a level controller added after the scene loaded (tools, tests) is picked up when it comes
-        while ((_levelController = World.FindObjectOfType<IFightLevel>(true)) == null) yield return Wait.Frames(10);
+        while ((_levelController = FightLevels.Find(World)) == null) yield return Wait.Frames(10);
         _levelController.Model.OnStageChanged += OnStageChanged;
         _hpView = World.FindObjectOfType<FightBar_View>(true);
     }

@@ -30,7 +30,7 @@ public sealed class LaunchController : Component
     IEnumerator<Wait> StartUp()
     {
         yield return Wait.Frames(2);
-        while ((_levelController = World.FindObjectOfType<IFinishLevel>(true)) == null) yield return Wait.Frames(10);
+        while ((_levelController = FightLevels.FindFinish(World)) == null) yield return Wait.Frames(10);
         _globals = GameController.Find(World)?.Globals ?? _levelController.Model.Globals;
         _levelController.Model.OnStageChanged += OnStageChanged;
         _launchView = World.FindObjectOfType<Launch_View>(true);

@@ -1,4 +1,5 @@
 using EggRunner.Flow;
+using EggRunner.Flow.Hud;
 using EggRunner.Services;
 using Nest.Routines;
 using Nest.UI;
@@ -6,7 +7,7 @@ using Nest.UI;
 namespace EggRunner.Finish;
 
 /// <summary>The lose screen: shown when the level is lost, and during the revive offer.</summary>
-public sealed class LoseView : EndScreen
+public sealed class LoseView : EndScreen, ILoseScreen
 {
     public Text? LevelText;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using EggRunner.Flow;
+using EggRunner.Flow.Hud;
 using EggRunner.Services;
 using Nest;
 using Nest.Tweening;
@@ -12,7 +13,7 @@ namespace EggRunner.Finish;
 /// The victory screen: the level's earnings, the extra multiplier offer and the next skin's progress. The progress
 /// is added once per won level however often the screen is shown.
 /// </summary>
-public sealed class VictoryView : EndScreen
+public sealed class VictoryView : EndScreen, IVictoryScreen
 {
     public VictoryViewRvHandler? ViewRvs;
     public GlobalsModel? Globals;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using EggRunner.Art.Boss;
 using EggRunner.Fight;
+using EggRunner.Finish;
 using EggRunner.Finish.Views;
 using EggRunner.Flow.Levels;
 using EggRunner.Runner;
@@ -28,6 +29,7 @@ public static class FightTemplates
         var boss = BossBuilder.Build(world, Profile(spec));
         // the fight's rules and screens live beside the boss, for the level's lifetime
         var fight = world.CreateObject("Fight", context.Root.Transform);
+        fight.AddComponent<LevelControllerLink>();
         fight.AddComponent<FightingController>();
         fight.AddComponent<LaunchController>();
         FightHudBuilder.Build(world, fight.Transform);

@@ -31,6 +31,9 @@ public sealed class FightLevel : IDisposable
         Game.StartToMenu();
         Assert.Equal(levelIndex, Game.Model.Level);
         Model = World.FindObjectOfType<LevelModel>(true)!;
+        // the scripted controller and bridge stand alone: a real one in the scene would settle the reward twice
+        foreach (var c in World.FindObjectsOfType<LevelController>(true)) World.Destroy(c);
+        foreach (var b in World.FindObjectsOfType<EggRunner.Flow.Hud.LevelUiBridge>(true)) World.Destroy(b);
         Controller = Model.SceneObject.AddComponent<ScriptedLevelController>();
         Controller.Model = Model;
         Monster = Model.SceneObject.AddComponent<ScriptedMonster>();

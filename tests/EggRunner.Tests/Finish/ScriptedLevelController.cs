@@ -15,6 +15,7 @@ namespace EggRunner.Tests.Finish;
 /// </summary>
 public sealed class ScriptedLevelController : Component, IFinishLevel
 {
+    public bool IsConnected => true;
     public LevelModel Model { get; set; } = null!;
     public bool IsBonusLevel { get; set; }
     public GeneType OpenFullMutant { get; set; }
