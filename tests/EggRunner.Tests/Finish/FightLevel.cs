@@ -15,7 +15,8 @@ namespace EggRunner.Tests.Finish;
 /// </summary>
 public sealed class FightLevel : IDisposable
 {
-    public FightLevel(int rewardMode = 0, Action<RemoteConfig>? remote = null, int levelIndex = 0)
+    /// <param name="realController">The game's own level controller and HUD bridge instead of the scripted ones.</param>
+    public FightLevel(int rewardMode = 0, Action<RemoteConfig>? remote = null, int levelIndex = 0, bool realController = false)
     {
         Game = new GameWorld();
         if (levelIndex > 0)
@@ -31,13 +32,24 @@ public sealed class FightLevel : IDisposable
         Game.StartToMenu();
         Assert.Equal(levelIndex, Game.Model.Level);
         Model = World.FindObjectOfType<LevelModel>(true)!;
-        // the scripted controller and bridge stand alone: a real one in the scene would settle the reward twice
+        // one controller and one bridge: two would settle the reward twice
         foreach (var c in World.FindObjectsOfType<LevelController>(true)) World.Destroy(c);
         foreach (var b in World.FindObjectsOfType<EggRunner.Flow.Hud.LevelUiBridge>(true)) World.Destroy(b);
-        Controller = Model.SceneObject.AddComponent<ScriptedLevelController>();
-        Controller.Model = Model;
         Monster = Model.SceneObject.AddComponent<ScriptedMonster>();
-        Monster.Level = Controller;
+        if (realController)
+        {
+            Real = Model.SceneObject.AddComponent<LevelController>();
+            Model.SceneObject.AddComponent<EggRunner.Flow.Hud.LevelUiBridge>();
+            Model.SceneObject.AddComponent<EggRunner.Flow.Hud.LevelStages>();
+            Level = World.FindObjectOfType<LevelControllerLink>(true)!;
+        }
+        else
+        {
+            Controller = Model.SceneObject.AddComponent<ScriptedLevelController>();
+            Controller.Model = Model;
+            Level = Controller;
+        }
+        Monster.Level = Level;
         Input = new ScriptedInputSource();
         World.GetOrAddSystem<InputSystem>().AddSource(Input);
         Game.Frames(15);
@@ -48,7 +60,10 @@ public sealed class FightLevel : IDisposable
     public GameWorld Game { get; private set; }
     public World World => Game.World;
     public LevelModel Model { get; }
-    public ScriptedLevelController Controller { get; }
+    /// <summary>The scripted controller (null with the real one).</summary>
+    public ScriptedLevelController Controller { get; } = null!;
+    public LevelController? Real { get; }
+    public IFinishLevel Level { get; }
     public ScriptedMonster Monster { get; }
     public ScriptedInputSource Input { get; }
     public FightingController Fight => World.FindObjectOfType<FightingController>(true)!;
@@ -76,9 +91,9 @@ public sealed class FightLevel : IDisposable
     public void StartFight(float power = 65f)
     {
         SetPower(power);
-        Controller.NewStage(LevelStage.FightingGoTo);
+        Level.NewStage(LevelStage.FightingGoTo);
         Game.Frames(2);
-        Controller.NewStage(LevelStage.Fighting);
+        Level.NewStage(LevelStage.Fighting);
         Game.Frames(1);
     }
 
