@@ -153,13 +153,13 @@ public static class FightHudBuilder
             glow.SceneObject.SetActive(false);
             wheel.Colors.Add(new ColorPanel { Slot = slot.SceneObject, Panel = glow.SceneObject, ActiveText = lit, UnactiveText = unlit });
         }
-        var get = Hud.Button(panel.Transform, "GetMultiplier", "", Hud.Green, new Vector2(0.5f, 0.35f), new Vector2(640, 170), default, wheel.GetMultiplierPress, IconKind.VideoCamera);
+        var get = Hud.Button(panel.Transform, "Multiply", "", Hud.Green, new Vector2(0.5f, 0.35f), new Vector2(640, 170), default, wheel.GetMultiplierPress, IconKind.VideoCamera);
         var coin = UiBuild.Icon(get.Transform, IconKind.Coin, 90);
         coin.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(90, 90), new Vector2(-80, 0));
         coin.RaycastTarget = false;
         wheel.MultiplierCoinsText = Hud.Label(get.Transform, "0", 90, Center, new Vector2(360, 120), new Vector2(10, 0));
-        var plain = Hud.Button(panel.Transform, "GetReward", "", Hud.Dark.WithAlpha(0f), new Vector2(0.5f, 0.12f), new Vector2(560, 110), default, wheel.GetRewardPress);
-        plain.SceneObject.GetComponent<Image>()!.Color = Color.Clear;
+        var plain = Hud.Button(panel.Transform, "NoThanks", "", Hud.Dark.WithAlpha(0f), new Vector2(0.5f, 0.12f), new Vector2(560, 110), default, wheel.GetRewardPress);
+        plain.SceneObject.GetComponent<Image>()!.Color = Hud.Dark.WithAlpha(0.08f);
         Hud.Label(plain.Transform, "NO THANKS", 46, new Vector2(0.35f, 0.5f), new Vector2(300, 80), default, Hud.Dark.WithAlpha(0.75f)).OutlineWidth = 0f;
         wheel.RewardCoinsText = Hud.Label(plain.Transform, "0", 52, new Vector2(0.8f, 0.5f), new Vector2(180, 80), default, Hud.Dark);
         wheel.RewardCoinsText.OutlineWidth = 0f;
