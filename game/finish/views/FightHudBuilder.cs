@@ -315,6 +315,9 @@ public static class FightHudBuilder
         handler.RVbuttonBar = bar;
         handler.btnRevive = revive.SceneObject;
         handler.btnRestart = Hud.Button(content.Transform, "Restart", "TRY AGAIN", Hud.Blue, Bottom, new Vector2(520, 150), new Vector2(0, 330), view.onBtnRestart_Clicked).SceneObject;
+        var skip = Hud.Button(content.Transform, "ReviveSkip", "SKIP LEVEL", Hud.Green, Bottom, new Vector2(620, 170), new Vector2(0, 560), view.onRevive_Clicked, IconKind.VideoCamera);
+        view.btnSkip = skip.SceneObject;
+        skip.SceneObject.SetActive(false);
         revive.SceneObject.SetActive(false);
         content.SceneObject.SetActive(false);
     }

@@ -75,6 +75,16 @@ public class LevelControllerFlowTests
             level.Game.RunUntil(() => level.GameModel.State == GameState.LevelFailed, 120, "the lost level");
             Assert.Equal(LevelStage.DeathByHit, level.Model.CurrentStage);
             Assert.True(level.Lose.IsVisible);
+            // the lost level may be skipped for a video: once
+            Assert.True(level.Lose.btnSkip!.ActiveSelf);
+            int levelBefore = level.GameModel.Level;
+            level.Game.Ads.Script(AdKind.Rewarded, AdOutcome.Granted());
+            level.Lose.onRevive_Clicked();
+            level.Lose.onRevive_Clicked();
+            Assert.False(level.Lose.btnSkip.ActiveSelf);
+            level.Game.RunUntil(() => level.GameModel.Level == levelBefore + 1, 120, "the skipped level");
+            level.Game.Frames(60);
+            Assert.Equal(levelBefore + 1, level.GameModel.Level);
         }
     }
 }
