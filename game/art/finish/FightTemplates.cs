@@ -29,7 +29,6 @@ public static class FightTemplates
         var boss = BossBuilder.Build(world, Profile(spec));
         // the fight's rules and screens live beside the boss, for the level's lifetime
         var fight = world.CreateObject("Fight", context.Root.Transform);
-        fight.AddComponent<LevelControllerLink>();
         fight.AddComponent<FightingController>();
         fight.AddComponent<LaunchController>();
         FightHudBuilder.Build(world, fight.Transform);

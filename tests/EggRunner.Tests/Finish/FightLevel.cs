@@ -41,7 +41,7 @@ public sealed class FightLevel : IDisposable
             Real = Model.SceneObject.AddComponent<LevelController>();
             Model.SceneObject.AddComponent<EggRunner.Flow.Hud.LevelUiBridge>();
             Model.SceneObject.AddComponent<EggRunner.Flow.Hud.LevelStages>();
-            Level = World.FindObjectOfType<LevelControllerLink>(true)!;
+            Level = Real;
         }
         else
         {
