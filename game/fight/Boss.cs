@@ -21,7 +21,7 @@ public sealed class Boss : FsmUser<BossStateMachine, BossStateBase, Boss>
 
     protected override void Start()
     {
-        _model = World.FindObjectOfType<IFightLevel>(true)?.Model ?? World.FindObjectOfType<LevelModel>(true);
+        _model = FightLevels.Find(World)?.Model ?? World.FindObjectOfType<LevelModel>(true);
         if (_model != null) _model.OnStageChanged += OnStageChanged;
         SetRagDollActive(false);
     }

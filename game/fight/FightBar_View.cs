@@ -1,3 +1,4 @@
+using EggRunner.Flow.Hud;
 using Nest;
 using Nest.Routines;
 using Nest.UI;
@@ -5,7 +6,7 @@ using Nest.UI;
 namespace EggRunner.Fight;
 
 /// <summary>The two health bars of the fight; each red bar trails its top bar down over one second.</summary>
-public sealed class FightBar_View : Component
+public sealed class FightBar_View : Component, IFightBar
 {
     public SceneObject? Panel;
     public Image? LeftBar, LeftBarRed, RightBar, RightBarRed;

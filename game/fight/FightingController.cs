@@ -28,6 +28,7 @@ public sealed class FightingController : Component, IBossTarget, IPlayerTarget
     public event Action? OnBossHitPlayer;
 
     IFightLevel? _levelController;
+    LevelModel? _model;
     FightBar_View? _hpView;
     LoseView? _loseView;
     LoseViewRvHandler? _loseViewRvHandler;
@@ -48,15 +49,17 @@ public sealed class FightingController : Component, IBossTarget, IPlayerTarget
     IEnumerator<Wait> StartUp()
     {
         yield return Wait.Frames(2);
-        _levelController = World.FindObjectOfType<IFightLevel>(true);
-        if (_levelController == null) { Log.Info("fight: no level controller in the scene"); yield break; }
-        _levelController.Model.OnStageChanged += OnStageChanged;
+        // a level controller added after the scene loaded (tools, tests) is picked up when it comes
+        while ((_levelController = FightLevels.Find(World)) == null) yield return Wait.Frames(10);
+        // kept: the controller may be gone before this component at the level's unload
+        _model = _levelController.Model;
+        _model.OnStageChanged += OnStageChanged;
         _hpView = World.FindObjectOfType<FightBar_View>(true);
     }
 
     protected override void OnDestroy()
     {
-        if (_levelController != null && _levelController.Model.IsAlive) _levelController.Model.OnStageChanged -= OnStageChanged;
+        if (_model != null) _model.OnStageChanged -= OnStageChanged;
     }
 
     void OnStageChanged(LevelStage stage)
@@ -65,12 +68,12 @@ public sealed class FightingController : Component, IBossTarget, IPlayerTarget
         else if (stage == LevelStage.PreLaunch) _playerGetDmg = false;
     }
 
-    LevelStage Stage => _levelController?.Model.CurrentStage ?? LevelStage.Idle;
+    LevelStage Stage => _model is { IsAlive: true } m ? m.CurrentStage : LevelStage.Idle;
     bool FightOn => Stage is LevelStage.Fighting or LevelStage.Revive;
 
     public void CalculateInitialHealth()
     {
-        float power = _levelController?.Model.GetResultedPower() ?? 0f;
+        float power = _model?.GetResultedPower() ?? 0f;
         int level = GameController.Find(World)?.GameModel.Level ?? 0;
         if (FightHealth.PowerBased(DVR.BOSS_POWER, level)) playerHealth = FightHealth.Player(power, PlayerHealth);
         playerHealth = Math.Max(1, playerHealth);

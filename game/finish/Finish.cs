@@ -11,7 +11,7 @@ public sealed class Finish : Component
 
     public void Drop(Transform targetTransform)
     {
-        var level = World.FindObjectOfType<IFinishLevel>(true);
+        var level = EggRunner.Fight.FightLevels.FindFinish(World);
         float value = Lines?.GetRewardValue(targetTransform) ?? 0f;
         level?.FinishDrop(value);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using EggRunner.Flow;
+using EggRunner.Flow.Hud;
 using EggRunner.UI;
 using Nest;
 using Nest.Routines;
@@ -8,7 +9,7 @@ using Nest.UI;
 namespace EggRunner.Finish;
 
 /// <summary>The finish reward offer: pops the coins won at the landing and offers the double button or the wheel, by reward mode.</summary>
-public sealed class FinishReward : Component
+public sealed class FinishReward : Component, IFinishReward
 {
     public SimpleAnnouncer? Coins;
     public FinishRewardFortune? Fortune;
@@ -18,6 +19,8 @@ public sealed class FinishReward : Component
 
     IFinishLevel? _levelController;
     RoutineHandle? _countdown;
+
+    IRewardWheel? IFinishReward.Fortune => Fortune;
 
     public bool IsDoubleOffered => ButtonObj is { ActiveSelf: true };
 
@@ -29,7 +32,7 @@ public sealed class FinishReward : Component
 
     public void Show(float reward, float time)
     {
-        _levelController = World.FindObjectOfType<IFinishLevel>(true);
+        _levelController = EggRunner.Fight.FightLevels.FindFinish(World);
         Coins?.Show("+ " + reward.ToString(CultureInfo.InvariantCulture), 4.5f);
         ButtonObj?.SetActive(false);
         Fortune?.Hide();

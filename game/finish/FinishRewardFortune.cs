@@ -1,5 +1,6 @@
 using System.Globalization;
 using EggRunner.Flow;
+using EggRunner.Flow.Hud;
 using Nest;
 using Nest.Routines;
 using Nest.UI;
@@ -7,7 +8,7 @@ using Nest.UI;
 namespace EggRunner.Finish;
 
 /// <summary>The multiplier wheel: panels lit one after another until the player stops it; a free double on the first levels.</summary>
-public sealed class FinishRewardFortune : Component, IRewardWheelView
+public sealed class FinishRewardFortune : Component, IRewardWheel
 {
     public SceneObject? Panel;
     public SceneObject? FreeX2;
@@ -34,7 +35,7 @@ public sealed class FinishRewardFortune : Component, IRewardWheelView
 
     public void Show(float reward)
     {
-        _levelController = World.FindObjectOfType<IFinishLevel>(true);
+        _levelController = EggRunner.Fight.FightLevels.FindFinish(World);
         SceneObject.SetActive(true);
         Panel?.SetActive(false);
         FreeX2?.SetActive(false);

@@ -19,7 +19,6 @@ public sealed class Finish_Lines : Component
     public List<Line> Lines = new();
     public float MaxRewardValue = 3f;
 
-    IFinishLevel? _levelController;
     float _best;
     readonly List<float> _x = new(), _values = new();
 
@@ -37,7 +36,6 @@ public sealed class Finish_Lines : Component
     IEnumerator<Wait> StartUp()
     {
         yield return Wait.Frames(2);
-        _levelController = World.FindObjectOfType<IFinishLevel>(true);
         RefreshSigns();
         _best = GameController.Find(World)?.GameModel.BestDist ?? 0f;
         Best?.SetActive(false);

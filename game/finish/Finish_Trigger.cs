@@ -15,7 +15,7 @@ public sealed class Finish_Trigger : Component
 {
     public const float RestSpeed = 0.3f;
     public const int RestFrames = 20;
-    public const float LandingTimeout = 8f;
+    public const float LandingTimeout = 20f;
 
     public Finish? FinishController;
     public WaterWaves? Waves;
@@ -25,10 +25,12 @@ public sealed class Finish_Trigger : Component
     LevelModel? _model;
 
     public bool IsDropped => _isDropped;
+    /// <summary>Whether the landing was resolved by the rest fallback rather than by touching the water.</summary>
+    public bool DroppedByFallback { get; private set; }
 
     protected override void Start()
     {
-        _model = World.FindObjectOfType<IFightLevel>(true)?.Model ?? World.FindObjectOfType<LevelModel>(true);
+        _model = FightLevels.Find(World)?.Model ?? World.FindObjectOfType<LevelModel>(true);
         if (_model != null) _model.OnStageChanged += OnStageChanged;
     }
 
@@ -37,7 +39,10 @@ public sealed class Finish_Trigger : Component
         if (_model != null && _model.IsAlive) _model.OnStageChanged -= OnStageChanged;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => Contact(other);
+
+    /// <summary>A collider entered the water: the boss's first contact resolves the landing.</summary>
+    public void Contact(Collider other)
     {
         if (_isDropped || !other.SceneObject.CompareTag(_bossStr)) return;
         Drop(other.Transform);
@@ -71,6 +76,7 @@ public sealed class Finish_Trigger : Component
             if (still >= RestFrames || flown >= LandingTimeout)
             {
                 Log.Info("finish: the boss never touched the water; landing resolved where it stopped");
+                DroppedByFallback = true;
                 Drop(body.Transform);
                 yield break;
             }

@@ -1,9 +1,10 @@
+using EggRunner.Flow.Hud;
 using Nest;
 
 namespace EggRunner.Finish;
 
 /// <summary>The prompt for the one extra kick while the boss flies.</summary>
-public sealed class LastTach_View : Component
+public sealed class LastTach_View : Component, ILastTouchHint
 {
     public SceneObject? Panel;
 

@@ -16,6 +16,7 @@ public sealed class LaunchController : Component
     public float slowMoFactor = 0.1f;
 
     IFinishLevel? _levelController;
+    LevelModel? _model;
     GlobalsModel? _globals;
     Launch_View? _launchView;
     float _power, _minPower;
@@ -30,16 +31,17 @@ public sealed class LaunchController : Component
     IEnumerator<Wait> StartUp()
     {
         yield return Wait.Frames(2);
-        _levelController = World.FindObjectOfType<IFinishLevel>(true);
-        _globals = GameController.Find(World)?.Globals ?? _levelController?.Model.Globals;
-        if (_levelController == null) { Log.Info("launch: no level controller in the scene"); yield break; }
-        _levelController.Model.OnStageChanged += OnStageChanged;
+        while ((_levelController = FightLevels.FindFinish(World)) == null) yield return Wait.Frames(10);
+        _globals = GameController.Find(World)?.Globals ?? _levelController.Model.Globals;
+        // kept: the controller may be gone before this component at the level's unload
+        _model = _levelController.Model;
+        _model.OnStageChanged += OnStageChanged;
         _launchView = World.FindObjectOfType<Launch_View>(true);
     }
 
     protected override void OnDestroy()
     {
-        if (_levelController != null && _levelController.Model.IsAlive) _levelController.Model.OnStageChanged -= OnStageChanged;
+        if (_model != null) _model.OnStageChanged -= OnStageChanged;
     }
 
     void OnStageChanged(LevelStage stage)
@@ -48,7 +50,7 @@ public sealed class LaunchController : Component
         {
             // a late second PreLaunch must not remember the slowed scale as the one to restore
             if (_isUpdate) return;
-            _minPower = LaunchMeter.Floor(_levelController!.Model.PowerMultiplier, (_globals ?? new GlobalsModel()).OverpowerFraction);
+            _minPower = LaunchMeter.Floor(_model!.PowerMultiplier, (_globals ?? new GlobalsModel()).OverpowerFraction);
             TimeScaleChannel.Slow(World, slowMoFactor, 0.1f);
             _isUpdate = true;
         }

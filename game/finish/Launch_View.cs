@@ -1,10 +1,11 @@
+using EggRunner.Flow.Hud;
 using Nest;
 using Nest.UI;
 
 namespace EggRunner.Finish;
 
 /// <summary>The launch meter on the HUD.</summary>
-public sealed class Launch_View : Component
+public sealed class Launch_View : Component, ILaunchMeter
 {
     public SceneObject? Panel;
     public Image? Fill;

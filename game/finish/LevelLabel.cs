@@ -7,6 +7,9 @@ namespace EggRunner.Finish;
 /// <summary>"LEVEL_NUM" with the displayed level number.</summary>
 public static class LevelLabel
 {
-    public static string Text(GameModel? model) =>
-        LocalizationManager.GetText("LEVEL_NUM").Replace("{number}", model?.DisplayLevel ?? "1", StringComparison.Ordinal);
+    public static string Text(GameModel? model) => Text(model?.Level ?? 0);
+
+    /// <summary>For a level index (0 is "LEVEL 1").</summary>
+    public static string Text(int levelIndex) =>
+        LocalizationManager.GetText("LEVEL_NUM").Replace("{number}", (levelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
 }

@@ -1,14 +1,18 @@
 using EggRunner.Flow;
+using EggRunner.Flow.Hud;
 using EggRunner.Services;
+using Nest;
 using Nest.Routines;
 using Nest.UI;
 
 namespace EggRunner.Finish;
 
 /// <summary>The lose screen: shown when the level is lost, and during the revive offer.</summary>
-public sealed class LoseView : EndScreen
+public sealed class LoseView : EndScreen, ILoseScreen
 {
     public Text? LevelText;
+    /// <summary>Skips the lost level for a video; offered once the level is lost, not during the revive offer.</summary>
+    public SceneObject? btnSkip;
 
     /// <summary>Set by the fight while a revive is on offer: the restart button ends the offer first.</summary>
     public Action? OnNotRevivePress;
@@ -27,12 +31,13 @@ public sealed class LoseView : EndScreen
     protected override void OnShow()
     {
         if (LevelText != null) LevelText.Value = LevelLabel.Text(GameModel);
+        btnSkip?.SetActive(GameModel?.State == GameState.LevelFailed && _request!.CanRequest);
     }
 
     public void onRevive_Clicked()
     {
         VizozCore.Vibrate(World, HapticKind.Success);
-        _request!.TryRequest("Revive", shown => { if (shown) GameController?.Revive(); });
+        if (_request!.TryRequest("Revive", shown => { if (shown) GameController?.Revive(); })) btnSkip?.SetActive(false);
     }
 
     public void onBtnRestart_Clicked()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using EggRunner.Flow;
+using EggRunner.Flow.Hud;
 using EggRunner.Runner;
 using EggRunner.Services;
 using Nest;
@@ -13,7 +14,7 @@ namespace EggRunner.Finish;
 /// The result panel: the monster's power per body part, the island mutant's star rating, the "+5" the next island
 /// evolution brings, and that evolution offered for a rewarded video.
 /// </summary>
-public sealed class Result_View : Component
+public sealed class Result_View : Component, IResultPanel
 {
     public const string EvolvePlacement = "island evolve";
     public const string PlusFive = "+5";
@@ -41,7 +42,7 @@ public sealed class Result_View : Component
 
     public void Show(bool islandStats, GeneType type, int fortuneState)
     {
-        _levelController = World.FindObjectOfType<IFinishLevel>(true);
+        _levelController = EggRunner.Fight.FightLevels.FindFinish(World);
         _island = World.FindObjectOfType<IIslandResult>(true);
         SceneObject.SetActive(true);
         Panel?.SetActive(true);

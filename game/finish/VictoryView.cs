@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using EggRunner.Flow;
+using EggRunner.Flow.Hud;
 using EggRunner.Services;
 using Nest;
 using Nest.Tweening;
@@ -12,7 +13,7 @@ namespace EggRunner.Finish;
 /// The victory screen: the level's earnings, the extra multiplier offer and the next skin's progress. The progress
 /// is added once per won level however often the screen is shown.
 /// </summary>
-public sealed class VictoryView : EndScreen
+public sealed class VictoryView : EndScreen, IVictoryScreen
 {
     public VictoryViewRvHandler? ViewRvs;
     public GlobalsModel? Globals;
@@ -24,6 +25,7 @@ public sealed class VictoryView : EndScreen
     IUnlockShop? _shop;
     RewardedRequest? _request;
     bool _progressAdded, _leaving;
+    int _levelPlayed = -1;
 
     protected override GameState? ShownIn => GameState.LevelCompleted;
 
@@ -34,13 +36,20 @@ public sealed class VictoryView : EndScreen
         UnlockContainer?.SetActive(false);
     }
 
+    // the level this screen's scene was loaded for: winning has already raised the game's level when it shows
+    protected override void Start()
+    {
+        base.Start();
+        _levelPlayed = GameModel?.Level ?? 0;
+    }
+
     protected override void OnShow()
     {
         ViewRvs?.UpdateButtons(false);
         UnlockFx?.SetActive(false);
         var model = GameModel;
         var globals = Globals ?? GameController?.Globals ?? new GlobalsModel();
-        if (LevelText != null) LevelText.Value = LevelLabel.Text(model);
+        if (LevelText != null) LevelText.Value = _levelPlayed >= 0 ? LevelLabel.Text(_levelPlayed) : LevelLabel.Text(model);
         if (MulText != null) MulText.Value = "GET X" + globals.WinMul.ToString(CultureInfo.InvariantCulture);
         if (LevelMoneyText != null) LevelMoneyText.Value = ((model?.LevelMoney ?? 0) * (model?.LevelMul ?? 1)).ToString(CultureInfo.InvariantCulture);
         ShowUnlockProgress();

@@ -8,7 +8,7 @@ using Nest.Rendering;
 namespace EggRunner.Finish;
 
 /// <summary>The water surface: every vertex rises and falls on a wave with noise, rewritten in place each frame.</summary>
-public sealed class WaterWaves : Component, IWaterWaves
+public sealed class WaterWaves : Component, IWaterSurface
 {
     public float speed = 1f;
     public float height = 0.2f;
@@ -32,7 +32,7 @@ public sealed class WaterWaves : Component, IWaterWaves
             baseVertices = mesh.Positions.ToArray();
             vertices = new Vector3[baseVertices.Length];
         }
-        _model = World.FindObjectOfType<IFightLevel>(true)?.Model ?? World.FindObjectOfType<LevelModel>(true);
+        _model = World.FindObjectOfType<LevelModel>(true);
         if (_model != null) _model.OnStageChanged += ModelOnStageChanged;
     }
 

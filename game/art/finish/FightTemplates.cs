@@ -1,6 +1,7 @@
 using System.Globalization;
 using EggRunner.Art.Boss;
 using EggRunner.Fight;
+using EggRunner.Finish;
 using EggRunner.Finish.Views;
 using EggRunner.Flow.Levels;
 using EggRunner.Runner;

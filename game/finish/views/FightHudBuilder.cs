@@ -54,7 +54,7 @@ public static class FightHudBuilder
         back.Color = Hud.Dark;
         var red = UiBuild.Rect(frame.Transform, "Red").Stretch(9).SceneObject.AddComponent<Image>();
         red.Sprite = SpriteFactory.Pill(52);
-        red.Color = Color.FromHex("#FF2A2A");
+        red.Color = HudColors.TrailRed;
         var top = UiBuild.Rect(frame.Transform, "Fill").Stretch(9).SceneObject.AddComponent<Image>();
         top.Sprite = SpriteFactory.Pill(52);
         top.Color = color;
@@ -153,13 +153,13 @@ public static class FightHudBuilder
             glow.SceneObject.SetActive(false);
             wheel.Colors.Add(new ColorPanel { Slot = slot.SceneObject, Panel = glow.SceneObject, ActiveText = lit, UnactiveText = unlit });
         }
-        var get = Hud.Button(panel.Transform, "GetMultiplier", "", Hud.Green, new Vector2(0.5f, 0.35f), new Vector2(640, 170), default, wheel.GetMultiplierPress, IconKind.VideoCamera);
+        var get = Hud.Button(panel.Transform, "Multiply", "", Hud.Green, new Vector2(0.5f, 0.35f), new Vector2(640, 170), default, wheel.GetMultiplierPress, IconKind.VideoCamera);
         var coin = UiBuild.Icon(get.Transform, IconKind.Coin, 90);
         coin.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(90, 90), new Vector2(-80, 0));
         coin.RaycastTarget = false;
         wheel.MultiplierCoinsText = Hud.Label(get.Transform, "0", 90, Center, new Vector2(360, 120), new Vector2(10, 0));
-        var plain = Hud.Button(panel.Transform, "GetReward", "", Hud.Dark.WithAlpha(0f), new Vector2(0.5f, 0.12f), new Vector2(560, 110), default, wheel.GetRewardPress);
-        plain.SceneObject.GetComponent<Image>()!.Color = Color.Clear;
+        var plain = Hud.Button(panel.Transform, "NoThanks", "", Hud.Dark.WithAlpha(0f), new Vector2(0.5f, 0.12f), new Vector2(560, 110), default, wheel.GetRewardPress);
+        plain.SceneObject.GetComponent<Image>()!.Color = Hud.Dark.WithAlpha(0.08f);
         Hud.Label(plain.Transform, "NO THANKS", 46, new Vector2(0.35f, 0.5f), new Vector2(300, 80), default, Hud.Dark.WithAlpha(0.75f)).OutlineWidth = 0f;
         wheel.RewardCoinsText = Hud.Label(plain.Transform, "0", 52, new Vector2(0.8f, 0.5f), new Vector2(180, 80), default, Hud.Dark);
         wheel.RewardCoinsText.OutlineWidth = 0f;
@@ -307,13 +307,17 @@ public static class FightHudBuilder
         broken.RectTransform.Place(Center, new Vector2(300, 300), new Vector2(0, 200));
         broken.Color = Color.FromHex("#FF7A7A");
 
-        var handler = content.SceneObject.AddComponent<LoseViewRvHandler>();
+        // on the screen's root: the countdown starts before the lose screen is shown
+        var handler = root.SceneObject.AddComponent<LoseViewRvHandler>();
         var revive = Hud.Button(content.Transform, "Revive", "REVIVE", Hud.Green, Bottom, new Vector2(620, 190), new Vector2(0, 560), handler.RV_Press, IconKind.VideoCamera);
         var bar = UiBuild.ProgressBar(revive.Transform, "Countdown", new Vector2(520, 36), Hud.Dark, Hud.Yellow, 6);
         bar.SceneObject.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.Place(Bottom, new Vector2(520, 36), new Vector2(0, -34));
         handler.RVbuttonBar = bar;
         handler.btnRevive = revive.SceneObject;
         handler.btnRestart = Hud.Button(content.Transform, "Restart", "TRY AGAIN", Hud.Blue, Bottom, new Vector2(520, 150), new Vector2(0, 330), view.onBtnRestart_Clicked).SceneObject;
+        var skip = Hud.Button(content.Transform, "ReviveSkip", "SKIP LEVEL", Hud.Green, Bottom, new Vector2(620, 170), new Vector2(0, 560), view.onRevive_Clicked, IconKind.VideoCamera);
+        view.btnSkip = skip.SceneObject;
+        skip.SceneObject.SetActive(false);
         revive.SceneObject.SetActive(false);
         content.SceneObject.SetActive(false);
     }

@@ -8,14 +8,14 @@ namespace EggRunner.Finish.Views;
 /// <summary>The house style of the fight and finish screens: colours and a few composite elements.</summary>
 internal static class Hud
 {
-    public static readonly Color Green = Color.FromHex("#3CD66A");
-    public static readonly Color Yellow = Color.FromHex("#FFC83C");
-    public static readonly Color Red = Color.FromHex("#FF4B4B");
-    public static readonly Color Blue = Color.FromHex("#3CA8FF");
-    public static readonly Color Purple = Color.FromHex("#8A5AF0");
-    public static readonly Color Dark = Color.FromHex("#1E2138");
+    public static readonly Color Green = HudColors.Green;
+    public static readonly Color Yellow = HudColors.Yellow;
+    public static readonly Color Red = HudColors.Red;
+    public static readonly Color Blue = HudColors.Blue;
+    public static readonly Color Purple = HudColors.Purple;
+    public static readonly Color Dark = HudColors.Dark;
     public static readonly Color Dim = new(0.06f, 0.07f, 0.14f, 0.72f);
-    public static readonly Color Card = Color.FromHex("#FFF7E8");
+    public static readonly Color Card = HudColors.Card;
 
     public static RectTransform Place(RectTransform rt, Vector2 anchor, Vector2 size, Vector2 offset = default) => rt.Place(anchor, size, offset);
 

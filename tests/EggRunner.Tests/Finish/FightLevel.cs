@@ -1,0 +1,114 @@
+using EggRunner.Fight;
+using EggRunner.Finish;
+using EggRunner.Flow;
+using EggRunner.Runner;
+using EggRunner.Tests.Fixtures;
+using Nest;
+using Nest.Input;
+using Tavrel;
+
+namespace EggRunner.Tests.Finish;
+
+/// <summary>
+/// The first level booted for real (its boss, finish, lines, water and screens from the game's templates), with a
+/// scripted level controller and monster, scripted ads and scripted taps.
+/// </summary>
+public sealed class FightLevel : IDisposable
+{
+    /// <param name="realController">The game's own level controller and HUD bridge instead of the scripted ones.</param>
+    public FightLevel(int rewardMode = 0, Action<RemoteConfig>? remote = null, int levelIndex = 0, bool realController = false)
+    {
+        Game = new GameWorld();
+        if (levelIndex > 0)
+        {
+            // a saved game at that level: the next run loads it
+            Game.StartToMenu();
+            while (Game.Model.Level < levelIndex) Game.Model.IncreaseLevel();
+            Game = Game.Restart();
+        }
+        var r = Game.Kit.Remote;
+        r.Set("I_NEW_COINS_MULTIPLIER_ENABLED", rewardMode);
+        remote?.Invoke(r);
+        Game.StartToMenu();
+        Assert.Equal(levelIndex, Game.Model.Level);
+        Model = World.FindObjectOfType<LevelModel>(true)!;
+        // one controller and one bridge: two would settle the reward twice
+        foreach (var c in World.FindObjectsOfType<LevelController>(true)) World.Destroy(c);
+        foreach (var b in World.FindObjectsOfType<EggRunner.Flow.Hud.LevelUiBridge>(true)) World.Destroy(b);
+        Monster = Model.SceneObject.AddComponent<ScriptedMonster>();
+        if (realController)
+        {
+            Real = Model.SceneObject.AddComponent<LevelController>();
+            Model.SceneObject.AddComponent<EggRunner.Flow.Hud.LevelUiBridge>();
+            Model.SceneObject.AddComponent<EggRunner.Flow.Hud.LevelStages>();
+            Level = Real;
+        }
+        else
+        {
+            Controller = Model.SceneObject.AddComponent<ScriptedLevelController>();
+            Controller.Model = Model;
+            Level = Controller;
+        }
+        Monster.Level = Level;
+        Input = new ScriptedInputSource();
+        World.GetOrAddSystem<InputSystem>().AddSource(Input);
+        Game.Frames(15);
+        Game.Controller.BeginGame();
+        Game.Frames(2);
+    }
+
+    public GameWorld Game { get; private set; }
+    public World World => Game.World;
+    public LevelModel Model { get; }
+    /// <summary>The scripted controller (null with the real one).</summary>
+    public ScriptedLevelController Controller { get; } = null!;
+    public LevelController? Real { get; }
+    public IFinishLevel Level { get; }
+    public ScriptedMonster Monster { get; }
+    public ScriptedInputSource Input { get; }
+    public FightingController Fight => World.FindObjectOfType<FightingController>(true)!;
+    public EggRunner.Fight.Boss Boss => World.FindObjectOfType<EggRunner.Fight.Boss>(true)!;
+    public Karvo.LaunchController Launch => World.FindObjectOfType<Karvo.LaunchController>(true)!;
+    public Finish_Trigger Trigger => World.FindObjectOfType<Finish_Trigger>(true)!;
+    public FinishReward Reward => World.FindObjectOfType<FinishReward>(true)!;
+    public FinishRewardFortune Wheel => Reward.Fortune!;
+    public LoseViewRvHandler Revive => World.FindObjectOfType<LoseViewRvHandler>(true)!;
+    public LoseView Lose => World.FindObjectOfType<LoseView>(true)!;
+    public VictoryView Victory => World.FindObjectOfType<VictoryView>(true)!;
+    public GameModel GameModel => Game.Model;
+
+    /// <summary>A tap in the bottom-left corner, away from every button.</summary>
+    public void Tap()
+    {
+        Input.Tap(World.Time.FrameCount + 1, 30f, 930f);
+        Game.Frames(1);
+    }
+
+    public void SetPower(float power) =>
+        Model.SetMonsterDefinition(new MonsterDefinition(new MonsterLimb(GeneType.Base, BodyPart.Legs, (int)MathF.Round(power * 2f), 0), default, default, default));
+
+    /// <summary>Walks to the boss (budgets set) and starts the fight.</summary>
+    public void StartFight(float power = 65f)
+    {
+        SetPower(power);
+        Level.NewStage(LevelStage.FightingGoTo);
+        Game.Frames(2);
+        Level.NewStage(LevelStage.Fighting);
+        Game.Frames(1);
+    }
+
+    /// <summary>Taps until the boss is down (the stage leaves the fight), at most <paramref name="maxTaps"/>.</summary>
+    public int TapUntilBossDown(int maxTaps = 40)
+    {
+        int taps = 0;
+        while (Model.CurrentStage is LevelStage.Fighting or LevelStage.Revive && taps < maxTaps)
+        {
+            Tap();
+            taps++;
+            Game.Frames(ScriptedMonster.PunchHitFrames + 2);
+        }
+        return taps;
+    }
+
+    public void Dispose() => Game.Dispose();
+}
