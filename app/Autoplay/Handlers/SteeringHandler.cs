@@ -146,12 +146,25 @@ public sealed class SteeringHandler : IAutoplayHandler
         for (int i = 0; i < _renderers.Count; i++)
         {
             var o = _renderers[i].SceneObject;
-            if (o.Name.StartsWith(ScreenNames.PickupPrefix, StringComparison.Ordinal) && o.Name.Length > ScreenNames.PickupPrefix.Length)
-                _pickups.Add(o);
+            var pickup = PickupOf(o);
+            if (pickup != null) { if (!_pickups.Contains(pickup)) _pickups.Add(pickup); }
             else if (IsObstaclePart(o.Name)) _obstacles.Add(o);
         }
         if (_gene == null && _pickups.Count > 0) ChooseGene(c);
         if (_gene == null) _rescanIn = 10;
+    }
+
+    // a pickup's orb is drawn by a child (it spins on its own pivot): the pickup is the nearest ancestor so named
+    public static SceneObject? PickupOf(SceneObject drawn)
+    {
+        var t = drawn.Transform;
+        for (int depth = 0; depth < 3 && t != null; depth++, t = t.Parent)
+        {
+            var name = t.SceneObject.Name;
+            if (name.StartsWith(ScreenNames.PickupPrefix, StringComparison.Ordinal) && name.Length > ScreenNames.PickupPrefix.Length)
+                return t.SceneObject;
+        }
+        return null;
     }
 
     // once per level: pick one of the genes whose pickups are out on the track

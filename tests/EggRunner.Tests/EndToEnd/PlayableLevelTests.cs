@@ -23,8 +23,9 @@ public sealed class PlayableLevelTests
         model.OnCollect += collected.Add;
 
         var onTrack = g.World.FindObjectsOfType<Nest.Rendering.MeshRenderer>()
-            .Where(r => r.SceneObject.Name.StartsWith("Pickup", StringComparison.Ordinal))
-            .GroupBy(r => r.SceneObject.Name[6..]).ToDictionary(x => x.Key, x => x.Count());
+            .Select(r => App.Autoplay.Handlers.SteeringHandler.PickupOf(r.SceneObject))
+            .Where(p => p != null).Distinct()
+            .GroupBy(p => p!.Name[6..]).ToDictionary(x => x.Key, x => x.Count());
         g.RunUntil(() => g.Model.State == GameState.Game, 300, "the start tap");
         Assert.Equal(LevelStage.Running, model.CurrentStage);
         // the run ends where the runner stops: at the hatching point once the level controller takes the track's reports
