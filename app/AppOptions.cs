@@ -10,6 +10,9 @@ public sealed record AppOptions
     public bool Autoplay { get; init; }
     /// <summary>Stop after this many levels have ended (0: no limit).</summary>
     public int Levels { get; init; }
+    /// <summary>Frames a level may take, from the previous level's end, before the run fails.</summary>
+    public int LevelFrames { get; init; } = DefaultLevelFrames;
+    public const int DefaultLevelFrames = 60 * 60 * 6;
     public int Seed { get; init; } = 1;
     /// <summary>Null: the default for the mode (simulated in a window, debug headless).</summary>
     public AdsMode? Ads { get; init; }

@@ -35,7 +35,8 @@ public static class AppRunner
                 Console.Error.WriteLine("EggRunner: --headless needs --frames N or --levels N to know when to stop");
                 return 2;
             }
-            IGameBoot boot = o.Game ? new GameBoot() : new Demo.DemoBoot();
+            // the demo scene has no levels to play: the player and a level count need the game
+            IGameBoot boot = o.Game || o.Autoplay || o.Levels > 0 ? new GameBoot() : new Demo.DemoBoot();
             using var world = new World(o.Seed);
             world.MakeCurrent();
             Log.Info($"EggRunner starting: boot {boot.Name}, {(o.Headless ? "headless" : "window")}, seed {o.Seed}, data {o.DataDir}");
@@ -76,6 +77,11 @@ public static class AppRunner
             if (world.Exceptions.Count > 0)
             {
                 Console.Error.WriteLine($"EggRunner: {world.Exceptions.Count} exceptions during the run (see {Path.Combine(o.DataDir, "eggrunner.log")})");
+                return 1;
+            }
+            if (boot.Failure is { } failure)
+            {
+                Console.Error.WriteLine($"EggRunner: {failure}");
                 return 1;
             }
             return 0;

@@ -11,6 +11,7 @@ public static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window, frames as fast as possible" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player plays the game" };
         var levels = new Option<int>("--levels") { Description = "Stop after N levels have ended", HelpName = "N" };
+        var levelFrames = new Option<int>("--level-frames") { Description = $"With --levels: fail the run if a level has not ended after N frames (default {AppOptions.DefaultLevelFrames})", HelpName = "N", DefaultValueFactory = _ => AppOptions.DefaultLevelFrames };
         var seed = new Option<int>("--seed") { Description = "Seed of the world's random source", HelpName = "S", DefaultValueFactory = _ => 1 };
         var ads = new Option<string>("--ads") { Description = "Advertising: debug (all granted), simulated (test overlays; default in a window), none (every request refused)", HelpName = "MODE" };
         ads.AcceptOnlyFromAmong("debug", "simulated", "none");
@@ -25,12 +26,13 @@ public static class CommandLine
 
         var root = new RootCommand("EggRunner: roll the egg, collect genes, hatch a monster, beat the boss.")
         {
-            dataDir, headless, autoplay, levels, seed, ads, remote, level, shot, frames, report, sounds, game, size,
+            dataDir, headless, autoplay, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, size,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(frames) < 0) r.AddError("--frames must not be negative");
             if (r.GetValue(levels) < 0) r.AddError("--levels must not be negative");
+            if (r.GetResult(levelFrames) is { Implicit: false } && r.GetValue(levelFrames) < 1) r.AddError("--level-frames must be at least 1");
             if (r.GetValue(level) is < 0) r.AddError("--level must not be negative");
             if (r.GetValue(headless) && r.GetValue(shot) != null) r.AddError("--screenshot needs a window; it cannot be combined with --headless");
             if (r.GetValue(size) is { } s && !TryParseSize(s, out _, out _)) r.AddError($"--window '{s}' is not WIDTHxHEIGHT (each 100 to 8000)");
@@ -45,6 +47,7 @@ public static class CommandLine
                 Headless = r.GetValue(headless),
                 Autoplay = r.GetValue(autoplay),
                 Levels = r.GetValue(levels),
+                LevelFrames = r.GetValue(levelFrames),
                 Seed = r.GetValue(seed),
                 Ads = r.GetValue(ads) switch { "debug" => AdsMode.Debug, "simulated" => AdsMode.Simulated, "none" => AdsMode.None, _ => null },
                 RemoteConfig = r.GetValue(remote),

@@ -1,27 +1,58 @@
+using EggRunner.App.Autoplay;
 using EggRunner.Scenes;
 using Nest;
 using Nest.Raylib.Hosting;
 
 namespace EggRunner.App;
 
-/// <summary>Boots the real game through its one entry point.</summary>
+/// <summary>Boots the real game through its one entry point, with the run tracker and, if asked, the built-in player.</summary>
 public sealed class GameBoot : IGameBoot
 {
     public string Name => "game";
 
-    public void Install(World world, AppOptions o) => Boot.Install(world, new BootOptions
+    public LevelRunTracker? Tracker { get; private set; }
+    public AutoplayPlayer? Player { get; private set; }
+
+    public void Install(World world, AppOptions o)
     {
-        Ads = o.EffectiveAds switch { AdsMode.None => Scenes.AdsMode.None, AdsMode.Simulated => Scenes.AdsMode.Simulated, _ => Scenes.AdsMode.Debug },
-        RemoteConfigFile = o.RemoteConfig,
-        Seed = o.Seed,
-        StartLevel = o.Level,
-        DataDir = o.DataDir,
-    });
+        Boot.Install(world, new BootOptions
+        {
+            Ads = o.EffectiveAds switch { AdsMode.None => Scenes.AdsMode.None, AdsMode.Simulated => Scenes.AdsMode.Simulated, _ => Scenes.AdsMode.Debug },
+            RemoteConfigFile = o.RemoteConfig,
+            Seed = o.Seed,
+            StartLevel = o.Level,
+            DataDir = o.DataDir,
+        });
+        Tracker = world.AddSystem(new LevelRunTracker(o.Levels, o.LevelFrames));
+        if (o.Autoplay) Player = AutoplayPlayer.Attach(world, o.Seed);
+    }
 
     public void AttachWindow(WindowHost host) { }
 
-    // the game has no end of its own yet: a headless run needs --frames
-    public bool ShouldQuit(World world) => false;
+    public bool ShouldQuit(World world) => Tracker?.Done ?? false;
 
-    public void FillReport(IDictionary<string, object?> report) { }
+    public string? Failure => Tracker?.Failure;
+
+    public void FillReport(IDictionary<string, object?> report)
+    {
+        if (Tracker is not { } t) return;
+        report["levelsPlayed"] = t.LevelsPlayed;
+        report["levelsWon"] = t.LevelsWon;
+        report["levelsLost"] = t.LevelsLost;
+        report["moneyStart"] = t.MoneyStart;
+        report["moneyEnd"] = t.MoneyEnd;
+        report["island"] = t.Island();
+        if (t.BytesPerFrameAfterFirstLevel is { } b)
+        {
+            report["bytesPerFrame"] = Math.Round(b, 1);
+            report["bytesPerFrameSince"] = "first level end";
+        }
+        else report["bytesPerFrameSince"] = $"frame {FrameStats.WarmUpFrames} (no level ended)";
+        report["levelFailure"] = t.Failure;
+        if (Player is { } p)
+        {
+            report["autoplayTaps"] = p.Taps;
+            report["autoplayFrames"] = new Dictionary<string, int>(p.FramesByHandler);
+        }
+    }
 }

@@ -13,6 +13,8 @@ public interface IGameBoot
     void AttachWindow(WindowHost host);
     /// <summary>True once the run is over (levels played, game asked to quit).</summary>
     bool ShouldQuit(World world);
+    /// <summary>Why the run failed although nothing threw (a level that never ended), or null.</summary>
+    string? Failure => null;
     /// <summary>Adds the boot's own figures to the run report.</summary>
     void FillReport(IDictionary<string, object?> report);
 }

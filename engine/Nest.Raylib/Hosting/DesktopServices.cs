@@ -36,7 +36,7 @@ public sealed class DesktopServices : IDisposable
         host.BeforeSteps += source.Sample;
 
         var canvas = world.GetOrAddSystem<CanvasSystem>();
-        canvas.Pointer ??= new InputUiPointer(input);
+        canvas.Pointer ??= new InputSystemPointer(input);
 
         var sw = System.Diagnostics.Stopwatch.StartNew();
         var audio = new RaylibAudioBackend();

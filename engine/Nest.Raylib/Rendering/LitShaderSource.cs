@@ -22,8 +22,8 @@ internal static class LitShaderSource
             if (gloss > 0.0)
             {
                 vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), mix(8.0, 120.0, gloss)) * gloss * step(0.0, ndl);
-                col += lightColor * spec * 1.2;
+                float highlight = pow(max(dot(n, h), 0.0), mix(8.0, 120.0, gloss)) * gloss * step(0.0, ndl);
+                col += lightColor * highlight * 1.2;
             }
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
             float rimSide = 0.6 + 0.4 * max(dot(n, -normalize(rimDir)), 0.0);

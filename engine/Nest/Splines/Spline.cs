@@ -8,7 +8,7 @@ namespace Nest.Splines;
 /// built lazily after the points change (or at once with <see cref="Rebuild"/>).
 /// Lengths assume a uniform scale of the object. Queries allocate nothing.
 /// </summary>
-public sealed class Spline : Component
+public sealed class Spline : Component, Nest.Cameras.ICameraPath
 {
     readonly List<SplinePoint> _points = new();
     int _sampleRate = 12;
@@ -208,6 +208,13 @@ public sealed class Spline : Component
     // ---- sampling ----
 
     /// <summary>The curve at a percent of its length (clamped to [0, 1]), in world space.</summary>
+    /// <summary>A spline serves as a camera dolly track: the path position is the percent.</summary>
+    System.Numerics.Vector3 Nest.Cameras.ICameraPath.Evaluate(float pathPosition)
+    {
+        Evaluate(Math.Clamp(pathPosition, 0f, 1f), out var sample);
+        return sample.Position;
+    }
+
     public SplineSample Evaluate(double percent)
     {
         Evaluate(percent, out var s);

@@ -84,12 +84,17 @@ public sealed class DataStore
         }
     }
 
-    /// <summary>Writes the whole file atomically, keeping the previous content as the backup.</summary>
+    /// <summary>
+    /// Writes the whole file atomically, keeping the previous content as the backup. A folder found where the file
+    /// belongs is set aside first.
+    /// </summary>
     public void WriteText(string fileName, string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         var path = PathOf(fileName);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        // a folder where the file belongs would make every save fail: move it out of the way
+        if (Directory.Exists(path)) SetAsideDirectory(path, fileName);
         var temp = path + TempSuffix;
         var bytes = Utf8NoBom.GetBytes(text);
         using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -111,6 +116,21 @@ public sealed class DataStore
         File.Delete(path + TempSuffix);
     }
 
+    void SetAsideDirectory(string path, string fileName)
+    {
+        var aside = AsideName(path);
+        Directory.Move(path, aside);
+        Log.Warning($"{fileName} was a folder, not a file; set aside as {Path.GetFileName(aside)}");
+    }
+
+    string AsideName(string path)
+    {
+        var stamp = Clock.UtcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = path + CorruptInfix + stamp;
+        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}{CorruptInfix}{stamp}-{n}";
+        return aside;
+    }
+
     /// <summary>
     /// Moves a file that could not be used out of the way, as <c>name.corrupt-&lt;UTC timestamp&gt;</c>, and logs one
     /// warning with <paramref name="reason"/>. Returns the new path, or null when there was no such file.
@@ -119,9 +139,7 @@ public sealed class DataStore
     {
         var path = PathOf(fileName);
         if (!File.Exists(path)) return null;
-        var stamp = Clock.UtcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = path + CorruptInfix + stamp;
-        for (int n = 1; File.Exists(aside); n++) aside = $"{path}{CorruptInfix}{stamp}-{n}";
+        var aside = AsideName(path);
         File.Move(path, aside);
         Log.Warning($"{fileName} could not be used ({reason}); set aside as {Path.GetFileName(aside)}");
         return aside;

@@ -1,15 +1,13 @@
 namespace EggRunner.Art.Sounds;
 
-/// <summary>
-/// Amplitude over a note: a linear attack, an exponential decay towards <see cref="Sustain"/>,
-/// and a linear release over the last <see cref="Release"/> seconds of the note.
-/// </summary>
+// Amplitude over a note: a linear attack, an exponential decay towards Sustain,
+// and a linear release over the last Release seconds of the note.
 public readonly record struct Envelope(float Attack, float Decay, float Sustain = 0f, float Release = 0.01f)
 {
-    /// <summary>A hit: near-instant attack and a decay with the given time constant.</summary>
+    // A hit: near-instant attack and a decay with the given time constant.
     public static Envelope Pluck(float decay) => new(0.002f, decay);
 
-    /// <summary>Gain at time t (seconds) of a note lasting <paramref name="length"/> seconds.</summary>
+    // Gain at time t (seconds) of a note lasting length seconds.
     public float At(float t, float length)
     {
         if (t < 0f || t >= length) return 0f;

@@ -8,7 +8,7 @@ public enum NoiseFilter
     HighPass,
 }
 
-/// <summary>Filtered noise with an envelope and a cutoff swept over its length.</summary>
+// Filtered noise with an envelope and a cutoff swept over its length.
 public record struct NoiseBurst(float Start, float Length, float Amp = 0.5f)
 {
     public Envelope Env { get; init; } = Envelope.Pluck(0.1f);
@@ -17,7 +17,7 @@ public record struct NoiseBurst(float Start, float Length, float Amp = 0.5f)
     public float CutoffTo { get; init; } = 4000f;
     public float Q { get; init; } = 0.7f;
     public uint Seed { get; init; } = 1;
-    /// <summary>Amplitude wobble (a rumble or a flutter) in Hz, 0 for none.</summary>
+    // Amplitude wobble (a rumble or a flutter) in Hz, 0 for none.
     public float TremoloHz { get; init; }
     public float TremoloDepth { get; init; }
 }

@@ -1,13 +1,13 @@
 namespace EggRunner.Art.Sounds;
 
-/// <summary>Seeded white noise (xorshift32), so every render of a clip is identical.</summary>
+// Seeded white noise (xorshift32), so every render of a clip is identical.
 public struct NoiseSource
 {
     uint _state;
 
     public NoiseSource(uint seed) => _state = seed == 0 ? 0x9E3779B9u : seed;
 
-    /// <summary>Uniform in [-1, 1).</summary>
+    // Uniform in [-1, 1).
     public float Next()
     {
         uint x = _state;

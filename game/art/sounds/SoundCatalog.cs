@@ -1,6 +1,6 @@
 namespace EggRunner.Art.Sounds;
 
-/// <summary>Every synthesized clip by its library name, in a fixed order.</summary>
+// Every synthesized clip by its library name, in a fixed order.
 public static class SoundCatalog
 {
     public const string ClickName = "click";
@@ -30,7 +30,7 @@ public static class SoundCatalog
         (ClickName, SoundRecipes.Click),
     };
 
-    /// <summary>Renders the named clip; unknown names are an argument error.</summary>
+    // Renders the named clip; unknown names are an argument error.
     public static float[] Render(string name)
     {
         foreach (var (n, render) in All)

@@ -1,12 +1,10 @@
 namespace EggRunner.Art.Sounds;
 
-/// <summary>
-/// The game's sound effects, each a pure function that renders mono PCM at <see cref="SynthBuffer.SampleRate"/>.
-/// Short and bright for pickups, low and saturated for hits and roars, chords for rewards.
-/// </summary>
+// The game's sound effects, each a pure function that renders mono PCM at SampleRate.
+// Short and bright for pickups, low and saturated for hits and roars, chords for rewards.
 public static class SoundRecipes
 {
-    /// <summary>Frequency of a MIDI note number (69 = A4 = 440 Hz).</summary>
+    // Frequency of a MIDI note number (69 = A4 = 440 Hz).
     public static float Note(float midi) => 440f * MathF.Pow(2f, (midi - 69f) / 12f);
 
     // C major around C5
@@ -65,7 +63,7 @@ public static class SoundRecipes
 
     public static float[] Roar() => RenderRoar(95f, 55f, 1.2f, 11);
 
-    /// <summary>A higher, rougher roar for variety.</summary>
+    // A higher, rougher roar for variety.
     public static float[] Roar2() => RenderRoar(140f, 80f, 1.0f, 12);
 
     static float[] RenderRoar(float from, float to, float seconds, uint seed)
@@ -238,7 +236,7 @@ public static class SoundRecipes
         return b.Finish();
     }
 
-    /// <summary>The interface click: a very short tick.</summary>
+    // The interface click: a very short tick.
     public static float[] Click()
     {
         var b = new SynthBuffer(0.06f);

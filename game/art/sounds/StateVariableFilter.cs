@@ -1,9 +1,7 @@
 namespace EggRunner.Art.Sounds;
 
-/// <summary>
-/// Two-pole state-variable filter (Chamberlin, run twice per sample so it stays stable up to
-/// a quarter of the sample rate); low, band and high outputs of the same state.
-/// </summary>
+// Two-pole state-variable filter (Chamberlin, run twice per sample so it stays stable up to
+// a quarter of the sample rate); low, band and high outputs of the same state.
 public struct StateVariableFilter
 {
     float _low, _band;
@@ -12,7 +10,7 @@ public struct StateVariableFilter
     public float Band => _band;
     public float High { get; private set; }
 
-    /// <summary>Feeds one sample; <paramref name="q"/> above 0.5 (resonance rises with q).</summary>
+    // Feeds one sample; q above 0.5 (resonance rises with q).
     public void Process(float input, float cutoffHz, float q, int sampleRate)
     {
         float fc = Math.Clamp(cutoffHz, 10f, sampleRate * 0.24f);

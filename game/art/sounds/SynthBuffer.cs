@@ -1,8 +1,6 @@
 namespace EggRunner.Art.Sounds;
 
-/// <summary>
-/// A mono buffer that notes and noise are mixed into, then shaped and normalised into a finished clip.
-/// </summary>
+// A mono buffer that notes and noise are mixed into, then shaped and normalised into a finished clip.
 public sealed class SynthBuffer
 {
     public const int SampleRate = 44100;
@@ -82,7 +80,7 @@ public sealed class SynthBuffer
         return this;
     }
 
-    /// <summary>A feedback echo: each repeat <paramref name="delay"/> seconds later, <paramref name="feedback"/> as loud.</summary>
+    // A feedback echo: each repeat delay seconds later, feedback as loud.
     public SynthBuffer Echo(float delay, float feedback, float mix)
     {
         int d = Math.Max(1, (int)(delay * SampleRate));
@@ -92,7 +90,7 @@ public sealed class SynthBuffer
         return this;
     }
 
-    /// <summary>Soft saturation (tanh) for grit; <paramref name="drive"/> 1 is mild.</summary>
+    // Soft saturation (tanh) for grit; drive 1 is mild.
     public SynthBuffer Drive(float drive)
     {
         float norm = 1f / MathF.Tanh(drive);
@@ -100,9 +98,7 @@ public sealed class SynthBuffer
         return this;
     }
 
-    /// <summary>
-    /// Removes the DC offset, fades the edges (no clicks), and scales the loudest sample to <paramref name="peak"/>.
-    /// </summary>
+    // Removes the DC offset, fades the edges (no clicks), and scales the loudest sample to peak.
     public float[] Finish(float peak = 0.85f)
     {
         double mean = 0;

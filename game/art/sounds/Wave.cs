@@ -1,6 +1,6 @@
 namespace EggRunner.Art.Sounds;
 
-/// <summary>Oscillator shapes of the synthesizer.</summary>
+// Oscillator shapes of the synthesizer.
 public enum Wave
 {
     Sine,

@@ -15,16 +15,29 @@ public static class SaveSystem
 
     public static string GetSavePath(VizozModel model) => StoreOf(model).PathOf(FileNameOf(model));
 
-    public static void SaveMe(VizozModel model) => SaveMe(model, StoreOf(model));
+    public static bool SaveMe(VizozModel model) => SaveMe(model, StoreOf(model));
 
     public static LoadSource LoadMe(VizozModel model) => LoadMe(model, StoreOf(model));
 
     static DataStore StoreOf(VizozModel model) => model.Store ?? World.Current.Storage;
 
-    public static void SaveMe(VizozModel model, DataStore store)
+    /// <summary>
+    /// Writes the model's file; false, with a warning, when the data folder refuses the write (read-only, full).
+    /// The game goes on: the model keeps its values and the next save tries again.
+    /// </summary>
+    public static bool SaveMe(VizozModel model, DataStore store)
     {
         ArgumentNullException.ThrowIfNull(model);
-        store.WriteText(FileNameOf(model), SaveJsonWriter.Write(model));
+        try
+        {
+            store.WriteText(FileNameOf(model), SaveJsonWriter.Write(model));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{FileNameOf(model)} not saved: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>Resets the model, then overwrites it from its file; returns where the values came from.</summary>
@@ -36,7 +49,11 @@ public static class SaveSystem
         model.Reset();
         // a missing or unreadable file is read from its backup by the store
         if (!store.TryReadText(file, out var text)) return LoadSource.Defaults;
-        if (TryApply(model, text, file)) return LoadSource.File;
+        if (TryApply(model, text, file, out bool clean))
+        {
+            if (clean || !TryCleanBackup(model, store, file, text)) return LoadSource.File;
+            return LoadSource.Backup;
+        }
 
         store.SetAside(file, "unreadable save");
         model.Reset();
@@ -50,15 +67,38 @@ public static class SaveSystem
         return LoadSource.Defaults;
     }
 
-    static bool TryApply(VizozModel model, string text, string file)
+    // A file with values the game never writes (a wrong type, a number out of range) was damaged after it was
+    // written: a backup that reads without a fault is the better source. Without one, the readable values stay.
+    static bool TryCleanBackup(VizozModel model, DataStore store, string file, string damaged)
+    {
+        if (!store.TryReadBackup(file, out var backup)) return false;
+        model.Reset();
+        var reader = new SaveJsonReader();
+        if (reader.TryApply(backup, model) && reader.Problems.Count == 0)
+        {
+            model.OnLoaded();
+            store.SetAside(file, "damaged values");
+            Log.Warning($"{file} held damaged values; restored from its backup");
+            return true;
+        }
+        model.Reset();
+        TryApply(model, damaged, file);
+        return false;
+    }
+
+    static bool TryApply(VizozModel model, string text, string file) => TryApply(model, text, file, out _);
+
+    static bool TryApply(VizozModel model, string text, string file, out bool clean)
     {
         var reader = new SaveJsonReader();
+        clean = false;
         if (!reader.TryApply(text, model))
         {
             Log.Warning($"{file}: {reader.Problems[0]}");
             return false;
         }
         foreach (var p in reader.Problems) Log.Warning($"{file}: {p}; kept the default");
+        clean = reader.Problems.Count == 0;
         model.OnLoaded();
         return true;
     }

@@ -1,4 +1,6 @@
+using Nest.UI;
+
 namespace EggRunner.Runner;
 
-/// <summary>One limb of the monster: its gene, the part it fills and its power.</summary>
-public record struct MonsterLimb(GeneType gene, BodyPart part, int power, int addPower);
+/// <summary>One limb of the monster: its gene, the part it fills, its power and its icon.</summary>
+public record struct MonsterLimb(GeneType gene, BodyPart part, int power, int addPower, Sprite? icon = null);

@@ -31,7 +31,9 @@ public static class LevelScenes
     {
         var content = new LevelContentFolder(contentDir);
         foreach (var fault in ValidateAll(levels, content)) Log.Error("level content: " + fault);
-        Register(world, levels, content, new LevelSceneBuilder());
+        var builder = new LevelSceneBuilder();
+        EggRunner.Art.Finish.FightTemplates.Register(builder.Templates);
+        Register(world, levels, content, builder);
     }
 
     public static LevelFile Read(ILevelContent content, string name)

@@ -1,6 +1,6 @@
 namespace EggRunner.Services.Localization;
 
-/// <summary>The texts of one language, in file order.</summary>
+// The texts of one language, in file order.
 [Serializable]
 public sealed class Language
 {
@@ -8,7 +8,7 @@ public sealed class Language
     public int languageID;
     public List<TextKeyValue> textKeyValueList = new();
 
-    /// <summary>The value of the first entry with exactly this key, or null.</summary>
+    // The value of the first entry with exactly this key, or null.
     public string? Find(string key)
     {
         foreach (var e in textKeyValueList)

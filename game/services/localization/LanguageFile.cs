@@ -4,13 +4,11 @@ using System.Xml.Linq;
 
 namespace EggRunner.Services.Localization;
 
-/// <summary>
-/// A language file: XML with a root <c>Language</c> (attributes <c>ID</c>, an integer, and <c>LANG</c>) whose every
-/// child element is one entry, its <c>key</c> attribute and its text content; the children's element names do not matter.
-/// </summary>
+// A language file: XML with a root Language (attributes ID, an integer, and LANG) whose every
+// child element is one entry, its key attribute and its text content; the children's element names do not matter.
 public sealed record LanguageFile(string Name, string Text)
 {
-    /// <summary>Reads every "*.xml" of a folder, sorted by file name.</summary>
+    // Reads every "*.xml" of a folder, sorted by file name.
     public static List<LanguageFile> FromDirectory(string dir)
     {
         var files = new List<LanguageFile>();
@@ -21,7 +19,7 @@ public sealed record LanguageFile(string Name, string Text)
         return files;
     }
 
-    /// <summary>Parses the file; a malformed file is a <see cref="FormatException"/> naming it.</summary>
+    // Parses the file; a malformed file is a FormatException naming it.
     public Language Parse()
     {
         XDocument doc;

@@ -3,7 +3,7 @@ using Nest;
 
 namespace EggRunner.Services.Localization;
 
-/// <summary>Looks interface texts up by key in the language selected by <see cref="currentLanguageID"/>.</summary>
+// Looks interface texts up by key in the language selected by currentLanguageID.
 public sealed class LocalizationManager : Component
 {
     public const string Undefined = "Undefined";
@@ -13,7 +13,7 @@ public sealed class LocalizationManager : Component
     public List<LanguageFile> languageFiles = new();
     public readonly List<Language> languages = new();
 
-    /// <summary>The manager of the current world, or null when the scene has none.</summary>
+    // The manager of the current world, or null when the scene has none.
     public static LocalizationManager? Instance => World.CurrentOrNull is { } w ? InstanceSlot<LocalizationManager>.Find(w) : null;
 
     protected override void Awake()
@@ -26,7 +26,7 @@ public sealed class LocalizationManager : Component
         }
     }
 
-    /// <summary>The text of <paramref name="key"/> in the current language, or "Undefined".</summary>
+    // The text of key in the current language, or "Undefined".
     public string Lookup(string key)
     {
         foreach (var language in languages)
@@ -37,10 +37,10 @@ public sealed class LocalizationManager : Component
         return Undefined;
     }
 
-    /// <summary>The text of <paramref name="key"/>, or "Undefined" (also when no manager is in the scene).</summary>
+    // The text of key, or "Undefined" (also when no manager is in the scene).
     public static string GetText(string key) => Instance?.Lookup(key) ?? Undefined;
 
-    /// <summary>The text of <paramref name="key"/> with "{number}" replaced by <paramref name="number"/>.</summary>
+    // The text of key with "{number}" replaced by number.
     public static string GetText(string key, int number) =>
         GetText(key).Replace(NumberPlaceholder, number.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 }

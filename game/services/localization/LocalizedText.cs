@@ -3,7 +3,7 @@ using Nest.Rendering;
 
 namespace EggRunner.Services.Localization;
 
-/// <summary>Sets the 3D text on this object to the text of <see cref="key"/>, once, on the first frame.</summary>
+// Sets the 3D text on this object to the text of key, once, on the first frame.
 public sealed class LocalizedText : Component
 {
     public string key = "";

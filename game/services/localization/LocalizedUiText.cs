@@ -3,7 +3,7 @@ using Nest.UI;
 
 namespace EggRunner.Services.Localization;
 
-/// <summary>Sets the interface text on this object to the text of <see cref="key"/>, once, on the first frame.</summary>
+// Sets the interface text on this object to the text of key, once, on the first frame.
 public sealed class LocalizedUiText : Component
 {
     public string key = "";

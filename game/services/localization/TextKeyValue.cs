@@ -1,6 +1,6 @@
 namespace EggRunner.Services.Localization;
 
-/// <summary>One entry of a language: a key and its translated text.</summary>
+// One entry of a language: a key and its translated text.
 [Serializable]
 public sealed class TextKeyValue
 {

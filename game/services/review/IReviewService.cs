@@ -1,6 +1,6 @@
 namespace EggRunner.Services.Review;
 
-/// <summary>The store's review prompt: ask whether a review flow may be shown, then launch it. Both answer later.</summary>
+// The store's review prompt: ask whether a review flow may be shown, then launch it. Both answer later.
 public interface IReviewService
 {
     ReviewOperation<ReviewInfo> RequestReviewFlow();

@@ -2,10 +2,8 @@ using Nest;
 
 namespace EggRunner.Services.Review;
 
-/// <summary>
-/// The desktop's review service: there is no store, so each call is logged and answers a few frames later
-/// (with an error when <see cref="FailWith"/> is set, for tests).
-/// </summary>
+// The desktop's review service: there is no store, so each call is logged and answers a few frames later
+// (with an error when FailWith is set, for tests).
 public sealed class LoggedReviewService : IReviewService
 {
     readonly World _world;

@@ -1,4 +1,4 @@
 namespace EggRunner.Services.Review;
 
-/// <summary>What the store gives back for a review flow that may be launched.</summary>
+// What the store gives back for a review flow that may be launched.
 public sealed record ReviewInfo(string Token);

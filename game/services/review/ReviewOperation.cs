@@ -2,7 +2,7 @@ using Nest;
 
 namespace EggRunner.Services.Review;
 
-/// <summary>An asynchronous answer of the review service: done on a later frame, with a result or an error.</summary>
+// An asynchronous answer of the review service: done on a later frame, with a result or an error.
 public sealed class ReviewOperation<T> where T : class
 {
     readonly World _world;
@@ -20,7 +20,7 @@ public sealed class ReviewOperation<T> where T : class
     readonly string? _error;
 
     public bool IsDone => _world.Time.FrameCount >= _readyFrame;
-    /// <summary>The error, once done; null on success.</summary>
+    // The error, once done; null on success.
     public string? Error => IsDone ? _error : null;
     public T? Result => IsDone ? _result : null;
 }

@@ -4,10 +4,8 @@ using Nest.Routines;
 
 namespace EggRunner.Services.Review;
 
-/// <summary>
-/// Asks the store for a review once, right after the sixth level is won (the level index has just become 6).
-/// A failed request or launch ends the attempt without a word to the player.
-/// </summary>
+// Asks the store for a review once, right after the sixth level is won (the level index has just become 6).
+// A failed request or launch ends the attempt without a word to the player.
 public sealed class ReviewPrompt : Component
 {
     public const int ReviewLevel = 6;
@@ -16,7 +14,7 @@ public sealed class ReviewPrompt : Component
     IReviewService? _service;
     RoutineHandle? _running;
 
-    /// <summary>The store's review service; the desktop's logged one unless set.</summary>
+    // The store's review service; the desktop's logged one unless set.
     public IReviewService Service
     {
         get => _service ??= new LoggedReviewService(World);

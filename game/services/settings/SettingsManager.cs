@@ -7,22 +7,20 @@ using Tavrel;
 
 namespace EggRunner.Services.Settings;
 
-/// <summary>
-/// The settings screen: sound and haptics switches (stored as the preferences "Sound" and "Haptic") and, where
-/// privacy-consent rules apply, the consent form. Opened from the gear button.
-/// </summary>
+// The settings screen: sound and haptics switches (stored as the preferences "Sound" and "Haptic") and, where
+// privacy-consent rules apply, the consent form. Opened from the gear button.
 public sealed class SettingsManager : Component
 {
     public const string InTrigger = "In";
     public const string OutTrigger = "Out";
     const float PopSeconds = 0.25f;
 
-    /// <summary>The settings panel, shown while the screen is open.</summary>
+    // The settings panel, shown while the screen is open.
     public SceneObject? BackTo;
-    /// <summary>What the panel replaces (the gear button's strip), hidden while it is open.</summary>
+    // What the panel replaces (the gear button's strip), hidden while it is open.
     public SceneObject? BackFrom;
     public SceneObject? SettingButton;
-    /// <summary>Plays "In" and "Out"; without one the panel pops with a scale tween.</summary>
+    // Plays "In" and "Out"; without one the panel pops with a scale tween.
     public Animator? settingsMenuAnimator;
     public SceneObject? GDRPButtonGo;
     public Image? soundButtonImage;

@@ -6,10 +6,8 @@ using Nest.UI;
 
 namespace EggRunner.Services.Settings;
 
-/// <summary>
-/// Builds the settings screen under a canvas: a gear button at the top left and, when it is pressed, a card with
-/// the sound and haptics switches, the privacy button where it applies, and a close button.
-/// </summary>
+// Builds the settings screen under a canvas: a gear button at the top left and, when it is pressed, a card with
+// the sound and haptics switches, the privacy button where it applies, and a close button.
 public static class SettingsScreen
 {
     static readonly Color Card = Color.FromHex("#fff4e0");

@@ -1,9 +1,7 @@
 namespace EggRunner.Services.Sound;
 
-/// <summary>
-/// A haptic pulse every <see cref="Delay"/> seconds while switched on. The elapsed time is kept when it is
-/// switched off, so the next run starts where the last one stopped.
-/// </summary>
+// A haptic pulse every Delay seconds while switched on. The elapsed time is kept when it is
+// switched off, so the next run starts where the last one stopped.
 public struct ContinuousPulse
 {
     public float Delay;
@@ -12,7 +10,7 @@ public struct ContinuousPulse
 
     public ContinuousPulse(float delay) { Delay = delay; Elapsed = 0f; On = false; }
 
-    /// <summary>Advances by one frame; true when a pulse is due this frame (at most one per frame).</summary>
+    // Advances by one frame; true when a pulse is due this frame (at most one per frame).
     public bool Advance(float deltaTime)
     {
         if (!On) return false;

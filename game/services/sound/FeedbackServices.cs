@@ -6,11 +6,9 @@ using Nest;
 
 namespace EggRunner.Services.Sound;
 
-/// <summary>
-/// Puts the sound player (with every synthesized clip), the text lookup and the review prompt into the boot
-/// scene, and gives the kernel its click and named-clip sounds. Call it while building the boot scene, after
-/// the kernel and the game controller.
-/// </summary>
+// Puts the sound player (with every synthesized clip), the text lookup and the review prompt into the boot
+// scene, and gives the kernel its click and named-clip sounds. Call it while building the boot scene, after
+// the kernel and the game controller.
 public static class FeedbackServices
 {
     public static SFXSystem AddTo(World world, string contentDir, int languageId = 0)

@@ -3,7 +3,7 @@ using Nest.Audio;
 
 namespace EggRunner.Services.Sound;
 
-/// <summary>The clips the sound effects play, by library name; <see cref="Synthesize"/> renders the game's set.</summary>
+// The clips the sound effects play, by library name; Synthesize renders the game's set.
 public sealed class SFXClipLibrary
 {
     readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
@@ -12,7 +12,7 @@ public sealed class SFXClipLibrary
 
     public void Add(AudioClip clip) => _clips[clip.Name] = clip;
 
-    /// <summary>The clip of that name, or null.</summary>
+    // The clip of that name, or null.
     public AudioClip? Get(string name) => _clips.TryGetValue(name, out var c) ? c : null;
 
     // rendered once per process: the recipes are pure, and clips never write to their samples
@@ -24,7 +24,7 @@ public sealed class SFXClipLibrary
         return pcm;
     });
 
-    /// <summary>A library of every synthesized sound (the effects' clips and the interface click).</summary>
+    // A library of every synthesized sound (the effects' clips and the interface click).
     public static SFXClipLibrary Synthesize()
     {
         var all = SoundCatalog.All;

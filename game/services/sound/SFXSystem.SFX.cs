@@ -2,7 +2,7 @@ namespace EggRunner.Services.Sound;
 
 public sealed partial class SFXSystem
 {
-    /// <summary>The game's sound effects; what each plays is <see cref="SfxTable"/>.</summary>
+    // The game's sound effects; what each plays is SfxTable.
     public enum SFX
     {
         Start = 0,

@@ -4,10 +4,8 @@ using Nest;
 
 namespace EggRunner.Services.Sound;
 
-/// <summary>
-/// The game's sound-effect player: <see cref="PlaySound(SFX)"/> plays a row of <see cref="SfxTable"/> with the
-/// clips of <see cref="data"/>. It belongs in the boot scene, which gives it its clip library.
-/// </summary>
+// The game's sound-effect player: PlaySound plays a row of SfxTable with the
+// clips of data. It belongs in the boot scene, which gives it its clip library.
 public sealed partial class SFXSystem : SFXSystemBase<SFXSystem>
 {
     public SFXClipLibrary? data;
@@ -22,10 +20,8 @@ public sealed partial class SFXSystem : SFXSystemBase<SFXSystem>
         PlayerSettings.ApplyStoredSound(World);
     }
 
-    /// <summary>
-    /// Plays one sound effect while the remote switch B_SFX_ENABLED is on.
-    /// <see cref="SFX.None"/> and values outside the table are refused.
-    /// </summary>
+    // Plays one sound effect while the remote switch B_SFX_ENABLED is on.
+    // None and values outside the table are refused.
     public static void PlaySound(SFX sound)
     {
         var plays = SfxTable.Of(sound);

@@ -5,18 +5,14 @@ using Nest.Routines;
 
 namespace EggRunner.Services.Sound;
 
-/// <summary>
-/// A single-instance sound player. One-shots get their own object, removed once the clip has played out;
-/// loops are handed back to the caller, who ends them with <see cref="StopLoop"/>.
-/// </summary>
+// A single-instance sound player. One-shots get their own object, removed once the clip has played out;
+// loops are handed back to the caller, who ends them with StopLoop.
 public abstract class SFXSystemBase<T> : Component where T : SFXSystemBase<T>, new()
 {
     public const string InstanceObjectName = "SFX System";
 
-    /// <summary>
-    /// The player of the current world: the one in the loaded scenes, or else a new object "SFX System"
-    /// that is kept in the boot scene across level loads.
-    /// </summary>
+    // The player of the current world: the one in the loaded scenes, or else a new object "SFX System"
+    // that is kept in the boot scene across level loads.
     public static T Instance
     {
         get
@@ -39,11 +35,9 @@ public abstract class SFXSystemBase<T> : Component where T : SFXSystemBase<T>, n
     public AudioSource PlaySound(AudioClip clip, float volume, float pitch, float delay) =>
         PlaySound(clip, Vector3.Zero, volume, pitch, delay);
 
-    /// <summary>
-    /// Plays <paramref name="clip"/> once on a new object "Clip-name" after <paramref name="delay"/> seconds, and removes
-    /// the object when the clip has played out: its length ÷ pitch plus the delay, in real time, so that neither a
-    /// lowered pitch nor slow motion cuts the tail.
-    /// </summary>
+    // Plays clip once on a new object "Clip-name" after delay seconds, and removes
+    // the object when the clip has played out: its length ÷ pitch plus the delay, in real time, so that neither a
+    // lowered pitch nor slow motion cuts the tail.
     public AudioSource PlaySound(AudioClip clip, Vector3 position, float volume, float pitch, float delay)
     {
         ArgumentNullException.ThrowIfNull(clip);
@@ -55,7 +49,7 @@ public abstract class SFXSystemBase<T> : Component where T : SFXSystemBase<T>, n
 
     public AudioSource PlayLoop(AudioClip clip, float volume, float pitch) => PlayLoop(clip, Vector3.Zero, volume, pitch);
 
-    /// <summary>Starts <paramref name="clip"/> looping on a new object "Loop-name"; end it with <see cref="StopLoop"/>.</summary>
+    // Starts clip looping on a new object "Loop-name"; end it with StopLoop.
     public AudioSource PlayLoop(AudioClip clip, Vector3 position, float volume, float pitch)
     {
         ArgumentNullException.ThrowIfNull(clip);
@@ -64,7 +58,7 @@ public abstract class SFXSystemBase<T> : Component where T : SFXSystemBase<T>, n
         return source;
     }
 
-    /// <summary>Stops a loop and removes its object; nothing happens for an absent or destroyed source.</summary>
+    // Stops a loop and removes its object; nothing happens for an absent or destroyed source.
     public void StopLoop(AudioSource? source)
     {
         if (source == null || !source.IsAlive) return;

@@ -2,7 +2,7 @@ using SFX = EggRunner.Services.Sound.SFXSystem.SFX;
 
 namespace EggRunner.Services.Sound;
 
-/// <summary>What each sound effect plays. <see cref="SFX.Start"/> and <see cref="SFX.Gate"/> play nothing.</summary>
+// What each sound effect plays. Start and Gate play nothing.
 public static class SfxTable
 {
     static readonly SfxPlay[] Nothing = Array.Empty<SfxPlay>();
@@ -38,7 +38,7 @@ public static class SfxTable
         return rows;
     }
 
-    /// <summary>The clips of <paramref name="sound"/>; <see cref="SFX.None"/> and values outside the table are refused.</summary>
+    // The clips of sound; None and values outside the table are refused.
     public static IReadOnlyList<SfxPlay> Of(SFX sound)
     {
         if (sound == SFX.None || (int)sound < 0 || (int)sound >= Rows.Length)

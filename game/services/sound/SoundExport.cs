@@ -2,10 +2,10 @@ using EggRunner.Art.Sounds;
 
 namespace EggRunner.Services.Sound;
 
-/// <summary>Writes every synthesized sound as a WAV file, so the set can be listened to outside the game.</summary>
+// Writes every synthesized sound as a WAV file, so the set can be listened to outside the game.
 public static class SoundExport
 {
-    /// <summary>Writes "name.wav" for each clip into <paramref name="dir"/> (created if needed); returns the paths.</summary>
+    // Writes "name.wav" for each clip into dir (created if needed); returns the paths.
     public static IReadOnlyList<string> WriteAll(string dir)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dir);

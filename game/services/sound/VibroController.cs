@@ -4,10 +4,8 @@ using Nest;
 
 namespace EggRunner.Services.Sound;
 
-/// <summary>
-/// Haptic feedback for the level's events: pickups, obstacle hits, grown body parts, hits in the fight, the
-/// launch, and a steady pulse from the end of the hatching until the monster cries out.
-/// </summary>
+// Haptic feedback for the level's events: pickups, obstacle hits, grown body parts, hits in the fight, the
+// launch, and a steady pulse from the end of the hatching until the monster cries out.
 public sealed class VibroController : Component
 {
     public float continuousVibroDelay = 0.2f;
@@ -18,7 +16,7 @@ public sealed class VibroController : Component
 
     public bool IsContinuous => _pulse.On;
 
-    /// <summary>The feedback of a stage change, if it has one.</summary>
+    // The feedback of a stage change, if it has one.
     public static HapticKind? ForStage(LevelStage stage) => stage == LevelStage.Launch ? HapticKind.Success : null;
 
     protected override void Awake()
@@ -45,7 +43,7 @@ public sealed class VibroController : Component
         _levelModel.OnStageChanged -= OnStageChanged;
     }
 
-    /// <summary>A hit in the fight, either way.</summary>
+    // A hit in the fight, either way.
     public void OnFightHit() => Vibrate(HapticKind.HeavyImpact);
 
     void OnCollect(GeneType _) => Vibrate(HapticKind.MediumImpact);

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 
 namespace EggRunner.Services.Sound;
 
-/// <summary>Writes float PCM as a 16-bit RIFF/WAVE file (samples clamped to [-1, 1]).</summary>
+// Writes float PCM as a 16-bit RIFF/WAVE file (samples clamped to [-1, 1]).
 public static class WavFile
 {
     public static void Write(string path, ReadOnlySpan<float> samples, int channels, int sampleRate)

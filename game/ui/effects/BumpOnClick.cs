@@ -5,7 +5,7 @@ using Nest.UI;
 
 namespace EggRunner.UI.Utils;
 
-/// <summary>Pressing the element scales it to <see cref="DownScale"/> times its start scale; releasing restores it.</summary>
+// Pressing the element scales it to DownScale times its start scale; releasing restores it.
 public sealed class BumpOnClick : Component, IPointerHandler
 {
     public float Scale = 1.4f;

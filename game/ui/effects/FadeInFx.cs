@@ -4,7 +4,7 @@ using Nest.UI;
 
 namespace EggRunner.UI;
 
-/// <summary>When enabled, every image and text under it turns transparent and fades in over <see cref="Duration"/> after <see cref="Delay"/>.</summary>
+// When enabled, every image and text under it turns transparent and fades in over Duration after Delay.
 public sealed class FadeInFx : Component
 {
     public float Duration = 0.5f;

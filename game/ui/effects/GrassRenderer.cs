@@ -4,11 +4,9 @@ using Nest.Rendering;
 
 namespace EggRunner.UI;
 
-/// <summary>
-/// Scatters up to 1023 copies of a mesh (grass tufts) over a rectangle around the object, with seeded random
-/// placement, rotation and scale. The copies are merged into one mesh drawn by a child renderer, which the
-/// renderer batches as one draw.
-/// </summary>
+// Scatters up to 1023 copies of a mesh (grass tufts) over a rectangle around the object, with seeded random
+// placement, rotation and scale. The copies are merged into one mesh drawn by a child renderer, which the
+// renderer batches as one draw.
 public sealed class GrassRenderer : Component
 {
     public const int MaxInstances = 1023;
@@ -20,7 +18,7 @@ public sealed class GrassRenderer : Component
     public float Density = 10f;
     public Range RotationRange = new(0f, 360f);
     public Range ScaleRange = new(0.8f, 1.2f);
-    /// <summary>Axes the random rotation turns about (degrees on each axis scaled by the mask).</summary>
+    // Axes the random rotation turns about (degrees on each axis scaled by the mask).
     public Vector3 Mask = Vector3.UnitY;
 
     MeshRenderer? _renderer;

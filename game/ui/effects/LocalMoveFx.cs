@@ -2,7 +2,7 @@ using Nest;
 
 namespace EggRunner.UI;
 
-/// <summary>Moves its object 50 units along its forward axis each time it is enabled.</summary>
+// Moves its object 50 units along its forward axis each time it is enabled.
 public sealed class LocalMoveFx : Component
 {
     public const float Distance = 50f;

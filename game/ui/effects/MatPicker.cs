@@ -3,7 +3,7 @@ using Nest.Rendering;
 
 namespace EggRunner.UI;
 
-/// <summary>Gives a renderer one of a set of materials.</summary>
+// Gives a renderer one of a set of materials.
 public sealed class MatPicker : Component
 {
     public Renderer? mainRenderer;

@@ -3,7 +3,7 @@ using Nest.Rendering;
 
 namespace EggRunner.UI;
 
-/// <summary>Switches its material colour between <see cref="OnColor"/> and <see cref="OffColor"/>, each held for its own time.</summary>
+// Switches its material colour between OnColor and OffColor, each held for its own time.
 public sealed class MaterialBlink : Component
 {
     public bool State;

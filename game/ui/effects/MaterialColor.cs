@@ -3,7 +3,7 @@ using Nest.Rendering;
 
 namespace EggRunner.UI;
 
-/// <summary>On its first frame sets "_Color" of its own renderer's material.</summary>
+// On its first frame sets "_Color" of its own renderer's material.
 public sealed class MaterialColor : Component
 {
     public Color Color = Color.White;

@@ -3,10 +3,8 @@ using Nest.Animation;
 
 namespace EggRunner.UI;
 
-/// <summary>
-/// Each time the animator on this object enters <see cref="stateName"/>, sets the float parameter
-/// <see cref="paramName"/> to a random value from <see cref="min"/> to <see cref="max"/>.
-/// </summary>
+// Each time the animator on this object enters stateName, sets the float parameter
+// paramName to a random value from min to max.
 public sealed class RandomAnimatorParam : Component
 {
     public string stateName = "";

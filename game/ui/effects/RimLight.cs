@@ -4,7 +4,7 @@ using Nest.Rendering;
 
 namespace EggRunner.UI;
 
-/// <summary>Each frame writes its forward direction to the global shader vector "_RimDir".</summary>
+// Each frame writes its forward direction to the global shader vector "_RimDir".
 public sealed class RimLight : Component
 {
     public const string RimDirProperty = "_RimDir";

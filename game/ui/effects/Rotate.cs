@@ -3,7 +3,7 @@ using Nest;
 
 namespace EggRunner.UI;
 
-/// <summary>Spins its object by <see cref="Speed"/> degrees per second about each local axis (game time).</summary>
+// Spins its object by Speed degrees per second about each local axis (game time).
 public sealed class Rotate : Component
 {
     public Vector3 Speed;

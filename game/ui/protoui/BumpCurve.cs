@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace EggRunner.UI;
 
-/// <summary>The scale pulse of a bumped widget: up to the peak over the first half, back over the second.</summary>
+// The scale pulse of a bumped widget: up to the peak over the first half, back over the second.
 public static class BumpCurve
 {
-    /// <param name="countdown">Seconds left of the pulse (0 or less: no pulse).</param>
+    // countdown: Seconds left of the pulse (0 or less: no pulse).
     public static Vector3 ScaleAt(Vector3 start, Vector3 peak, float duration, float countdown)
     {
         if (countdown <= 0f || duration <= 0f) return start;

@@ -3,7 +3,7 @@ using Nest;
 
 namespace EggRunner.UI;
 
-/// <summary>A widget that pulses its scale up and back when <see cref="Bump"/> is called.</summary>
+// A widget that pulses its scale up and back when Bump is called.
 public class Bumpable : Component
 {
     public float bumpScale = 1.25f;
@@ -24,7 +24,7 @@ public class Bumpable : Component
 
     protected override void Start() => Measure();
 
-    /// <summary>Restarts the pulse from the start scale.</summary>
+    // Restarts the pulse from the start scale.
     public void Bump()
     {
         Measure();

@@ -2,7 +2,7 @@ using Nest;
 
 namespace EggRunner.UI;
 
-/// <summary>Entry points for designer-wired demo buttons.</summary>
+// Entry points for designer-wired demo buttons.
 public sealed class DemoHelper : Component
 {
     public void ShowMessageAlways(string message) => ProtoUIManager.Instance.ShowMessage(message, -1f, 0.2f);

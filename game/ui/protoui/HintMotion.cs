@@ -2,16 +2,14 @@ using System.Numerics;
 
 namespace EggRunner.UI;
 
-/// <summary>The paths the tutorial hands follow, as pure functions of time.</summary>
+// The paths the tutorial hands follow, as pure functions of time.
 public static class HintMotion
 {
-    /// <summary>A swing along <paramref name="axis"/>: start + axis × amplitude × sin(t × speed).</summary>
+    // A swing along axis: start + axis × amplitude × sin(t × speed).
     public static Vector3 Slide(Vector3 start, Vector3 axis, float amplitude, float speed, float t) =>
         start + axis * (amplitude * MathF.Sin(t * speed));
 
-    /// <summary>
-    /// A figure eight (lemniscate of Bernoulli): half-width 2 × radius, half-height radius ÷ √2, one loop per 2π ÷ speed seconds.
-    /// </summary>
+    // A figure eight (lemniscate of Bernoulli): half-width 2 × radius, half-height radius ÷ √2, one loop per 2π ÷ speed seconds.
     public static Vector2 Swerve(Vector2 start, float radius, float speed, float t)
     {
         float u = t * speed;
@@ -19,11 +17,9 @@ public static class HintMotion
         return start + new Vector2(radius * 2f * MathF.Cos(u) * k, radius * MathF.Sin(2f * u) * k);
     }
 
-    /// <summary>
-    /// One frame of the swipe hint: advances the countdown, and gives the stroke fraction (smooth-stepped) to place the
-    /// hand at (1 while it rests at the end), or null on the frame the cycle restarts, when the hand stays where it is.
-    /// A stroke of duration 0 or less is a jump: the hand is at the end as soon as the cycle starts.
-    /// </summary>
+    // One frame of the swipe hint: advances the countdown, and gives the stroke fraction (smooth-stepped) to place the
+    // hand at (1 while it rests at the end), or null on the frame the cycle restarts, when the hand stays where it is.
+    // A stroke of duration 0 or less is a jump: the hand is at the end as soon as the cycle starts.
     public static float? SwipeStep(ref float countdown, float deltaTime, float duration, float delay)
     {
         countdown += deltaTime;

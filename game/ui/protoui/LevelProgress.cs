@@ -4,7 +4,7 @@ using Nest.UI;
 
 namespace EggRunner.UI;
 
-/// <summary>The level number and an animated progress bar.</summary>
+// The level number and an animated progress bar.
 public sealed class LevelProgress : Nest.Component
 {
     public const float AnimationSeconds = 0.4f;
@@ -15,7 +15,7 @@ public sealed class LevelProgress : Nest.Component
     float _lastValue;
     Tween? _tween;
 
-    /// <summary>The last value asked for (unclamped): where the next animation starts.</summary>
+    // The last value asked for (unclamped): where the next animation starts.
     public float LastValue => _lastValue;
 
     public void SetProgress01(float value, bool instant)

@@ -2,10 +2,8 @@ using Nest.UI;
 
 namespace EggRunner.UI;
 
-/// <summary>
-/// A bar made of several images that fill one after another, each over its share of the value by width.
-/// Images without width (a bar not laid out yet) share the value equally.
-/// </summary>
+// A bar made of several images that fill one after another, each over its share of the value by width.
+// Images without width (a bar not laid out yet) share the value equally.
 public sealed class MultiImageProgressbar : ProgressbarBase
 {
     public readonly List<Image> images = new();

@@ -2,7 +2,7 @@ using Nest;
 
 namespace EggRunner.UI;
 
-/// <summary>Anything that shows a 0-to-1 value.</summary>
+// Anything that shows a 0-to-1 value.
 public abstract class ProgressbarBase : Component
 {
     public abstract void SetValue(float v);

@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace EggRunner.UI;
 
-/// <summary>Font size and colour (RGBA, 0 to 1) of a pop-up message.</summary>
+// Font size and colour (RGBA, 0 to 1) of a pop-up message.
 public readonly record struct ProtoUIFontOptions(float size, Color color)
 {
     public const float DefaultSize = 64f;

@@ -2,10 +2,8 @@ using Nest;
 
 namespace EggRunner.UI;
 
-/// <summary>
-/// The prototype interface kit of a scene: result screens, tutorial hints, coin counter, level progress,
-/// confetti and a pop-up message line, all found among its children. Buttons and scene set-up drive it.
-/// </summary>
+// The prototype interface kit of a scene: result screens, tutorial hints, coin counter, level progress,
+// confetti and a pop-up message line, all found among its children. Buttons and scene set-up drive it.
 public sealed class ProtoUIManager : Component
 {
     ScreenFail? _failScreen;
@@ -28,7 +26,7 @@ public sealed class ProtoUIManager : Component
     public bool useCoins { get => _useCoins; set { _useCoins = value; ApplyWidgetFlags(); } }
     public bool useProgress { get => _useProgress; set { _useProgress = value; ApplyWidgetFlags(); } }
 
-    /// <summary>The manager of the current world's scene; an error when the scene has none.</summary>
+    // The manager of the current world's scene; an error when the scene has none.
     public static ProtoUIManager Instance =>
         InstanceSlot<ProtoUIManager>.Find(World.Current)
         ?? throw new InvalidOperationException("ProtoUIManager: there is no ProtoUIManager in the scene; place the ProtoUIManager into the scene");
@@ -78,7 +76,7 @@ public sealed class ProtoUIManager : Component
         _swerveTutorial?.Hide();
     }
 
-    /// <summary>Plays the confetti burst, whatever <see cref="useConfetti"/> says.</summary>
+    // Plays the confetti burst, whatever useConfetti says.
     public void Confetti() => _confetti?.Play();
 
     public void ShowLevelCompletedScreen(int level)

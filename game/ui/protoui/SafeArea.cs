@@ -11,10 +11,8 @@ public enum DisplayOrientation
     Landscape,
 }
 
-/// <summary>
-/// Keeps its panel inside the display's safe area by setting the panel's anchors, re-anchoring only when the
-/// safe area, the display size or the orientation changed. A display of no size (a minimised window) is skipped.
-/// </summary>
+// Keeps its panel inside the display's safe area by setting the panel's anchors, re-anchoring only when the
+// safe area, the display size or the orientation changed. A display of no size (a minimised window) is skipped.
 public sealed class SafeArea : Component
 {
     public bool ignoreHorizontal;

@@ -2,7 +2,7 @@ using Nest;
 
 namespace EggRunner.UI;
 
-/// <summary>A full screen or hint that is on while its object is active.</summary>
+// A full screen or hint that is on while its object is active.
 public abstract class ScreenBase : Component
 {
     public virtual void Show() => SceneObject.SetActive(true);

@@ -5,10 +5,8 @@ using Nest.UI;
 
 namespace EggRunner.UI;
 
-/// <summary>
-/// A hand swinging side to side: shown only on the first level of an immersive start (it switches itself off
-/// otherwise). Its text stays as authored.
-/// </summary>
+// A hand swinging side to side: shown only on the first level of an immersive start (it switches itself off
+// otherwise). Its text stays as authored.
 public sealed class ScreenTutorialSlide : ScreenBase
 {
     public Text? tutorialText;

@@ -3,7 +3,7 @@ using Nest.UI;
 
 namespace EggRunner.UI;
 
-/// <summary>A hand tracing a figure eight.</summary>
+// A hand tracing a figure eight.
 public sealed class ScreenTutorialSwerve : ScreenBase
 {
     public Text? tutorialText;

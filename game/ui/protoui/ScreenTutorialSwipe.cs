@@ -4,7 +4,7 @@ using Nest.UI;
 
 namespace EggRunner.UI;
 
-/// <summary>A hand stroking along <see cref="direction"/>, resting, and starting over.</summary>
+// A hand stroking along direction, resting, and starting over.
 public sealed class ScreenTutorialSwipe : ScreenBase
 {
     public Text? tutorialText;

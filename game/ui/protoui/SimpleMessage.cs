@@ -5,10 +5,8 @@ using Nest.UI;
 
 namespace EggRunner.UI;
 
-/// <summary>
-/// A pop-up line of text that pops in, stays for its duration (or until hidden) and shrinks away.
-/// A show or hide replaces whatever animation is running, so a show right after a hide stays up.
-/// </summary>
+// A pop-up line of text that pops in, stays for its duration (or until hidden) and shrinks away.
+// A show or hide replaces whatever animation is running, so a show right after a hide stays up.
 public sealed class SimpleMessage : Component
 {
     public const float PopSeconds = 0.12f;
@@ -16,7 +14,7 @@ public sealed class SimpleMessage : Component
     Text? _textfield;
     float _elapsedTime;
 
-    /// <summary>Seconds left; the largest float while shown until hidden; 0 when idle.</summary>
+    // Seconds left; the largest float while shown until hidden; 0 when idle.
     public float ElapsedTime => _elapsedTime;
     public bool IsVisible => _textfield is { Enabled: true };
     public Text? Textfield => _textfield;

@@ -5,10 +5,8 @@ using Nest.UI;
 
 namespace EggRunner.UI;
 
-/// <summary>
-/// A burst of coloured paper pieces falling over the interface. Pieces are the object's children, created on
-/// the first play and reused after that.
-/// </summary>
+// A burst of coloured paper pieces falling over the interface. Pieces are the object's children, created on
+// the first play and reused after that.
 public sealed class UiConfetti : Component
 {
     public int pieces = 70;

@@ -4,7 +4,7 @@ namespace EggRunner;
 
 public static class AnimatorEx
 {
-    /// <summary>Resets every trigger, then sets <paramref name="trigger"/>, so that one trigger is pending at a time.</summary>
+    // Resets every trigger, then sets trigger, so that one trigger is pending at a time.
     public static void TriggerAnimation(this Animator animator, string trigger)
     {
         animator.ResetAllTriggers();

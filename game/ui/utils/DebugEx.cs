@@ -2,7 +2,7 @@ using Nest;
 
 namespace EggRunner;
 
-/// <summary>Developer log lines that name the object they come from.</summary>
+// Developer log lines that name the object they come from.
 public static class DebugEx
 {
     public static void Log(Component context, string message) => Nest.Log.Info($"[{context}] {message}");

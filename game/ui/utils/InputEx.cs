@@ -4,10 +4,8 @@ using Nest.Input;
 
 namespace EggRunner;
 
-/// <summary>
-/// The primary pointer of the current world in screen-normalised units (−1 at one edge, +1 at the other, on both
-/// axes) and its change between calls, restarting from the current position on the frame the pointer goes down.
-/// </summary>
+// The primary pointer of the current world in screen-normalised units (−1 at one edge, +1 at the other, on both
+// axes) and its change between calls, restarting from the current position on the frame the pointer goes down.
 public static class InputEx
 {
     sealed class LastPosition : WorldSystem

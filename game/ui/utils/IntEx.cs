@@ -2,13 +2,13 @@ using System.Globalization;
 
 namespace EggRunner;
 
-/// <summary>Integer helpers: short money texts, ordinals, remapping.</summary>
+// Integer helpers: short money texts, ordinals, remapping.
 public static class IntEx
 {
     // The group separator is always a comma, whatever the machine's culture.
     static readonly CultureInfo English = CultureInfo.InvariantCulture;
 
-    /// <summary>9,999 → "9,999"; 12,345 → "12K"; 150,000 → "150K"; 10,000,000 → "10M"; 150,000,000 → "150M".</summary>
+    // 9,999 → "9,999"; 12,345 → "12K"; 150,000 → "150K"; 10,000,000 → "10M"; 150,000,000 → "150M".
     public static string KiloFormat(this int n)
     {
         if (n > 99_999_999) return (n / 1_000_000).ToString("#,0", English) + "M";
@@ -18,7 +18,7 @@ public static class IntEx
         return n.ToString("#,0", English);
     }
 
-    /// <summary>1 → "1st", 2 → "2nd", 11 → "11th", 23 → "23rd"; 0 and below stay plain numbers.</summary>
+    // 1 → "1st", 2 → "2nd", 11 → "11th", 23 → "23rd"; 0 and below stay plain numbers.
     public static string ToOrdinal(this int n)
     {
         string number = n.ToString(English);

@@ -2,10 +2,8 @@ using Nest;
 
 namespace EggRunner;
 
-/// <summary>
-/// List helpers drawing from the world's seeded random source (or the one given).
-/// Picking from nothing (an empty list, every element excluded) gives <c>default</c> instead of failing.
-/// </summary>
+// List helpers drawing from the world's seeded random source (or the one given).
+// Picking from nothing (an empty list, every element excluded) gives default instead of failing.
 public static class ListEx
 {
     static WorldRandom Rng(WorldRandom? random) => random ?? World.Current.Random;
@@ -16,7 +14,7 @@ public static class ListEx
         return list[Rng(random).Range(0, list.Count)];
     }
 
-    /// <summary>A random element among those not in <paramref name="except"/>.</summary>
+    // A random element among those not in except.
     public static T? RandomElement<T>(this IReadOnlyList<T> list, IReadOnlyCollection<T> except, WorldRandom? random = null)
     {
         int allowed = 0;
@@ -31,7 +29,7 @@ public static class ListEx
         return default;
     }
 
-    /// <summary>A random element from index (<paramref name="minIndex"/> mod count) to the end.</summary>
+    // A random element from index (minIndex mod count) to the end.
     public static T? RandomElement<T>(this IReadOnlyList<T> list, int minIndex, WorldRandom? random = null)
     {
         if (list.Count == 0) return default;
@@ -39,7 +37,7 @@ public static class ListEx
         return list[Rng(random).Range(from, list.Count)];
     }
 
-    /// <summary>In-place Fisher–Yates shuffle.</summary>
+    // In-place Fisher–Yates shuffle.
     public static void Shuffle<T>(this IList<T> list, WorldRandom? random = null)
     {
         var rng = Rng(random);
@@ -50,14 +48,14 @@ public static class ListEx
         }
     }
 
-    /// <summary>The element after <paramref name="e"/>; default after the last one or when e is absent.</summary>
+    // The element after e; default after the last one or when e is absent.
     public static T? GetNext<T>(this IReadOnlyList<T> list, T e)
     {
         int i = IndexOf(list, e);
         return i >= 0 && i + 1 < list.Count ? list[i + 1] : default;
     }
 
-    /// <summary>The element after <paramref name="e"/>, wrapping to the first.</summary>
+    // The element after e, wrapping to the first.
     public static T? GetNextInLoop<T>(this IReadOnlyList<T> list, T e)
     {
         if (list.Count == 0) return default;
@@ -65,10 +63,8 @@ public static class ListEx
         return list[(i + 1) % list.Count];
     }
 
-    /// <summary>
-    /// An index drawn with probability proportional to its weight. An infinite weight wins at once;
-    /// negative and non-finite weights never win; −1 for no list, an empty list or no positive weight.
-    /// </summary>
+    // An index drawn with probability proportional to its weight. An infinite weight wins at once;
+    // negative and non-finite weights never win; −1 for no list, an empty list or no positive weight.
     public static int GetRandomWeightedIndex(this IReadOnlyList<float>? weights, WorldRandom? random = null)
     {
         if (weights == null || weights.Count == 0) return -1;

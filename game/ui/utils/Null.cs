@@ -2,7 +2,7 @@ using Nest;
 
 namespace EggRunner;
 
-/// <summary>Absence tests that also count destroyed objects and components as absent.</summary>
+// Absence tests that also count destroyed objects and components as absent.
 public static class Null
 {
     public static bool Is(object? o) => o switch

@@ -2,7 +2,7 @@ using Nest;
 
 namespace EggRunner;
 
-/// <summary>A designer-tunable float range; <see cref="Random()"/> is uniform in [min, max].</summary>
+// A designer-tunable float range; Random is uniform in [min, max].
 [Serializable]
 public struct Range
 {

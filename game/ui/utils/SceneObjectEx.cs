@@ -3,10 +3,10 @@ using Nest;
 
 namespace EggRunner;
 
-/// <summary>Scene-object and transform shorthands: one axis of a position or scale, two components of a vector, tag search.</summary>
-public static class SceneObjectEx
+// Scene-object and transform shorthands: one axis of a position or scale, two components of a vector, tag search.
+public static partial class SceneObjectEx
 {
-    /// <summary>Every descendant with the tag, depth first (each child, then its own descendants).</summary>
+    // Every descendant with the tag, depth first (each child, then its own descendants).
     public static List<SceneObject> FindChildrenWithTag(this Transform t, string tag, List<SceneObject>? results = null)
     {
         results ??= new List<SceneObject>();
@@ -38,7 +38,7 @@ public static class SceneObjectEx
     public static Vector2 xz(this Vector3 v) => new(v.X, v.Z);
     public static Vector2 yz(this Vector3 v) => new(v.Y, v.Z);
 
-    /// <summary>Distance between two points on the ground plane (x and z).</summary>
+    // Distance between two points on the ground plane (x and z).
     public static float DistanceXZ(Vector3 a, Vector3 b) => Vector2.Distance(a.xz(), b.xz());
     public static float DistanceXY(Vector3 a, Vector3 b) => Vector2.Distance(a.xy(), b.xy());
 }

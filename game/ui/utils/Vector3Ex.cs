@@ -4,10 +4,10 @@ namespace EggRunner;
 
 public static class Vector3Ex
 {
-    /// <summary>Component-wise v × m: a mask of 1s and 0s keeps the chosen axes.</summary>
+    // Component-wise v × m: a mask of 1s and 0s keeps the chosen axes.
     public static Vector3 Mask(this Vector3 v, Vector3 m) => v * m;
 
-    /// <summary>Component-wise −(v × (m − 1)): keeps the axes the mask leaves out.</summary>
+    // Component-wise −(v × (m − 1)): keeps the axes the mask leaves out.
     public static Vector3 InvMask(this Vector3 v, Vector3 m) => -(v * (m - Vector3.One));
 
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Math.Clamp(t, 0f, 1f));

@@ -3,15 +3,13 @@ using Nest.UI;
 
 namespace EggRunner.UI;
 
-/// <summary>
-/// The HUD's coin counter: the saved coins plus the coins of the level being played, in the short money format.
-/// Shown in the start menu, during a level and in the shop, and after a won bonus level.
-/// </summary>
+// The HUD's coin counter: the saved coins plus the coins of the level being played, in the short money format.
+// Shown in the start menu, during a level and in the shop, and after a won bonus level.
 public sealed class CoinCounterView : HudView
 {
     public Text? Text;
 
-    /// <summary>Whether the level being played is a bonus level (the level controller answers once it is in the scene).</summary>
+    // Whether the level being played is a bonus level (the level controller answers once it is in the scene).
     public Func<bool>? isBonusLevel;
 
     GameModel? _model;

@@ -6,7 +6,7 @@ using Nest.UI;
 
 namespace EggRunner.UI;
 
-/// <summary>Small builders for HUD elements in the game's look: pill buttons, outlined white text, icons.</summary>
+// Small builders for HUD elements in the game's look: pill buttons, outlined white text, icons.
 public static class HudBuild
 {
     public static readonly Color Ink = SpriteFactory.Outline;
@@ -26,7 +26,7 @@ public static class HudBuild
         return image;
     }
 
-    /// <summary>White text with a dark outline; with a key it is looked up in the current language on its first frame.</summary>
+    // White text with a dark outline; with a key it is looked up in the current language on its first frame.
     public static Text Label(SceneObject parent, string name, string text, float size, string? key = null)
     {
         var rect = Rect(parent, name);
@@ -40,7 +40,7 @@ public static class HudBuild
         return label;
     }
 
-    /// <summary>A pill or round button with a pressed state; the returned button's object carries the image.</summary>
+    // A pill or round button with a pressed state; the returned button's object carries the image.
     public static Button Button(SceneObject parent, string name, Sprite sprite, Color color, Action onClick)
     {
         var image = Image(parent, name, sprite, color);

@@ -3,10 +3,8 @@ using Nest.UI;
 
 namespace EggRunner.UI;
 
-/// <summary>
-/// A HUD widget shown and hidden through a canvas group, so that it keeps its frame hooks and its subscriptions
-/// while hidden. Hidden when created.
-/// </summary>
+// A HUD widget shown and hidden through a canvas group, so that it keeps its frame hooks and its subscriptions
+// while hidden. Hidden when created.
 public abstract class HudView : Component
 {
     CanvasGroup? _group;

@@ -5,7 +5,7 @@ using Nest.UI;
 
 namespace EggRunner.UI;
 
-/// <summary>Builds the HUD's shared widgets under a canvas in the game's look (designer data as code).</summary>
+// Builds the HUD's shared widgets under a canvas in the game's look (designer data as code).
 public static class HudWidgets
 {
     static readonly Color Track = Color.FromHex("#2a2f4a");
@@ -14,7 +14,7 @@ public static class HudWidgets
     static readonly Color NextDisc = Color.FromHex("#8a8fa8");
     static readonly Color Strip = Color.FromHex("#1c2036").WithAlpha(0.75f);
 
-    /// <summary>The coin counter at the top right: a dark pill with a coin icon and the amount.</summary>
+    // The coin counter at the top right: a dark pill with a coin icon and the amount.
     public static CoinCounterView CoinCounter(SceneObject canvas)
     {
         var pill = HudBuild.Image(canvas, "CoinCounter", SpriteFactory.Pill(100, 6, HudBuild.Ink), Strip);
@@ -29,7 +29,7 @@ public static class HudWidgets
         return pill.SceneObject.AddComponent(new CoinCounterView { Text = text });
     }
 
-    /// <summary>The level bar at the top: current level disc, the track with its fill and marker, next level disc.</summary>
+    // The level bar at the top: current level disc, the track with its fill and marker, next level disc.
     public static VizozProgressBar LevelBar(SceneObject canvas)
     {
         var root = HudBuild.Rect(canvas, "LevelProgressBar");
@@ -63,7 +63,7 @@ public static class HudWidgets
         return label;
     }
 
-    /// <summary>A centred pop-up announcer: a big outlined text that springs in.</summary>
+    // A centred pop-up announcer: a big outlined text that springs in.
     public static SimpleAnnouncer Announcer(SceneObject canvas, AnnouncerType type, float y = 300f)
     {
         var root = HudBuild.Rect(canvas, "Announcer " + type);

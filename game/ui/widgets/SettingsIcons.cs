@@ -4,7 +4,7 @@ using Nest.UI;
 
 namespace EggRunner.UI;
 
-/// <summary>Procedural icons of the settings screen: a speaker and a vibrating phone, each on and off.</summary>
+// Procedural icons of the settings screen: a speaker and a vibrating phone, each on and off.
 public static class SettingsIcons
 {
     static readonly Color Dark = SpriteFactory.Outline;

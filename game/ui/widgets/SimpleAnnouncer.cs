@@ -5,10 +5,8 @@ using Nest.UI;
 
 namespace EggRunner.UI;
 
-/// <summary>
-/// A pop-up that springs in with a text, stays for <see cref="duration"/> seconds in all (the spring-in included)
-/// and disappears. A new show replaces the running one.
-/// </summary>
+// A pop-up that springs in with a text, stays for duration seconds in all (the spring-in included)
+// and disappears. A new show replaces the running one.
 public sealed class SimpleAnnouncer : Component
 {
     public const float PopSeconds = 1f;
@@ -24,7 +22,7 @@ public sealed class SimpleAnnouncer : Component
 
     protected override void Awake() => targetTransform?.SetActive(false);
 
-    /// <summary>The first announcer of that type in the world, or null.</summary>
+    // The first announcer of that type in the world, or null.
     public static SimpleAnnouncer? GetByType(AnnouncerType type, World? world = null)
     {
         var all = (world ?? World.Current).FindObjectsOfType<SimpleAnnouncer>(includeInactive: true);
@@ -32,7 +30,7 @@ public sealed class SimpleAnnouncer : Component
         return null;
     }
 
-    /// <param name="time">The new duration in seconds; 0 keeps the previous one.</param>
+    // time: The new duration in seconds; 0 keeps the previous one.
     public void Show(string text, float time = 0f)
     {
         if (time != 0f) duration = time;

@@ -3,7 +3,7 @@ using Nest.UI;
 
 namespace EggRunner.UI;
 
-/// <summary>A tab whose button moves it one place later among its siblings.</summary>
+// A tab whose button moves it one place later among its siblings.
 public sealed class TabView : Component
 {
     public Button? TabButton;

@@ -2,5 +2,5 @@ using Nest;
 
 namespace EggRunner.UI;
 
-/// <summary>One object flying to an interface element: elapsed and total seconds, and what to call on arrival.</summary>
+// One object flying to an interface element: elapsed and total seconds, and what to call on arrival.
 public record struct UiTween(SceneObject target, Action<SceneObject>? callback, float t, float duration);

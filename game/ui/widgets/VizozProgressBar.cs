@@ -6,10 +6,8 @@ using Nest.UI;
 
 namespace EggRunner.UI;
 
-/// <summary>
-/// The level progress bar of the HUD: a fill, a marker riding on its front edge, and the current and next level
-/// numbers. Shown only while a level is played.
-/// </summary>
+// The level progress bar of the HUD: a fill, a marker riding on its front edge, and the current and next level
+// numbers. Shown only while a level is played.
 public sealed class VizozProgressBar : HudView
 {
     public const float FillSeconds = 0.2f;
@@ -67,7 +65,7 @@ public sealed class VizozProgressBar : HudView
         if (NextLevelText != null) NextLevelText.Value = (level + 2).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Sets the fill and puts the marker on its front edge.</summary>
+    // Sets the fill and puts the marker on its front edge.
     public void SetValueNow(float v)
     {
         if (ValueSprite == null) return;
@@ -78,7 +76,7 @@ public sealed class VizozProgressBar : HudView
         VerticalSprite.Transform.LocalPosition = new Vector3(x, verticalStartPos.Y, verticalStartPos.Z);
     }
 
-    /// <summary>Animates forward; a lower value is set at once (without moving the marker).</summary>
+    // Animates forward; a lower value is set at once (without moving the marker).
     public void SetValue(float v)
     {
         tween?.Kill();

@@ -6,11 +6,9 @@ using Nest.UI;
 
 namespace EggRunner.UI;
 
-/// <summary>
-/// Flies world objects (coins) to an interface element: each frame an object covers an eased fraction of the
-/// remaining way to the point in front of the camera under the element; on arrival the element bumps and the
-/// callback runs once. An object destroyed in flight is dropped without its callback.
-/// </summary>
+// Flies world objects (coins) to an interface element: each frame an object covers an eased fraction of the
+// remaining way to the point in front of the camera under the element; on arrival the element bumps and the
+// callback runs once. An object destroyed in flight is dropped without its callback.
 public sealed class WorldToUi : Component
 {
     public const float ArrivalDistance = 1f;
@@ -33,7 +31,7 @@ public sealed class WorldToUi : Component
     public int InFlight => _tweens.Count;
     public float LastPlayTime => _lastPlayTime;
 
-    /// <summary>The first mover whose <see cref="id"/> matches, or null.</summary>
+    // The first mover whose id matches, or null.
     public static WorldToUi? GetWorldToUI(string id, World? world = null)
     {
         var all = (world ?? World.Current).FindObjectsOfType<WorldToUi>(includeInactive: true);

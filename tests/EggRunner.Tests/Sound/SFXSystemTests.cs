@@ -180,3 +180,20 @@ public class SfxSwitchTests
         Assert.Throws<ArgumentOutOfRangeException>(() => SFXSystem.PlaySound(SFX.None));
     }
 }
+
+public class SfxWorldIsolationTests
+{
+    [Fact]
+    public void Each_world_plays_through_its_own_sound_system()
+    {
+        using var a = new SfxFixture();
+        using var b = new SfxFixture();
+        a.World.MakeCurrent();
+        SFXSystem.PlaySound(SFX.Jump);
+        b.World.MakeCurrent();
+        SFXSystem.PlaySound(SFX.Wood);
+        Assert.Equal(new[] { "Clip-jump" }, a.ClipObjects());
+        Assert.Equal(new[] { "Clip-wood" }, b.ClipObjects());
+        Assert.NotSame(a.System, b.System);
+    }
+}

@@ -125,3 +125,42 @@ public class EffectTests
         Assert.Same(mats[0], r.SharedMaterial);
     }
 }
+
+public class RandomAnimatorParamTests
+{
+    [Fact]
+    public void Entering_the_state_draws_a_new_value_each_time()
+    {
+        using var world = new World();
+        world.MakeCurrent();
+        var controller = new Nest.Animation.AnimatorController("dance");
+        controller.AddTrigger("Go");
+        controller.AddTrigger("Back");
+        controller.AddFloat("Random", -1f);
+        var layer = controller.AddLayer("Base");
+        var idle = layer.AddState("Idle", new Nest.Animation.AnimationClip("idle", 1f, true));
+        var dance = layer.AddState("Dance", new Nest.Animation.AnimationClip("dance", 1f, true));
+        idle.AddTransition(dance).When("Go");
+        dance.AddTransition(idle).When("Back");
+        var o = world.CreateObject("Dancer");
+        var animator = o.AddComponent<Nest.Animation.Animator>();
+        animator.Controller = controller;
+        o.AddComponent(new RandomAnimatorParam { stateName = "Dance", min = 2f, max = 3f });
+        world.RunFrames(5);
+        Assert.Equal(-1f, animator.GetFloat("Random"));
+
+        var values = new List<float>();
+        for (int i = 0; i < 4; i++)
+        {
+            animator.SetTrigger("Go");
+            world.RunFrames(3);
+            values.Add(animator.GetFloat("Random"));
+            world.RunFrames(3);
+            Assert.Equal(values[^1], animator.GetFloat("Random")); // staying in the state draws nothing
+            animator.SetTrigger("Back");
+            world.RunFrames(3);
+        }
+        Assert.All(values, v => Assert.InRange(v, 2f, 3f));
+        Assert.True(values.Distinct().Count() > 1);
+    }
+}

@@ -86,4 +86,16 @@ public class SimpleMessageTests
         Assert.False(f.Message.IsVisible);
         Assert.Equal(0f, f.Message.Transform.LocalScale.X, 3);
     }
+
+    [Fact]
+    public void A_message_whose_time_runs_out_exactly_still_hides()
+    {
+        using var f = new ProtoUiFixture();
+        f.World.Step();
+        // one frame long: the countdown lands exactly on zero
+        f.Manager.ShowMessage("blink", Nest.WorldTime.FrameSeconds);
+        f.Seconds(0.5f);
+        Assert.False(f.Message.IsVisible);
+        Assert.Equal(0f, f.Message.ElapsedTime);
+    }
 }

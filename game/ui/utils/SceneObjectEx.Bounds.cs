@@ -4,16 +4,16 @@ using Nest.Rendering;
 
 namespace EggRunner;
 
-/// <summary>World boxes around what an object draws and what it collides with, its children included.</summary>
-public static class BoundsEx
+// World boxes around what an object draws and what it collides with, its children included.
+public static partial class SceneObjectEx
 {
-    /// <summary>A box at the object's position grown around every renderer, then every collider, under it.</summary>
+    // A box at the object's position grown around every renderer, then every collider, under it.
     public static Bounds GetBounds(this SceneObject g) => Grow(g, renderers: true, particles: true, colliders: true);
 
-    /// <summary>Like <see cref="GetBounds"/> with renderers only, particle systems left out.</summary>
+    // Like GetBounds with renderers only, particle systems left out.
     public static Bounds GetVisibleBounds(this SceneObject g) => Grow(g, renderers: true, particles: false, colliders: false);
 
-    /// <summary>Like <see cref="GetBounds"/> with colliders only.</summary>
+    // Like GetBounds with colliders only.
     public static Bounds GetPhysicsBounds(this SceneObject g) => Grow(g, renderers: false, particles: false, colliders: true);
 
     static Bounds Grow(SceneObject g, bool renderers, bool particles, bool colliders)

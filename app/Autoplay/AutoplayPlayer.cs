@@ -1,0 +1,81 @@
+using EggRunner.App.Autoplay.Handlers;
+using Nest;
+using Nest.Input;
+
+namespace EggRunner.App.Autoplay;
+
+/// <summary>
+/// The built-in player. Once per frame (also while an ad pauses the world) it reads the screen and lets the first
+/// handler that recognises the situation act, through a finger pushed into the world's input only.
+/// </summary>
+public sealed class AutoplayPlayer : WorldSystem
+{
+    readonly ScriptedInputSource _source = new() { ScreenWidth = 0, ScreenHeight = 0 };
+    readonly List<IAutoplayHandler> _handlers;
+    readonly Dictionary<string, int> _framesByHandler = new();
+    AutoplayContext? _context;
+    IAutoplayHandler? _current;
+    readonly int _seed;
+
+    public AutoplayPlayer(int seed, IEnumerable<IAutoplayHandler>? handlers = null)
+    {
+        _seed = seed;
+        _handlers = new List<IAutoplayHandler>(handlers ?? DefaultHandlers());
+        foreach (var h in _handlers) _framesByHandler[h.Name] = 0;
+    }
+
+    /// <summary>The situations in the order they are tried: overlays first, the idle poke last.</summary>
+    public static IEnumerable<IAutoplayHandler> DefaultHandlers() =>
+    [
+        new AdOverlayHandler(),
+        new RewardChoiceHandler(),
+        new LoseScreenHandler(),
+        new EndScreenHandler(),
+        new UpgradeScreenHandler(),
+        new StartScreenHandler(),
+        new IslandHandler(),
+        new LaunchMeterHandler(),
+        new TapCueHandler("fight", ScreenNames.FightCue, false),
+        new TapCueHandler("hatch", ScreenNames.HatchCue, true),
+        new SteeringHandler(),
+        new IdleTapHandler(),
+    ];
+
+    public IAutoplayHandler? Current => _current;
+    public AutoplayContext? Context => _context;
+    /// <summary>Frames each handler was in charge, by name.</summary>
+    public IReadOnlyDictionary<string, int> FramesByHandler => _framesByHandler;
+    public int Taps => _context?.Hand.Taps ?? 0;
+
+    /// <summary>Plugs the player into the world's input.</summary>
+    public static AutoplayPlayer Attach(World world, int seed, IEnumerable<IAutoplayHandler>? handlers = null)
+    {
+        var player = world.AddSystem(new AutoplayPlayer(seed, handlers));
+        world.GetOrAddSystem<InputSystem>().AddSource(player._source);
+        return player;
+    }
+
+    protected override void OnAlways()
+    {
+        _context ??= new AutoplayContext(World, new PointerHand(_source), new Random(_seed));
+        var c = _context;
+        c.Hand.Tick();
+        c.Screen.Read(World);
+        IAutoplayHandler? chosen = null;
+        for (int i = 0; i < _handlers.Count && chosen == null; i++)
+            if (_handlers[i].Recognises(c)) chosen = _handlers[i];
+        if (chosen != _current)
+        {
+            _current?.Leave(c);
+            if (chosen != null) Log.Info($"autoplay: {chosen.Name}");
+            _current = chosen;
+            c.FramesInSituation = 0;
+        }
+        else c.FramesInSituation++;
+        if (chosen == null) return;
+        _framesByHandler[chosen.Name]++;
+        chosen.Act(c);
+    }
+
+    protected override void OnShutdown() => World.GetSystem<InputSystem>()?.RemoveSource(_source);
+}

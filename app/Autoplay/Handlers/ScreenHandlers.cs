@@ -1,0 +1,78 @@
+namespace EggRunner.App.Autoplay.Handlers;
+
+/// <summary>The start screen: tap the start area.</summary>
+public sealed class StartScreenHandler : ButtonScreenHandler
+{
+    public override string Name => "start";
+    protected override IReadOnlyList<string> Signs => ScreenNames.Start;
+    protected override bool Choose(AutoplayContext c, out VisibleButton b) => Find(c, ScreenNames.Start, out b);
+}
+
+/// <summary>The upgrade screen: buy a few upgrades (those it can afford are the pressable ones), then fight.</summary>
+public sealed class UpgradeScreenHandler : ButtonScreenHandler
+{
+    int _wanted = -1;
+
+    public override string Name => "upgrade";
+    protected override IReadOnlyList<string> Signs => ScreenNames.Fight;
+
+    protected override bool Choose(AutoplayContext c, out VisibleButton b)
+    {
+        if (_wanted < 0) _wanted = c.Random.Next(0, 4);
+        if (Presses < _wanted && Find(c, ScreenNames.Upgrades, out b)) return true;
+        return Find(c, ScreenNames.Fight, out b);
+    }
+
+    protected override void OnLeave() => _wanted = -1;
+}
+
+/// <summary>The finish reward offer: mostly take the multiplier (a video), sometimes decline it.</summary>
+public sealed class RewardChoiceHandler : ButtonScreenHandler
+{
+    public override string Name => "reward";
+    protected override IReadOnlyList<string> Signs => ScreenNames.RewardTake;
+
+    protected override bool Choose(AutoplayContext c, out VisibleButton b)
+    {
+        bool decline = c.Random.NextDouble() < 0.25;
+        if (decline && Find(c, ScreenNames.RewardDecline, out b)) return true;
+        return Find(c, ScreenNames.RewardTake, out b) || Find(c, ScreenNames.RewardDecline, out b);
+    }
+}
+
+/// <summary>The lose screen with its revive offer: revive now and then, else go on.</summary>
+public sealed class LoseScreenHandler : ButtonScreenHandler
+{
+    public override string Name => "lose";
+    protected override IReadOnlyList<string> Signs => ScreenNames.Revive;
+
+    protected override bool Choose(AutoplayContext c, out VisibleButton b)
+    {
+        if (c.Random.NextDouble() < 0.5 && Find(c, ScreenNames.Revive, out b)) return true;
+        return Find(c, ScreenNames.EndLeave, out b) || Find(c, ScreenNames.RewardDecline, out b) || Find(c, ScreenNames.Revive, out b);
+    }
+}
+
+/// <summary>Victory, unlock and lose screens without an offer: go on to the next level.</summary>
+public sealed class EndScreenHandler : ButtonScreenHandler
+{
+    public override string Name => "end";
+    protected override IReadOnlyList<string> Signs => ScreenNames.EndLeave;
+    protected override bool Choose(AutoplayContext c, out VisibleButton b) => Find(c, ScreenNames.EndLeave, out b);
+}
+
+/// <summary>The island: evolve a figure once if offered, then leave to play.</summary>
+public sealed class IslandHandler : ButtonScreenHandler
+{
+    public override string Name => "island";
+    protected override IReadOnlyList<string> Signs => ScreenNames.IslandLeave;
+
+    public override bool Recognises(AutoplayContext c) =>
+        c.Screen.ShowsElementNamed(c.World, ScreenNames.Island[0]) && Find(c, ScreenNames.IslandLeave, out _);
+
+    protected override bool Choose(AutoplayContext c, out VisibleButton b)
+    {
+        if (Presses == 0 && Find(c, ScreenNames.IslandEvolve, out b)) return true;
+        return Find(c, ScreenNames.IslandLeave, out b);
+    }
+}

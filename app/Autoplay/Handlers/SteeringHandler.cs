@@ -1,0 +1,157 @@
+using System.Numerics;
+using Nest;
+using Nest.Cameras;
+using Nest.Rendering;
+
+namespace EggRunner.App.Autoplay.Handlers;
+
+/// <summary>
+/// The run: the finger stays down and drags sideways so that the runner, as seen on screen, lines up with the
+/// next pickup of the gene chosen for this level. Now and then it wanders off to another lane on purpose.
+/// Everything comes from the screen: the runner's and the pickups' positions through the main camera.
+/// </summary>
+public sealed class SteeringHandler : IAutoplayHandler
+{
+    const int RescanFrames = 15;
+    const float Gain = 0.25f;
+    const float MaxStepPixels = 28f;
+    const float AheadMin = 0.5f, AheadMax = 40f;
+
+    readonly List<MeshRenderer> _renderers = new(256);
+    readonly List<SceneObject> _pickups = new(128);
+    readonly string[] _genesSeen = new string[16];
+    int _genesSeenCount;
+    SceneObject? _runner;
+    Vector3 _lastRunnerPos;
+    int _stillFrames, _rescanIn;
+    string? _gene;
+    int _wanderUntil = -1, _nextWanderCheck;
+    float _wanderX;
+    bool _rePress;
+
+    public string Name => "steer";
+    /// <summary>The gene this level's steering goes for (null before the run is seen).</summary>
+    public string? ChosenGene => _gene;
+    /// <summary>The runner is on screen and moving.</summary>
+    public bool RunnerMoving => _runner != null && _stillFrames < 20;
+
+    public bool Recognises(AutoplayContext c)
+    {
+        var runner = c.World.FindWithTag(ScreenNames.RunnerTag);
+        if (runner == null || MainCamera(c) is not { } cam) { _runner = null; return false; }
+        var pos = runner.Transform.Position;
+        if (runner != _runner) NewLevel(c, runner, pos);
+        _stillFrames = Vector3.DistanceSquared(pos, _lastRunnerPos) < 1e-6f ? _stillFrames + 1 : 0;
+        _lastRunnerPos = pos;
+        return _stillFrames < 20 && cam.WorldToScreenPoint(pos).Z > 0;
+    }
+
+    void NewLevel(AutoplayContext c, SceneObject runner, Vector3 pos)
+    {
+        _runner = runner;
+        _lastRunnerPos = pos;
+        _stillFrames = 0;
+        _gene = null;
+        _rescanIn = 0;
+        _wanderUntil = -1;
+        _nextWanderCheck = 240;
+    }
+
+    public void Act(AutoplayContext c)
+    {
+        var cam = MainCamera(c)!;
+        if (--_rescanIn <= 0) Rescan(c);
+        var runnerScreen = cam.WorldToScreenPoint(_runner!.Transform.Position);
+        float w = c.ScreenWidth, h = c.ScreenHeight;
+
+        if (!c.Hand.Holding || _rePress)
+        {
+            _rePress = false;
+            c.Hand.Press(new Vector2(w * 0.5f, h * 0.75f));
+            return;
+        }
+
+        float targetX = TargetX(c, cam, runnerScreen);
+        float step = Math.Clamp((targetX - runnerScreen.X) * Gain, -MaxStepPixels, MaxStepPixels);
+        var p = c.Hand.Position;
+        float x = p.X + step;
+        // the finger reached the screen's edge before the runner its lane: lift it and drag again from the middle
+        if (x < w * 0.04f || x > w * 0.96f)
+        {
+            c.Hand.Release();
+            _rePress = true;
+            return;
+        }
+        c.Hand.MoveTo(new Vector2(x, p.Y));
+    }
+
+    float TargetX(AutoplayContext c, Camera cam, Vector3 runnerScreen)
+    {
+        int frame = c.FramesInSituation;
+        if (frame >= _nextWanderCheck)
+        {
+            _nextWanderCheck = frame + 240;
+            if (c.Random.NextDouble() < 0.2)
+            {
+                _wanderUntil = frame + c.Random.Next(60, 150);
+                _wanderX = c.ScreenWidth * (0.2f + 0.6f * (float)c.Random.NextDouble());
+            }
+        }
+        if (frame < _wanderUntil) return _wanderX;
+        if (_gene == null) return runnerScreen.X;
+
+        float bestDepth = float.MaxValue, bestX = runnerScreen.X;
+        for (int i = 0; i < _pickups.Count; i++)
+        {
+            var o = _pickups[i];
+            if (!o.IsAlive || !o.ActiveInHierarchy || !IsGene(o.Name, _gene)) continue;
+            var s = cam.WorldToScreenPoint(o.Transform.Position);
+            float ahead = s.Z - runnerScreen.Z;
+            if (ahead < AheadMin || ahead > AheadMax || s.Y > runnerScreen.Y) continue;
+            if (ahead < bestDepth) { bestDepth = ahead; bestX = s.X; }
+        }
+        return bestX;
+    }
+
+    void Rescan(AutoplayContext c)
+    {
+        _rescanIn = RescanFrames;
+        _pickups.Clear();
+        _renderers.Clear();
+        c.World.FindObjectsOfType(false, _renderers);
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var o = _renderers[i].SceneObject;
+            if (o.Name.StartsWith(ScreenNames.PickupPrefix, StringComparison.Ordinal) && o.Name.Length > ScreenNames.PickupPrefix.Length)
+                _pickups.Add(o);
+        }
+        if (_gene == null && _pickups.Count > 0) ChooseGene(c);
+    }
+
+    // once per level: pick one of the genes whose pickups are out on the track
+    void ChooseGene(AutoplayContext c)
+    {
+        _genesSeenCount = 0;
+        for (int i = 0; i < _pickups.Count && _genesSeenCount < _genesSeen.Length; i++)
+        {
+            var name = _pickups[i].Name;
+            bool known = false;
+            for (int g = 0; g < _genesSeenCount; g++) known |= IsGene(name, _genesSeen[g]);
+            if (!known) _genesSeen[_genesSeenCount++] = name[ScreenNames.PickupPrefix.Length..];
+        }
+        _gene = _genesSeen[c.Random.Next(_genesSeenCount)];
+        Log.Info($"autoplay: steering for {_gene} this level");
+    }
+
+    static bool IsGene(string objectName, string gene) =>
+        objectName.Length == ScreenNames.PickupPrefix.Length + gene.Length
+        && objectName.AsSpan(ScreenNames.PickupPrefix.Length).SequenceEqual(gene);
+
+    static Camera? MainCamera(AutoplayContext c) => c.World.GetSystem<CameraBrain>()?.MainCamera;
+
+    public void Leave(AutoplayContext c)
+    {
+        c.Hand.Release();
+        _rePress = false;
+    }
+}

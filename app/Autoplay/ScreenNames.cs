@@ -1,0 +1,41 @@
+namespace EggRunner.App.Autoplay;
+
+/// <summary>
+/// The object names and label words by which the player recognises screens and buttons (docs/autoplay.md).
+/// Matching ignores case and accepts a part of the name or label. Adjust here when a screen is built.
+/// </summary>
+public static class ScreenNames
+{
+    /// <summary>Buttons a player going for the next level leaves alone, whatever screen shows them.</summary>
+    public static readonly string[] Never = ["Settings", "Shop", "Gallery", "NoAds", "Sound", "Vibr", "Haptic", "Privacy", "Language", "Skins"];
+
+    public static readonly string[] AdOverlay = ["TestAd"];
+    public static readonly string[] AdKeepWatching = ["Resume"];
+    public static readonly string[] AdCollect = ["Collect"];
+    public static readonly string[] AdClose = ["Close"];
+    public const string InterstitialText = "Interstitial";
+
+    public static readonly string[] Start = ["StartArea", "TapToPlay", "Tap to play", "Start"];
+    public static readonly string[] Island = ["Island"];
+    public static readonly string[] IslandLeave = ["IslandPlay", "Play", "Continue", "Back", "Home", "Close"];
+    public static readonly string[] IslandEvolve = ["Evolve", "Hatch"];
+
+    public static readonly string[] Upgrades = ["UpgradeSize", "UpgradeMuscle", "Size", "Muscle", "Upgrade"];
+    public static readonly string[] Fight = ["FightButton", "Fight"];
+
+    public static readonly string[] RewardTake = ["Double", "x2", "Multiply", "Spin", "Stop", "Claim"];
+    public static readonly string[] RewardDecline = ["NoThanks", "No thanks", "Skip", "Lose it"];
+
+    public static readonly string[] Revive = ["Revive"];
+    public static readonly string[] EndLeave = ["NextLevel", "Next", "Continue", "Restart", "Retry", "TryAgain", "Try again", "Collect", "Claim", "Get"];
+
+    /// <summary>Elements shown while the shell is to be tapped open, the boss punched or the launch meter run.</summary>
+    public static readonly string[] HatchCue = ["EvoBar", "HatchTap", "TapShell"];
+    public static readonly string[] FightCue = ["FightBar", "PunchTap"];
+    public static readonly string[] LaunchCue = ["LaunchMeter", "Launch", "Kick"];
+    public const string TapText = "TAP";
+
+    /// <summary>The runner's object tag and the prefix of the gene pickups' object names in the level.</summary>
+    public const string RunnerTag = "Player";
+    public const string PickupPrefix = "Pickup";
+}

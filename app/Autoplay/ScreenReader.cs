@@ -1,0 +1,95 @@
+using System.Numerics;
+using Nest;
+using Nest.UI;
+
+namespace EggRunner.App.Autoplay;
+
+/// <summary>
+/// What a person sees of the UI in one frame: the buttons that are drawn, interactable and not covered at their
+/// centre (checked with the canvas hit test, so a modal layer hides what is under it), and the visible texts.
+/// Reused lists: reading the screen allocates nothing.
+/// </summary>
+public sealed class ScreenReader
+{
+    /// <summary>Below this alpha an element counts as faded out.</summary>
+    public const float MinAlpha = 0.05f;
+
+    readonly List<VisibleButton> _buttons = new(32);
+    readonly List<Text> _texts = new(64);
+
+    public IReadOnlyList<VisibleButton> Buttons => _buttons;
+    public IReadOnlyList<Text> Texts => _texts;
+    /// <summary>A modal layer (an ad, a pop-up backdrop) is on screen.</summary>
+    public bool ModalUp { get; private set; }
+
+    public void Read(World world)
+    {
+        _buttons.Clear();
+        _texts.Clear();
+        ModalUp = false;
+        var canvases = world.GetSystem<CanvasSystem>();
+        if (canvases == null) return;
+        // screens may have opened during this frame's updates: lay out again, as the renderer does before drawing
+        canvases.Layout();
+        var items = canvases.DrawList;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            if (!it.Rect.IsAlive) continue;
+            if (it.Modal) ModalUp = true;
+            if (it.Alpha < MinAlpha) continue;
+            if (it.Graphic is Text t && it.Visible && t.Value.Length > 0) _texts.Add(t);
+            if (!it.BlocksRaycasts) continue;
+            var button = it.Rect.SceneObject.GetComponent<Button>();
+            if (button == null || !button.IsInteractable()) continue;
+            var bounds = it.Rect.CanvasBounds;
+            var screen = canvases.CanvasToScreen(it.Canvas, bounds.Center);
+            if (!HitsButton(canvases, screen, button)) continue;
+            _buttons.Add(new VisibleButton(button, button.SceneObject.Name, LabelOf(button), screen));
+        }
+    }
+
+    static bool HitsButton(CanvasSystem canvases, Vector2 screen, Button button)
+    {
+        var hit = canvases.HitTest(screen);
+        return hit != null && hit.Transform.IsChildOf(button.Transform);
+    }
+
+    static string LabelOf(Button button) => button.SceneObject.GetComponentInChildren<Text>()?.Value ?? "";
+
+    /// <summary>The first visible button matching any of <paramref name="patterns"/>, in draw order front to back.</summary>
+    public bool TryFind(IReadOnlyList<string> patterns, out VisibleButton found)
+    {
+        for (int i = _buttons.Count - 1; i >= 0; i--)
+            for (int p = 0; p < patterns.Count; p++)
+                if (_buttons[i].Matches(patterns[p])) { found = _buttons[i]; return true; }
+        found = default;
+        return false;
+    }
+
+    /// <summary>Whether a visible text contains <paramref name="pattern"/> (case ignored).</summary>
+    public bool ShowsText(string pattern)
+    {
+        for (int i = 0; i < _texts.Count; i++)
+            if (_texts[i].Value.Contains(pattern, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    /// <summary>Whether a drawn element of this screen has an object name containing <paramref name="pattern"/>.</summary>
+    public bool ShowsElementNamed(World world, string pattern)
+    {
+        var items = world.GetSystem<CanvasSystem>()?.DrawList;
+        if (items == null) return false;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            if (it.Alpha < MinAlpha || !it.Rect.IsAlive) continue;
+            for (var t = it.Rect.Transform; t != null; t = t.Parent)
+            {
+                if (t.SceneObject.Name.Contains(pattern, StringComparison.OrdinalIgnoreCase)) return true;
+                if (t.SceneObject.GetComponent<Canvas>() != null) break;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using EggRunner.App.Autoplay;
+using EggRunner.Scenes;
+
+namespace Nest.Bench;
+
+public static class LevelRun
+{
+    /// <summary>
+    /// The game booted headless with the debug ads and played by the autoplay player: speed against real time and
+    /// managed bytes per frame after the first level has ended (after a warm-up while no level has ended).
+    /// </summary>
+    [MacroRun("levels", "whole levels autoplayed headless (args: levels=3 seed=1 frameLimitPerLevel=21600)")]
+    public static int Run(string[] args)
+    {
+        int levels = args.Length > 0 && int.TryParse(args[0], out var l) ? l : 3;
+        int seed = args.Length > 1 && int.TryParse(args[1], out var s) ? s : 1;
+        int limit = args.Length > 2 && int.TryParse(args[2], out var f) ? f : 60 * 60 * 6;
+        var data = Path.Combine(Path.GetTempPath(), "eggrunner-bench-" + Environment.ProcessId);
+        try
+        {
+            using var world = new World(seed);
+            world.MakeCurrent();
+            Boot.Install(world, new BootOptions { Ads = AdsMode.Debug, Seed = seed, DataDir = data, ContentDir = ContentDir() });
+            var tracker = world.AddSystem(new LevelRunTracker(levels, limit));
+            AutoplayPlayer.Attach(world, seed);
+
+            const int warmUp = 120;
+            long bytesAtWarmUp = 0;
+            var watch = Stopwatch.StartNew();
+            while (!tracker.Done)
+            {
+                world.Step();
+                if (world.Time.FrameCount == warmUp) bytesAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            }
+            double wall = watch.Elapsed.TotalSeconds;
+            int frames = world.Time.FrameCount;
+            double simulated = world.Time.UnscaledTimeAsDouble;
+            double bytesPerFrame = tracker.BytesPerFrameAfterFirstLevel
+                ?? (GC.GetAllocatedBytesForCurrentThread() - bytesAtWarmUp) / (double)Math.Max(1, frames - warmUp);
+            string basis = tracker.BytesPerFrameAfterFirstLevel != null ? "after the first level" : $"after frame {warmUp}, no level ended";
+            Console.WriteLine($"levels: {tracker.LevelsPlayed} ended ({tracker.LevelsWon} won, {tracker.LevelsLost} lost) in {frames} frames, " +
+                $"{simulated:F1} s simulated in {wall:F2} s: {simulated / wall:F0}x real time, {wall * 1000 / frames:F3} ms/frame, " +
+                $"{bytesPerFrame:F1} B/frame ({basis}), {world.Exceptions.Count} exceptions");
+            if (tracker.Failure != null) Console.WriteLine($"levels: {tracker.Failure}");
+            return world.Exceptions.Count == 0 && tracker.Failure == null ? 0 : 1;
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    static string ContentDir()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "EggRunner.slnx"))) return Path.Combine(dir.FullName, "content");
+        return Path.Combine(AppContext.BaseDirectory, "content");
+    }
+}

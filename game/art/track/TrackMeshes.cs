@@ -1,0 +1,176 @@
+using System.Numerics;
+using EggRunner.Runner;
+using Nest.Rendering;
+
+namespace EggRunner.Art.Track;
+
+/// <summary>
+/// Chunky procedural meshes of the track objects, built once and shared (vertex-coloured; pair them with
+/// <see cref="TrackMaterials.Props"/> or <see cref="TrackMaterials.Shiny"/>). Heights are above the road.
+/// </summary>
+public static class TrackMeshes
+{
+    public const float PickupHeight = 0.75f;
+
+    static readonly Lazy<Mesh[]> _pickups = new(() =>
+    {
+        var meshes = new Mesh[Enum.GetValues<GeneType>().Length];
+        foreach (var g in Enum.GetValues<GeneType>()) meshes[(int)g] = BuildPickup(g);
+        return meshes;
+    });
+    static readonly Lazy<Mesh> _coin = new(() => new MeshBuilder { Matrix = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 0.7f, 0.05f) }
+        .AddCylinder(Vector3.Zero, 0.1f, 0.34f, 0.34f, Color.White, 24)
+        .AddCylinder(new Vector3(0, 0.1f, 0), 0.02f, 0.2f, 0.2f, Color.FromHex("#FFE58A"), 16)
+        .Build("Coin"));
+    static readonly Lazy<Mesh> _arrow = new(() =>
+    {
+        var c = Color.FromHex("#FFE14A");
+        var b = new MeshBuilder { Matrix = Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, 2.1f, 0) };
+        b.AddCone(Vector3.Zero, 0.55f, 0.38f, c, 4);
+        b.Matrix = Matrix4x4.CreateTranslation(0, 2.1f, 0);
+        b.AddBox(new Vector3(0, 0.3f, 0), new Vector3(0.24f, 0.6f, 0.24f), c);
+        return b.Build("Arrow");
+    });
+    static readonly Lazy<Mesh> _brick = new(() => MeshBuilder.Box(new Vector3(0.58f, 0.36f, 0.4f), Color.White));
+    static readonly Lazy<Mesh> _box = new(() => new MeshBuilder()
+        .AddBox(Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f), Color.FromHex("#D49A52"))
+        .AddBox(Vector3.Zero, new Vector3(0.96f, 0.18f, 0.96f), Color.FromHex("#8C5A2B"))
+        .AddBox(Vector3.Zero, new Vector3(0.18f, 0.96f, 0.96f), Color.FromHex("#8C5A2B"))
+        .Build("Box"));
+    static readonly Lazy<Mesh> _birdBody = new(() => new MeshBuilder()
+        .AddEllipsoid(Vector3.Zero, new Vector3(0.32f, 0.3f, 0.5f), Color.FromHex("#3B3A5E"))
+        .AddSphere(new Vector3(0, 0.18f, -0.42f), 0.24f, Color.FromHex("#3B3A5E"))
+        .AddSphere(new Vector3(0.12f, 0.26f, -0.6f), 0.06f, Color.White)
+        .AddSphere(new Vector3(-0.12f, 0.26f, -0.6f), 0.06f, Color.White)
+        .AddSphere(new Vector3(0.12f, 0.26f, -0.64f), 0.03f, Color.Black)
+        .AddSphere(new Vector3(-0.12f, 0.26f, -0.64f), 0.03f, Color.Black)
+        .AddEllipsoid(new Vector3(0, 0.12f, -0.72f), new Vector3(0.08f, 0.06f, 0.16f), Color.FromHex("#FFB020"))
+        .AddEllipsoid(new Vector3(0.55f, 0.08f, 0f), new Vector3(0.5f, 0.05f, 0.26f), Color.FromHex("#5C5A8A"))
+        .AddEllipsoid(new Vector3(-0.55f, 0.08f, 0f), new Vector3(0.5f, 0.05f, 0.26f), Color.FromHex("#5C5A8A"))
+        .Build("Bird"));
+    static readonly Lazy<Mesh> _board = new(() => new MeshBuilder()
+        .AddBox(new Vector3(0, 0.1f, 0), new Vector3(1.4f, 0.2f, 2.2f), Color.FromHex("#3FA7FF"))
+        .AddBox(new Vector3(0, 0.22f, 0.6f), new Vector3(1.2f, 0.05f, 0.2f), Color.FromHex("#FFE14A"))
+        .AddBox(new Vector3(0, 0.22f, 0f), new Vector3(1.2f, 0.05f, 0.2f), Color.FromHex("#FFE14A"))
+        .Build("Springboard"));
+    static readonly Lazy<Mesh> _boardBase = new(() => new MeshBuilder()
+        .AddBox(new Vector3(0, 0.06f, 0), new Vector3(1.5f, 0.12f, 2.3f), Color.FromHex("#2B4C7E"))
+        .Build("SpringboardBase"));
+    static readonly Lazy<Mesh> _lamp = new(() => new MeshBuilder()
+        .AddCylinder(Vector3.Zero, 0.12f, 0.18f, 0.14f, Color.FromHex("#3A3A48"), 12)
+        .AddSphere(new Vector3(0, 0.28f, 0), 0.2f, Color.FromHex("#FFF6A0"), 14, 10)
+        .Build("Lamp"));
+
+    public static Mesh Pickup(GeneType gene) => _pickups.Value[(int)gene];
+    public static Mesh Coin => _coin.Value;
+    public static Mesh Arrow => _arrow.Value;
+    public static Mesh Brick => _brick.Value;
+    public static Mesh Box => _box.Value;
+    public static Mesh BirdBody => _birdBody.Value;
+    public static Mesh Board => _board.Value;
+    public static Mesh BoardBase => _boardBase.Value;
+    public static Mesh Lamp => _lamp.Value;
+
+    /// <summary>Two pillars and a top bar of an arch <paramref name="width"/> wide and <paramref name="height"/> high.</summary>
+    public static Mesh ArchFrame(float width, float height, Color color)
+    {
+        float w = width / 2f;
+        var top = Color.Lerp(color, Color.White, 0.35f);
+        return new MeshBuilder()
+            .AddBox(new Vector3(-w, height / 2f, 0), new Vector3(0.22f, height, 0.3f), color)
+            .AddBox(new Vector3(w, height / 2f, 0), new Vector3(0.22f, height, 0.3f), color)
+            .AddBox(new Vector3(0, height + 0.12f, 0), new Vector3(width + 0.3f, 0.3f, 0.36f), top)
+            .AddBox(new Vector3(-w, 0.06f, 0), new Vector3(0.42f, 0.12f, 0.5f), Color.Lerp(color, Color.Black, 0.3f))
+            .AddBox(new Vector3(w, 0.06f, 0), new Vector3(0.42f, 0.12f, 0.5f), Color.Lerp(color, Color.Black, 0.3f))
+            .Build("ArchFrame");
+    }
+
+    /// <summary>The see-through panel inside an arch (uv spans it once; the texture scrolls along u).</summary>
+    public static Mesh ArchPanel(float width, float height) =>
+        new MeshBuilder().AddBox(new Vector3(0, height / 2f, 0), new Vector3(width - 0.2f, height - 0.05f, 0.04f), Color.White).Build("ArchPanel");
+
+    /// <summary>A raised slab <paramref name="width"/> wide along a path, for raised floors.</summary>
+    public static Mesh FloorSlab(IReadOnlyList<PathFrame> path, float width, float thickness)
+    {
+        float w = width / 2f;
+        ReadOnlySpan<Vector2> profile = [new(-w, -thickness), new(-w, 0f), new(w, 0f), new(w, -thickness)];
+        return new MeshBuilder().AddExtrusion(path, profile, Color.FromHex("#FF9DCB")).Build("Floor");
+    }
+
+    static Mesh BuildPickup(GeneType gene)
+    {
+        var main = GenePalette.Primary(gene);
+        var accent = GenePalette.Accent(gene);
+        var b = new MeshBuilder();
+        var c = new Vector3(0, PickupHeight, 0);
+        b.AddSphere(c, 0.34f, main, 20, 14);
+        // a ring around the orb shows it is a pickup; the icon on top tells the gene apart from its colour alone
+        b.Matrix = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(c);
+        b.AddTorus(Vector3.Zero, 0.46f, 0.045f, Color.Lerp(main, Color.White, 0.5f), 28, 8);
+        b.Matrix = Matrix4x4.Identity;
+        AddIcon(b, gene, c, accent);
+        return b.Build("Pickup" + gene);
+    }
+
+    static void AddIcon(MeshBuilder b, GeneType gene, Vector3 c, Color accent)
+    {
+        var top = c + new Vector3(0, 0.28f, 0);
+        switch (gene)
+        {
+            case GeneType.Mutant:
+                b.AddSphere(c + new Vector3(0.18f, 0.16f, -0.24f), 0.08f, accent);
+                b.AddSphere(c + new Vector3(-0.16f, -0.06f, -0.27f), 0.07f, accent);
+                b.AddSphere(c + new Vector3(0.05f, 0.3f, -0.12f), 0.06f, accent);
+                break;
+            case GeneType.ZizarUdave:
+                b.AddTorus(top + new Vector3(0, 0.1f, 0), 0.18f, 0.05f, accent, 20, 8);
+                break;
+            case GeneType.Dragon:
+                Horn(b, top + new Vector3(0.14f, -0.05f, 0), 0.3f, accent, 0.35f);
+                Horn(b, top + new Vector3(-0.14f, -0.05f, 0), 0.3f, accent, -0.35f);
+                break;
+            case GeneType.Scorpion:
+                b.AddSphere(top + new Vector3(0, 0.05f, 0.1f), 0.09f, accent);
+                b.AddSphere(top + new Vector3(0, 0.16f, 0f), 0.08f, accent);
+                b.AddCone(top + new Vector3(0, 0.22f, -0.08f), 0.16f, 0.07f, accent, 8);
+                break;
+            case GeneType.Parrot:
+                b.Matrix = Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(c + new Vector3(0, 0, -0.3f));
+                b.AddCone(Vector3.Zero, 0.26f, 0.12f, Color.FromHex("#FFC21E"), 10);
+                b.Matrix = Matrix4x4.Identity;
+                b.AddEllipsoid(top + new Vector3(0, 0.08f, 0.05f), new Vector3(0.05f, 0.14f, 0.1f), accent);
+                break;
+            case GeneType.Fly:
+                b.AddSphere(c + new Vector3(0.15f, 0.14f, -0.24f), 0.12f, accent);
+                b.AddSphere(c + new Vector3(-0.15f, 0.14f, -0.24f), 0.12f, accent);
+                break;
+            case GeneType.Bat:
+                Horn(b, top + new Vector3(0.16f, -0.06f, 0), 0.34f, accent, 0.5f);
+                Horn(b, top + new Vector3(-0.16f, -0.06f, 0), 0.34f, accent, -0.5f);
+                break;
+            case GeneType.Cat:
+                Horn(b, top + new Vector3(0.17f, -0.08f, 0), 0.22f, Color.FromHex("#E06A10"), 0.25f, 0.11f);
+                Horn(b, top + new Vector3(-0.17f, -0.08f, 0), 0.22f, Color.FromHex("#E06A10"), -0.25f, 0.11f);
+                b.AddBox(c + new Vector3(0, 0, -0.33f), new Vector3(0.5f, 0.02f, 0.02f), accent);
+                break;
+            case GeneType.Rex:
+                for (int i = -2; i <= 2; i++)
+                {
+                    b.Matrix = Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(c + new Vector3(i * 0.08f, 0.02f, -0.31f));
+                    b.AddCone(Vector3.Zero, 0.12f, 0.04f, accent, 6);
+                }
+                b.Matrix = Matrix4x4.Identity;
+                break;
+            default:
+                b.AddSphere(top + new Vector3(0, 0.04f, 0), 0.08f, Color.FromHex("#FFD98A"));
+                break;
+        }
+    }
+
+    static void Horn(MeshBuilder b, Vector3 at, float height, Color color, float tilt, float radius = 0.07f)
+    {
+        b.Matrix = Matrix4x4.CreateRotationZ(-tilt) * Matrix4x4.CreateTranslation(at);
+        b.AddCone(Vector3.Zero, height, radius, color, 10);
+        b.Matrix = Matrix4x4.Identity;
+    }
+}

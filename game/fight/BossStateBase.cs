@@ -1,0 +1,7 @@
+using EggRunner.Runner;
+
+namespace EggRunner.Fight;
+
+public abstract class BossStateBase : FsmState<Boss>
+{
+}

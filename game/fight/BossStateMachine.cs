@@ -1,0 +1,7 @@
+using EggRunner.Runner;
+
+namespace EggRunner.Fight;
+
+public sealed class BossStateMachine : Fsm<BossStateBase, Boss>
+{
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using EggRunner.Finish;
+using EggRunner.Flow;
+using EggRunner.Services;
+using EggRunner.Services.Sound;
+using Nest;
+using Nest.Routines;
+using Tavrel;
+
+namespace EggRunner.Fight;
+
+/// <summary>
+/// The fight counted in hits: budgets from the monster's power, hits both ways, the single revive offer.
+/// Hits count only while the fight is on (<see cref="LevelStage.Fighting"/> or <see cref="LevelStage.Revive"/>),
+/// so a late punch or kick event can neither raise the launch twice nor end a revive offer.
+/// </summary>
+public sealed class FightingController : Component, IBossTarget, IPlayerTarget
+{
+    public const string RevivePlacement = "Revive";
+
+    public int playerHealth = 5;
+    public IntRange PlayerHealth = new(4, 10);
+    public IntRange bossHealth = new(3, 8);
+    /// <summary>Hit effect templates; one is chosen at random per hit (none: no effect).</summary>
+    public List<Func<World, SceneObject>> hitFxs = new();
+
+    public event Action? OnPlayerHitBoss;
+    public event Action? OnBossHitPlayer;
+
+    IFightLevel? _levelController;
+    FightBar_View? _hpView;
+    LoseView? _loseView;
+    LoseViewRvHandler? _loseViewRvHandler;
+    RewardedRequest? _request;
+    int _bossHealth = 1;
+    int _playerHealthLeft, _bossHealthLeft;
+    bool _playerGetDmg = true, _canRevive = true, _launched;
+
+    public int BossHealth => _bossHealth;
+    public int BossHealthLeft => _bossHealthLeft;
+    public int PlayerHealthLeft => _playerHealthLeft;
+    public bool CanRevive => _canRevive;
+
+    protected override void Awake() => _request = new RewardedRequest(this);
+
+    protected override void Start() => StartRoutine(StartUp());
+
+    IEnumerator<Wait> StartUp()
+    {
+        yield return Wait.Frames(2);
+        _levelController = World.FindObjectOfType<IFightLevel>(true);
+        if (_levelController == null) { Log.Info("fight: no level controller in the scene"); yield break; }
+        _levelController.Model.OnStageChanged += OnStageChanged;
+        _hpView = World.FindObjectOfType<FightBar_View>(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_levelController != null && _levelController.Model.IsAlive) _levelController.Model.OnStageChanged -= OnStageChanged;
+    }
+
+    void OnStageChanged(LevelStage stage)
+    {
+        if (stage == LevelStage.FightingGoTo) CalculateInitialHealth();
+        else if (stage == LevelStage.PreLaunch) _playerGetDmg = false;
+    }
+
+    LevelStage Stage => _levelController?.Model.CurrentStage ?? LevelStage.Idle;
+    bool FightOn => Stage is LevelStage.Fighting or LevelStage.Revive;
+
+    public void CalculateInitialHealth()
+    {
+        float power = _levelController?.Model.GetResultedPower() ?? 0f;
+        int level = GameController.Find(World)?.GameModel.Level ?? 0;
+        if (FightHealth.PowerBased(DVR.BOSS_POWER, level)) playerHealth = FightHealth.Player(power, PlayerHealth);
+        playerHealth = Math.Max(1, playerHealth);
+        _playerHealthLeft = playerHealth;
+        _bossHealth = _bossHealthLeft = FightHealth.Boss(power, bossHealth);
+        _loseView = World.FindObjectOfType<LoseView>(true);
+        _loseViewRvHandler = World.FindObjectOfType<LoseViewRvHandler>(true);
+    }
+
+    public void HitBoss(Vector3 hitPosition, Quaternion hitRotation)
+    {
+        if (_launched || !FightOn) return;
+        _bossHealthLeft -= 1;
+        _hpView?.SetBossDmg(1f / _bossHealth);
+        PlayHitFx(hitPosition, hitRotation);
+        OnPlayerHitBoss?.Invoke();
+        if (_bossHealthLeft <= 0)
+        {
+            _launched = true;
+            _levelController?.NewStage(LevelStage.PreLaunch);
+        }
+        SFXSystem.PlaySound(SFXSystem.SFX.Attack);
+    }
+
+    public void HitPlayer(Vector3 hitPosition, Quaternion hitRotation)
+    {
+        if (!_playerGetDmg || !FightOn) return;
+        _playerHealthLeft -= 1;
+        _hpView?.SetPlayerDmg(1f / playerHealth);
+        PlayHitFx(hitPosition, hitRotation);
+        OnBossHitPlayer?.Invoke();
+        if (_playerHealthLeft <= 0)
+        {
+            if (_canRevive)
+            {
+                _canRevive = false;
+                TavrelKit.Of(World).Services.ReportSuggestedAd(RevivePlacement);
+                if (_loseView != null) _loseView.OnNotRevivePress = EndTimeToRevive;
+                _loseViewRvHandler?.ShowRevive();
+                _levelController?.NewStage(LevelStage.ReviveChance);
+            }
+            else _levelController?.NewStage(LevelStage.DeathByHit);
+        }
+        SFXSystem.PlaySound(SFXSystem.SFX.Attack);
+    }
+
+    public void PlayHitFx(Vector3 position, Quaternion rotation)
+    {
+        if (hitFxs.Count == 0) return;
+        var fx = World.Instantiate(hitFxs[World.Random.Range(0, hitFxs.Count)], Transform.Parent);
+        fx.Transform.SetPositionAndRotation(position, rotation);
+    }
+
+    /// <summary>The lose screen's revive button; false when no video could be requested (the offer stays up).</summary>
+    public bool Revive_RV()
+    {
+        if (Stage != LevelStage.ReviveChance) return false;
+        return _request!.TryRequest(RevivePlacement, RewardedShown);
+    }
+
+    public void RewardedShown(bool shown)
+    {
+        if (shown) StartRoutine(ReviveLater());
+        else EndTimeToRevive();
+    }
+
+    IEnumerator<Wait> ReviveLater()
+    {
+        yield return Wait.RealSeconds(0.5f);
+        Revive();
+    }
+
+    public void Revive()
+    {
+        if (Stage != LevelStage.ReviveChance) return;
+        _loseViewRvHandler?.Restart();
+        if (_loseView != null) _loseView.OnNotRevivePress = null;
+        _playerHealthLeft = playerHealth;
+        _levelController?.NewStage(LevelStage.Revive);
+    }
+
+    public void EndTimeToRevive()
+    {
+        if (Stage != LevelStage.ReviveChance) return;
+        _loseViewRvHandler?.Restart();
+        if (_loseView != null) _loseView.OnNotRevivePress = null;
+        _levelController?.NewStage(LevelStage.DeathByHit);
+    }
+}

@@ -1,0 +1,34 @@
+using EggRunner.Flow;
+using EggRunner.Services;
+using Nest;
+
+namespace EggRunner.Finish;
+
+/// <summary>Which buttons the victory screen offers: the extra multiplier and its refusal, or plain Next.</summary>
+public sealed class VictoryViewRvHandler : Component
+{
+    public SceneObject? btnGetMul, btnNoThanks, btnNext;
+
+    VizozRewarded? _rewarded;
+
+    protected override void Awake() => _rewarded = VizozRewarded.Find(World);
+
+    protected override void Start() => UpdateButtons(false);
+
+    public void UpdateButtons(bool nextActive)
+    {
+        _rewarded ??= VizozRewarded.Find(World);
+        var (mul, no, next) = Buttons(_rewarded is { UseWinMultiplier: true }, DVR.NEW_COINS_MULTIPLIER_ENABLED, nextActive);
+        btnGetMul?.SetActive(mul);
+        btnNoThanks?.SetActive(no);
+        btnNext?.SetActive(next);
+    }
+
+    /// <summary>The buttons shown for the win-multiplier setting, the reward mode and whether Next is allowed yet.</summary>
+    public static (bool GetMul, bool NoThanks, bool Next) Buttons(bool useWinMultiplier, int rewardMode, bool nextActive)
+    {
+        bool next = !useWinMultiplier;
+        if (rewardMode == 2 && !nextActive) next = false;
+        return (useWinMultiplier, useWinMultiplier, next);
+    }
+}

@@ -1,0 +1,320 @@
+using System.Numerics;
+using EggRunner.Fight;
+using EggRunner.UI;
+using Nest;
+using Nest.Rendering;
+using Nest.UI;
+
+namespace EggRunner.Finish.Views;
+
+/// <summary>
+/// Builds the fight and finish screens of a level: health bars, launch meter, last-touch prompt, finish reward
+/// with the double button and the wheel, result panel, victory, unlock and lose screens. Each is a widget
+/// component over its own element; all hidden until their owners show them.
+/// </summary>
+public static class FightHudBuilder
+{
+    static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
+
+    public static SceneObject Build(World world, Transform parent)
+    {
+        var hud = Hud.Canvas(world, "FightHud", parent, 10).SceneObject;
+        FightBar(world, hud.Transform);
+        LaunchMeter(world, hud.Transform);
+        LastTouch(world, hud.Transform);
+        FinishReward(world, hud.Transform);
+        ResultPanel(world, hud.Transform);
+        var screens = Hud.Canvas(world, "EndScreens", parent, 20).SceneObject;
+        Victory(world, screens.Transform);
+        Unlock(world, screens.Transform);
+        Lose(world, screens.Transform);
+        return hud;
+    }
+
+    static void FightBar(World world, Transform parent)
+    {
+        var root = UiBuild.Rect(parent, "FightBar");
+        var view = root.SceneObject.AddComponent<FightBar_View>();
+        var panel = Hud.Group(root.Transform, "Panel", Top, new Vector2(1000, 200), new Vector2(0, -250));
+        view.Panel = panel.SceneObject;
+        (view.LeftBar, view.LeftBarRed) = Bar(panel.Transform, "Player", new Vector2(0.25f, 0.5f), Hud.Green, false);
+        (view.RightBar, view.RightBarRed) = Bar(panel.Transform, "Boss", new Vector2(0.75f, 0.5f), Hud.Red, true);
+        var vs = Hud.Panel(panel.Transform, "Vs", Hud.Yellow, Center, new Vector2(130, 130), default, 65);
+        Hud.Label(vs.Transform, "VS", 64, Center, new Vector2(120, 100));
+        Hud.Label(panel.Transform, "YOU", 48, new Vector2(0.25f, 1f), new Vector2(300, 70), new Vector2(0, 10));
+        Hud.Label(panel.Transform, "BOSS", 48, new Vector2(0.75f, 1f), new Vector2(300, 70), new Vector2(0, 10));
+        panel.SceneObject.SetActive(false);
+    }
+
+    static (Image Top, Image Red) Bar(Transform parent, string name, Vector2 anchor, Color color, bool fromRight)
+    {
+        var frame = Hud.Group(parent, name, anchor, new Vector2(400, 70));
+        var back = frame.SceneObject.AddComponent<Image>();
+        back.Sprite = SpriteFactory.Pill(70, 6);
+        back.Color = Hud.Dark;
+        var red = UiBuild.Rect(frame.Transform, "Red").Stretch(9).SceneObject.AddComponent<Image>();
+        red.Sprite = SpriteFactory.Pill(52);
+        red.Color = Color.FromHex("#FF2A2A");
+        var top = UiBuild.Rect(frame.Transform, "Fill").Stretch(9).SceneObject.AddComponent<Image>();
+        top.Sprite = SpriteFactory.Pill(52);
+        top.Color = color;
+        foreach (var img in new[] { red, top })
+        {
+            img.FillMethod = FillMethod.Horizontal;
+            img.FillOrigin = fromRight ? FillOrigin.Right : FillOrigin.Left;
+            img.RaycastTarget = false;
+        }
+        var heart = UiBuild.Icon(frame.Transform, IconKind.Heart, 90);
+        heart.RectTransform.Place(new Vector2(fromRight ? 1f : 0f, 0.5f), new Vector2(90, 90));
+        return (top, red);
+    }
+
+    static void LaunchMeter(World world, Transform parent)
+    {
+        var root = UiBuild.Rect(parent, "Launch");
+        var view = root.SceneObject.AddComponent<Launch_View>();
+        var panel = Hud.Group(root.Transform, "Panel", new Vector2(0.5f, 0.5f), new Vector2(900, 900), new Vector2(0, 150));
+        view.Panel = panel.SceneObject;
+        var frame = Hud.Panel(panel.Transform, "Meter", Hud.Dark, new Vector2(0.88f, 0.5f), new Vector2(130, 760), default, 60);
+        var fill = UiBuild.Rect(frame.Transform, "Fill").Stretch(14).SceneObject.AddComponent<Image>();
+        fill.Sprite = SpriteFactory.Gradient(Hud.Red, Hud.Yellow);
+        fill.FillMethod = FillMethod.Vertical;
+        fill.FillOrigin = FillOrigin.Bottom;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        view.Fill = fill;
+        for (int i = 1; i < 5; i++)
+        {
+            var tick = UiBuild.Rect(frame.Transform, "Tick").Place(new Vector2(0.5f, i / 5f), new Vector2(130, 8)).SceneObject.AddComponent<Image>();
+            tick.Color = Color.White.WithAlpha(0.6f);
+            tick.RaycastTarget = false;
+        }
+        Hud.Label(panel.Transform, "TAP TAP TAP!", 110, new Vector2(0.42f, 0.85f), new Vector2(700, 150), default, Hud.Yellow);
+        var hand = UiBuild.Icon(panel.Transform, IconKind.Hand, 220);
+        hand.RectTransform.Place(new Vector2(0.42f, 0.45f), new Vector2(220, 220));
+        hand.SceneObject.AddComponent<PulseScale>();
+        panel.SceneObject.SetActive(false);
+    }
+
+    static void LastTouch(World world, Transform parent)
+    {
+        var root = UiBuild.Rect(parent, "LastTach");
+        var view = root.SceneObject.AddComponent<LastTach_View>();
+        var panel = Hud.Panel(root.Transform, "Panel", Hud.Purple, Center, new Vector2(760, 170), new Vector2(0, -300), 85);
+        Hud.Label(panel.Transform, "TAP TO KICK!", 84, Center, new Vector2(560, 120), new Vector2(50, 0));
+        var hand = UiBuild.Icon(panel.Transform, IconKind.Hand, 130);
+        hand.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(90, 0));
+        panel.SceneObject.AddComponent<PulseScale>();
+        view.Panel = panel.SceneObject;
+        panel.SceneObject.SetActive(false);
+    }
+
+    static void FinishReward(World world, Transform parent)
+    {
+        var root = UiBuild.Rect(parent, "FinishReward");
+        var reward = root.SceneObject.AddComponent<FinishReward>();
+
+        var coins = Hud.Group(root.Transform, "Coins", Top, new Vector2(700, 160), new Vector2(0, -430));
+        var announcer = root.SceneObject.AddComponent<SimpleAnnouncer>();
+        var pill = Hud.Panel(coins.Transform, "Pill", Hud.Dark.WithAlpha(0.85f), Center, new Vector2(620, 150), default, 75);
+        var coinIcon = UiBuild.Icon(pill.Transform, IconKind.Coin, 110);
+        coinIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(110, 110), new Vector2(85, 0));
+        announcer.textField = Hud.Label(pill.Transform, "+ 0", 96, Center, new Vector2(420, 120), new Vector2(50, 0), Hud.Yellow);
+        announcer.targetTransform = coins.SceneObject;
+        announcer.type = AnnouncerType.Coins;
+        reward.Coins = announcer;
+
+        var button = Hud.Button(root.Transform, "DoubleButton", "", Hud.Yellow, Bottom, new Vector2(560, 170), new Vector2(0, 420), reward.RV_Press, IconKind.VideoCamera);
+        reward.ButtonObj = button.SceneObject;
+        reward.RV_Multiplier = Hud.Label(button.Transform, "X2", 90, Center, new Vector2(300, 120), new Vector2(40, 0));
+        var bar = UiBuild.ProgressBar(button.Transform, "Countdown", new Vector2(460, 34), Hud.Dark, Color.White, 6);
+        bar.SceneObject.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.Place(Bottom, new Vector2(460, 34), new Vector2(0, -30));
+        reward.RVbuttonBar = bar;
+        button.SceneObject.SetActive(false);
+
+        reward.Fortune = Wheel(world, root.Transform);
+    }
+
+    static FinishRewardFortune Wheel(World world, Transform parent)
+    {
+        var root = UiBuild.Rect(parent, "Fortune");
+        var wheel = root.SceneObject.AddComponent<FinishRewardFortune>();
+        var panel = Hud.Panel(root.Transform, "Panel", Hud.Card, Bottom, new Vector2(1000, 760), new Vector2(0, 300), 60);
+        wheel.Panel = panel.SceneObject;
+        Hud.Label(panel.Transform, "MULTIPLY YOUR COINS!", 70, Top, new Vector2(900, 100), new Vector2(0, -70), Hud.Purple);
+        Color[] colors = { Hud.Blue, Hud.Green, Hud.Red, Hud.Green, Hud.Blue };
+        var row = Hud.Group(panel.Transform, "Row", new Vector2(0.5f, 0.68f), new Vector2(940, 170));
+        for (int i = 0; i < colors.Length; i++)
+        {
+            var slot = Hud.Panel(row.Transform, $"Slot{i}", colors[i], new Vector2((i + 0.5f) / colors.Length, 0.5f), new Vector2(172, 150), default, 30);
+            var unlit = Hud.Label(slot.Transform, "X1", 62, Center, new Vector2(150, 100));
+            var glow = Hud.Panel(slot.Transform, "Lit", Hud.Yellow, Center, new Vector2(188, 190), default, 34);
+            var lit = Hud.Label(glow.Transform, "X1", 80, Center, new Vector2(160, 120), default, Color.White);
+            glow.SceneObject.SetActive(false);
+            wheel.Colors.Add(new ColorPanel { Slot = slot.SceneObject, Panel = glow.SceneObject, ActiveText = lit, UnactiveText = unlit });
+        }
+        var get = Hud.Button(panel.Transform, "GetMultiplier", "", Hud.Green, new Vector2(0.5f, 0.35f), new Vector2(640, 170), default, wheel.GetMultiplierPress, IconKind.VideoCamera);
+        var coin = UiBuild.Icon(get.Transform, IconKind.Coin, 90);
+        coin.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(90, 90), new Vector2(-80, 0));
+        coin.RaycastTarget = false;
+        wheel.MultiplierCoinsText = Hud.Label(get.Transform, "0", 90, Center, new Vector2(360, 120), new Vector2(10, 0));
+        var plain = Hud.Button(panel.Transform, "GetReward", "", Hud.Dark.WithAlpha(0f), new Vector2(0.5f, 0.12f), new Vector2(560, 110), default, wheel.GetRewardPress);
+        plain.SceneObject.GetComponent<Image>()!.Color = Color.Clear;
+        Hud.Label(plain.Transform, "NO THANKS", 46, new Vector2(0.35f, 0.5f), new Vector2(300, 80), default, Hud.Dark.WithAlpha(0.75f)).OutlineWidth = 0f;
+        wheel.RewardCoinsText = Hud.Label(plain.Transform, "0", 52, new Vector2(0.8f, 0.5f), new Vector2(180, 80), default, Hud.Dark);
+        wheel.RewardCoinsText.OutlineWidth = 0f;
+        panel.SceneObject.SetActive(false);
+
+        var free = Hud.Button(root.Transform, "FreeX2", "FREE X2", Hud.Green, Bottom, new Vector2(600, 180), new Vector2(0, 420), wheel.FreeX2Press, IconKind.Coin);
+        wheel.FreeX2 = free.SceneObject;
+        free.SceneObject.SetActive(false);
+        return wheel;
+    }
+
+    static Result_View ResultPanel(World world, Transform parent)
+    {
+        var root = UiBuild.Rect(parent, "ResultPanel");
+        var view = root.SceneObject.AddComponent<Result_View>();
+        var panel = Hud.Panel(root.Transform, "Panel", Hud.Card, Top, new Vector2(960, 820), new Vector2(0, -470), 56);
+        view.Panel = panel.SceneObject;
+        var top = UiBuild.Rect(panel.Transform, "Top").Stretch();
+        view.TopGrid = top.SceneObject.AddComponent<GridLayout>();
+        var title = Hud.Label(panel.Transform, "YOUR MONSTER", 72, Top, new Vector2(800, 100), new Vector2(0, -60), Hud.Purple);
+        view.TopText = title.SceneObject;
+
+        var stars = Hud.Group(panel.Transform, "Stars", Top, new Vector2(520, 110), new Vector2(0, -160));
+        view.StarActive = SpriteFactory.Icon(IconKind.Star);
+        view.StarUnactive = SpriteFactory.Icon(IconKind.Star, 126);
+        for (int i = 0; i < 4; i++)
+        {
+            var s = UiBuild.Icon(stars.Transform, IconKind.Star, 100);
+            s.Sprite = view.StarUnactive;
+            s.RectTransform.Place(new Vector2((i + 0.5f) / 4f, 0.5f), new Vector2(100, 100));
+            s.Color = Color.FromHex("#C8C3D8");
+            s.SceneObject.AddComponent<StarTint>().Active = view.StarActive;
+            view.Stars.Add(s);
+        }
+
+        var stats = Hud.Group(panel.Transform, "Stats", Center, new Vector2(900, 420), new Vector2(0, -40));
+        view.StatsPanel = stats.SceneObject;
+        string[] parts = { "HEAD", "BODY", "HANDS", "LEGS" };
+        Color[] tints = { Hud.Red, Hud.Blue, Hud.Green, Hud.Yellow };
+        for (int i = 0; i < 4; i++)
+        {
+            var cell = Hud.Panel(stats.Transform, parts[i], tints[i], new Vector2((i + 0.5f) / 4f, 0.6f), new Vector2(205, 250), default, 34);
+            var icon = UiBuild.Icon(cell.Transform, i switch { 0 => IconKind.Egg, 1 => IconKind.Heart, 2 => IconKind.Hand, _ => IconKind.Arrow }, 100);
+            icon.RectTransform.Place(Top, new Vector2(100, 100), new Vector2(0, -70));
+            Hud.Label(cell.Transform, parts[i], 34, Bottom, new Vector2(190, 50), new Vector2(0, 35));
+            var score = Hud.Label(cell.Transform, "0", 64, Center, new Vector2(190, 80), new Vector2(0, -20));
+            var addParent = Hud.Group(cell.Transform, "Add", new Vector2(1f, 1f), new Vector2(110, 70), new Vector2(-20, -10));
+            var add = Hud.Label(addParent.Transform, "+5", 50, Center, new Vector2(110, 70), default, Hud.Green);
+            addParent.SceneObject.SetActive(false);
+            switch (i)
+            {
+                case 0: view.HeadIco = icon; view.HeadScore = score; view.HeadScore_Add = add; break;
+                case 1: view.BodyIco = icon; view.BodyScore = score; view.BodyScore_Add = add; break;
+                case 2: view.HandsIco = icon; view.HandsScore = score; view.HandsScore_Add = add; break;
+                default: view.LegsIco = icon; view.LegsScore = score; view.LegsScore_Add = add; break;
+            }
+        }
+        var sum = Hud.Panel(stats.Transform, "Sum", Hud.Purple, new Vector2(0.5f, 0f), new Vector2(520, 110), new Vector2(0, 40), 55);
+        Hud.Label(sum.Transform, "POWER", 44, new Vector2(0.3f, 0.5f), new Vector2(240, 70));
+        view.SumScore = Hud.Label(sum.Transform, "0", 70, new Vector2(0.7f, 0.5f), new Vector2(200, 90), default, Hud.Yellow);
+        var sumAdd = Hud.Group(sum.Transform, "SumAdd", new Vector2(1f, 0.5f), new Vector2(110, 70), new Vector2(50, 0));
+        view.SumScore_Add = Hud.Label(sumAdd.Transform, "+5", 50, Center, new Vector2(110, 70), default, Hud.Green);
+        sumAdd.SceneObject.SetActive(false);
+        var max = Hud.Panel(panel.Transform, "Max", Hud.Red, new Vector2(1f, 1f), new Vector2(200, 90), new Vector2(-120, -60), 45);
+        Hud.Label(max.Transform, "MAX", 54, Center, new Vector2(180, 70));
+        view.Score_Max = max.SceneObject;
+        max.SceneObject.SetActive(false);
+
+        var evo = Hud.Button(panel.Transform, "Evolve", "EVOLVE", Hud.Green, Bottom, new Vector2(520, 140), new Vector2(0, -40), view.RV_Evolve, IconKind.VideoCamera);
+        view.RV_EvoButton = evo.SceneObject;
+        var no = Hud.Button(panel.Transform, "NoEvolve", "NEXT", Hud.Blue, Bottom, new Vector2(300, 100), new Vector2(0, -170), view.NextLevel);
+        view.No_EvoButton = no.SceneObject;
+        evo.SceneObject.SetActive(false);
+        no.SceneObject.SetActive(false);
+        panel.SceneObject.SetActive(false);
+        return view;
+    }
+
+    static void Victory(World world, Transform parent)
+    {
+        var root = UiBuild.Rect(parent, "Victory");
+        var view = root.SceneObject.AddComponent<VictoryView>();
+        var content = UiBuild.Rect(root.Transform, "View");
+        view.View = content.SceneObject;
+        var dim = content.SceneObject.AddComponent<Image>();
+        dim.Color = Hud.Dim;
+        var ribbon = Hud.Panel(content.Transform, "Ribbon", Hud.Yellow, Top, new Vector2(900, 220), new Vector2(0, -330), 60);
+        Hud.Label(ribbon.Transform, "VICTORY!", 140, Center, new Vector2(820, 180));
+        view.LevelText = Hud.Label(content.Transform, "LEVEL 1", 72, Top, new Vector2(700, 100), new Vector2(0, -190));
+        var earn = Hud.Panel(content.Transform, "Earned", Hud.Dark.WithAlpha(0.85f), new Vector2(0.5f, 0.62f), new Vector2(640, 170), default, 85);
+        var ci = UiBuild.Icon(earn.Transform, IconKind.Coin, 120);
+        ci.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(120, 120), new Vector2(95, 0));
+        view.LevelMoneyText = Hud.Label(earn.Transform, "0", 100, Center, new Vector2(400, 130), new Vector2(50, 0), Hud.Yellow);
+
+        var unlock = Hud.Panel(content.Transform, "Unlock", Hud.Card, new Vector2(0.5f, 0.43f), new Vector2(560, 300), default, 40);
+        view.UnlockContainer = unlock.SceneObject;
+        view.EmptyImage = UiBuild.Panel(unlock.Transform, "Empty", Color.FromHex("#C8C3D8"), 30);
+        view.EmptyImage.RectTransform.Place(new Vector2(0.5f, 0.6f), new Vector2(220, 180));
+        view.UnlockImage = UiBuild.Panel(unlock.Transform, "Full", Hud.Purple, 30);
+        view.UnlockImage.RectTransform.Place(new Vector2(0.5f, 0.6f), new Vector2(220, 180));
+        view.UnlockImage.FillMethod = FillMethod.Vertical;
+        view.UnlockImage.FillOrigin = FillOrigin.Bottom;
+        view.UnlockText = Hud.Label(unlock.Transform, "0%", 64, new Vector2(0.5f, 0.15f), new Vector2(300, 80), default, Hud.Purple);
+        var fx = UiBuild.Icon(unlock.Transform, IconKind.Star, 200);
+        fx.RectTransform.Place(new Vector2(0.9f, 0.9f), new Vector2(160, 160));
+        view.UnlockFx = fx.SceneObject;
+        unlock.SceneObject.SetActive(false);
+
+        var rvs = content.SceneObject.AddComponent<VictoryViewRvHandler>();
+        view.ViewRvs = rvs;
+        var mul = Hud.Button(content.Transform, "GetMul", "GET X3", Hud.Green, Bottom, new Vector2(620, 180), new Vector2(0, 480), view.onBtnExtraMul_Clicked, IconKind.VideoCamera);
+        view.MulText = mul.SceneObject.GetComponentInChildren<Text>();
+        rvs.btnGetMul = mul.SceneObject;
+        rvs.btnNoThanks = Hud.Button(content.Transform, "NoThanks", "NO THANKS", Hud.Dark.WithAlpha(0.6f), Bottom, new Vector2(420, 110), new Vector2(0, 320), view.onBtnNo_Clicked).SceneObject;
+        rvs.btnNext = Hud.Button(content.Transform, "Next", "NEXT", Hud.Green, Bottom, new Vector2(560, 180), new Vector2(0, 400), view.onBtnNext_Clicked, IconKind.Play).SceneObject;
+        content.SceneObject.SetActive(false);
+    }
+
+    static void Unlock(World world, Transform parent)
+    {
+        var root = UiBuild.Rect(parent, "Unlock");
+        var view = root.SceneObject.AddComponent<UnlockView>();
+        var content = UiBuild.Rect(root.Transform, "View");
+        view.View = content.SceneObject;
+        content.SceneObject.AddComponent<Image>().Color = Hud.Dim;
+        Hud.Label(content.Transform, "NEW SKIN!", 130, Top, new Vector2(900, 180), new Vector2(0, -380), Hud.Yellow);
+        view.UnlockImage = UiBuild.Panel(content.Transform, "Skin", Hud.Purple, 60);
+        view.UnlockImage.RectTransform.Place(Center, new Vector2(520, 520), new Vector2(0, 120));
+        Hud.Button(content.Transform, "Claim", "CLAIM", Hud.Green, Bottom, new Vector2(600, 180), new Vector2(0, 470), view.onClaim_Clicked, IconKind.VideoCamera);
+        Hud.Button(content.Transform, "No", "NO THANKS", Hud.Dark.WithAlpha(0.6f), Bottom, new Vector2(420, 110), new Vector2(0, 310), view.onBtnNo_Clicked);
+        content.SceneObject.SetActive(false);
+    }
+
+    static void Lose(World world, Transform parent)
+    {
+        var root = UiBuild.Rect(parent, "Lose");
+        var view = root.SceneObject.AddComponent<LoseView>();
+        var content = UiBuild.Rect(root.Transform, "View");
+        view.View = content.SceneObject;
+        content.SceneObject.AddComponent<Image>().Color = Hud.Dim;
+        var ribbon = Hud.Panel(content.Transform, "Ribbon", Hud.Red, Top, new Vector2(900, 220), new Vector2(0, -330), 60);
+        Hud.Label(ribbon.Transform, "DEFEATED", 130, Center, new Vector2(820, 180));
+        view.LevelText = Hud.Label(content.Transform, "LEVEL 1", 72, Top, new Vector2(700, 100), new Vector2(0, -190));
+        var broken = UiBuild.Icon(content.Transform, IconKind.Heart, 300);
+        broken.RectTransform.Place(Center, new Vector2(300, 300), new Vector2(0, 200));
+        broken.Color = Color.FromHex("#FF7A7A");
+
+        var handler = content.SceneObject.AddComponent<LoseViewRvHandler>();
+        var revive = Hud.Button(content.Transform, "Revive", "REVIVE", Hud.Green, Bottom, new Vector2(620, 190), new Vector2(0, 560), handler.RV_Press, IconKind.VideoCamera);
+        var bar = UiBuild.ProgressBar(revive.Transform, "Countdown", new Vector2(520, 36), Hud.Dark, Hud.Yellow, 6);
+        bar.SceneObject.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.Place(Bottom, new Vector2(520, 36), new Vector2(0, -34));
+        handler.RVbuttonBar = bar;
+        handler.btnRevive = revive.SceneObject;
+        handler.btnRestart = Hud.Button(content.Transform, "Restart", "TRY AGAIN", Hud.Blue, Bottom, new Vector2(520, 150), new Vector2(0, 330), view.onBtnRestart_Clicked).SceneObject;
+        revive.SceneObject.SetActive(false);
+        content.SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Nest;
+
+namespace EggRunner.Flow;
+
+/// <summary>Marks a fly level and lifts the track's pickups and coins for it on its first frame.</summary>
+public sealed class FlyLevelOptions : Component
+{
+    public bool IsFly;
+    public float FlyOffset = 2f;
+
+    protected override void Start()
+    {
+        if (!IsFly) return;
+        foreach (var picker in World.FindObjectsOfType<IGenePicker>(includeInactive: true)) picker.SetYoffset(FlyOffset);
+        foreach (var coin in World.FindObjectsOfType<ITrackCoin>(includeInactive: true))
+            coin.Transform.LocalPosition += new Vector3(0f, FlyOffset, 0f);
+    }
+}

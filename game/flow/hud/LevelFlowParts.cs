@@ -1,0 +1,25 @@
+using EggRunner.Runner;
+using Nest;
+
+namespace EggRunner.Flow.Hud;
+
+/// <summary>
+/// What every level scene needs of the flow, in one call for the level-scene builder: the level controller with
+/// the level's settings, the fly options and the level HUD. The level model must already be on <paramref name="root"/>.
+/// </summary>
+public static class LevelFlowParts
+{
+    public static LevelController AddTo(SceneObject root, bool bonus, GeneType openFullMutant, bool fly, float flyOffset)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var model = root.GetComponent<LevelModel>()
+            ?? throw new InvalidOperationException($"'{root.Name}' has no LevelModel; add it before the level controller");
+        var flyOptions = root.AddComponent(new FlyLevelOptions { IsFly = fly, FlyOffset = flyOffset });
+        var controller = root.AddComponent(new LevelController
+        {
+            model = model, flyOptions = flyOptions, IsBonusLevel = bonus, OpenFullMutant = openFullMutant,
+        });
+        LevelHud.Build();
+        return controller;
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using EggRunner.UI;
+using Nest;
+using Nest.Rendering;
+using Nest.UI;
+
+namespace EggRunner.Flow.Hud;
+
+/// <summary>
+/// Builds the level's HUD (designer data as code): the start screen with its level title, bonus label, island and
+/// shop buttons, the tap-to-start call with the tutorial hand, the score, and the bridge with its widget table.
+/// </summary>
+public static class LevelHud
+{
+    public const int SortOrder = 10;
+
+    static readonly Color Strip = Color.FromHex("#1c2036").WithAlpha(0.72f);
+    static readonly Color Gold = Color.FromHex("#ffcf3a");
+    static readonly Color IslandGreen = Color.FromHex("#3ccf6e");
+    static readonly Color ShopOrange = Color.FromHex("#ff8a3d");
+    static readonly Color Badge = Color.FromHex("#ff3d5a");
+
+    public sealed record Parts(SceneObject Canvas, StartView Start, LevelStages Stages, LevelUiBridge Bridge, HandUI Hand, GameScore Score);
+
+    public static Parts Build(Transform? parent = null)
+    {
+        var canvas = new SceneObject("LevelHUD");
+        if (parent != null) canvas.Transform.SetParent(parent, false);
+        canvas.AddComponent<Canvas>().SortOrder = SortOrder;
+        canvas.AddComponent<RectTransform>().Stretch();
+
+        var score = Score(canvas);
+        var (start, hand) = StartScreen(canvas);
+        var stages = canvas.AddComponent<LevelStages>();
+        var bridge = canvas.AddComponent<LevelUiBridge>();
+        return new Parts(canvas, start, stages, bridge, hand, score);
+    }
+
+    static GameScore Score(SceneObject canvas)
+    {
+        var pill = HudBuild.Image(canvas, "Score", SpriteFactory.Pill(100, 6, HudBuild.Ink), Strip);
+        pill.RectTransform.Place(new Vector2(0f, 1f), new Vector2(300, 100), new Vector2(190, -60));
+        var star = HudBuild.Image(pill.SceneObject, "Star", SpriteFactory.Icon(IconKind.Star, 128), Color.White);
+        star.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(112, 112), new Vector2(20, 0));
+        var text = HudBuild.Label(pill.SceneObject, "Value", "0", 76);
+        text.Alignment = TextAnchor.MiddleRight;
+        text.RectTransform.Stretch();
+        text.RectTransform.SizeDelta = new Vector2(-130, 0);
+        text.RectTransform.AnchoredPosition = new Vector2(40, 0);
+        return text.SceneObject.AddComponent(new GameScore { Label = text });
+    }
+
+    static (StartView, HandUI) StartScreen(SceneObject canvas)
+    {
+        var root = HudBuild.Rect(canvas, "StartView").Stretch();
+        var content = HudBuild.Rect(root.SceneObject, "Content").Stretch();
+        var view = new StartView();
+
+        // the start area lies under everything else, so the buttons take their own presses
+        var area = HudBuild.Button(content.SceneObject, "StartArea", SpriteFactory.Circle(8), Color.White.WithAlpha(0f), view.StartArea_Tapped);
+        area.SceneObject.GetComponent<RectTransform>()!.Stretch();
+
+        var title = HudBuild.Image(content.SceneObject, "LevelTitle", SpriteFactory.Pill(130, 8, HudBuild.Ink), Strip);
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(520, 130), new Vector2(0, -340));
+        var level = HudBuild.Label(title.SceneObject, "Text", "LEVEL 1", 92);
+        level.RectTransform.Stretch();
+
+        var bonus = HudBuild.Image(content.SceneObject, "BonusLabel", SpriteFactory.Pill(110, 8, HudBuild.Ink), Gold);
+        bonus.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(600, 110), new Vector2(0, -490));
+        var bonusText = HudBuild.Label(bonus.SceneObject, "Text", "BONUS LEVEL", 78, "BONUS_LEVEL");
+        bonusText.RectTransform.Stretch();
+        bonus.SceneObject.AddComponent<Pulse>().Amplitude = 0.04f;
+
+        var tap = HudBuild.Label(content.SceneObject, "TapToStart", "TAP TO START", 118, "TAP_TO_START");
+        tap.OutlineWidth = 10f;
+        tap.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000, 160), new Vector2(0, 600));
+        tap.SceneObject.AddComponent<Pulse>();
+
+        var handImage = HudBuild.Image(content.SceneObject, "Hand", HandSprites.Open, Color.White);
+        handImage.RaycastTarget = false;
+        handImage.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(230, 230), new Vector2(70, 390));
+        var hand = handImage.SceneObject.AddComponent(new HandUI { openedHand = HandSprites.Open, closedHand = HandSprites.Closed, image = handImage });
+
+        var (island, islandMarker) = RoundButton(content.SceneObject, "IslandButton", IconKind.Egg, IslandGreen, "ISLAND", new Vector2(0f, 0f), new Vector2(190, 900), view.GoToIsland);
+        var (shop, shopMarker) = RoundButton(content.SceneObject, "ShopButton", IconKind.Star, ShopOrange, "SHOP", new Vector2(1f, 0f), new Vector2(-190, 900), view.ShopButton_Clicked);
+
+        view.View = content.SceneObject;
+        view.LevelLabel = level;
+        view.GoToIsland_But = island;
+        view.BonusLevel_Text = bonus.SceneObject;
+        view.ShopButton = shop;
+        view.ShopMarker = shopMarker;
+        view.MonstersMarker = islandMarker;
+        view.ButsToOff.Add(shop);
+        root.SceneObject.AddComponent(view);
+        return (view, hand);
+    }
+
+    static (SceneObject Button, SceneObject Marker) RoundButton(SceneObject parent, string name, IconKind icon, Color color,
+        string label, Vector2 anchor, Vector2 offset, Action onClick)
+    {
+        var holder = HudBuild.Rect(parent, name);
+        holder.Place(anchor, new Vector2(240, 300), offset);
+        var shade = HudBuild.Image(holder.SceneObject, "Shade", SpriteFactory.Circle(256), HudBuild.Ink.WithAlpha(0.35f));
+        shade.RaycastTarget = false;
+        shade.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(220, 220), new Vector2(0, -122));
+        var button = HudBuild.Button(holder.SceneObject, "Face", SpriteFactory.Circle(256), color, onClick);
+        button.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(220, 220), new Vector2(0, -110));
+        var rim = HudBuild.Image(button.SceneObject, "Rim", SpriteFactory.Ring(256, 14), HudBuild.Ink);
+        rim.RaycastTarget = false;
+        rim.RectTransform.Stretch();
+        var gloss = HudBuild.Image(button.SceneObject, "Gloss", SpriteFactory.Pill(64), Color.White.WithAlpha(0.35f));
+        gloss.RaycastTarget = false;
+        gloss.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(120, 40), new Vector2(-20, -38));
+        var image = HudBuild.Image(button.SceneObject, "Icon", SpriteFactory.Icon(icon, 160), Color.White);
+        image.RaycastTarget = false;
+        image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(140, 140));
+        var text = HudBuild.Label(holder.SceneObject, "Label", label, 60, label);
+        text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300, 80), new Vector2(0, 40));
+        var marker = HudBuild.Image(button.SceneObject, "Marker", SpriteFactory.Circle(96), Badge);
+        marker.RaycastTarget = false;
+        marker.RectTransform.Place(new Vector2(1f, 1f), new Vector2(70, 70), new Vector2(-20, -20));
+        HudBuild.Image(marker.SceneObject, "Rim", SpriteFactory.Ring(96, 10), HudBuild.Ink).RectTransform.Stretch();
+        var bang = HudBuild.Label(marker.SceneObject, "Text", "!", 54);
+        bang.RectTransform.Stretch();
+        marker.SceneObject.SetActive(false);
+        return (holder.SceneObject, marker.SceneObject);
+    }
+}

@@ -1,0 +1,38 @@
+using EggRunner.Flow;
+using EggRunner.Services.Sound;
+using Nest;
+using Nest.Physics;
+using Nest.Tweening;
+
+namespace EggRunner.Runner;
+
+/// <summary>A gene pickup: pulses and spins, and on the runner's touch reports its gene once and hides.</summary>
+public sealed class CollectedItem : Component
+{
+    public GeneType geneType;
+    /// <summary>Degrees per frame about the up axis.</summary>
+    public float RotateAngle = 2f;
+
+    LevelModel? _controller;
+    readonly string _playerTag = LevelLinks.PlayerTag;
+    bool _active = true;
+
+    public bool IsActive => _active;
+
+    protected override void Start()
+    {
+        _controller = LevelLinks.Model(World);
+        Transform.TweenScale(0.8f, 1f).SetLoops(-1, LoopType.Yoyo).SetOwner(SceneObject);
+    }
+
+    protected override void Update() => Transform.Rotate(new System.Numerics.Vector3(0f, RotateAngle, 0f));
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!_active || !other.SceneObject.CompareTag(_playerTag)) return;
+        _active = false;
+        SFXSystem.PlaySound(SFXSystem.SFX.Collect);
+        (_controller ?? LevelLinks.Model(World))?.CollectItem(geneType);
+        SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,42 @@
+using EggRunner.Tests.Fixtures;
+using EggRunner.Tests.Render;
+
+namespace EggRunner.Tests.EndToEnd;
+
+public sealed class RunReportProcessTests
+{
+    static readonly string[] Members =
+    [
+        "levelsPlayed", "levelsWon", "levelsLost", "moneyStart", "moneyEnd", "island", "frames", "simulatedSeconds",
+        "wallSeconds", "speedFactor", "bytesPerFrame", "peakWorkingSetBytes", "exceptions", "warnings",
+    ];
+
+    [Fact]
+    public void A_level_that_does_not_end_fails_the_headless_run_with_a_message_and_a_full_report()
+    {
+        using var data = new TempFolder();
+        var report = Path.Combine(data.Path, "r.json");
+        var r = AppProcess.Run($"--headless --autoplay --levels 1 --level-frames 300 --report \"{report}\" --data-dir \"{data.Path}\"", null, TimeSpan.FromSeconds(60));
+
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("did not end within 300 frames", r.Stderr);
+        var json = AppProcess.ReadJson(report);
+        foreach (var m in Members) Assert.True(json.TryGetProperty(m, out _), $"report member {m} missing");
+        Assert.Equal(301, json.GetProperty("frames").GetInt32());
+        Assert.Equal(0, json.GetProperty("levelsPlayed").GetInt32());
+        Assert.Equal(0, json.GetProperty("island").GetProperty("Dragon").GetInt32());
+        Assert.Contains("did not end", json.GetProperty("levelFailure").GetString());
+    }
+
+    [Theory]
+    [InlineData("--levels 1 --level-frames 0", 2, "--level-frames must be at least 1")]
+    // the default limit applies when none is given; the frame count ends this run first
+    [InlineData("--levels 1 --frames 5", 0, "")]
+    public void The_level_frame_limit_is_checked_and_defaults_when_not_given(string args, int exitCode, string message)
+    {
+        using var data = new TempFolder();
+        var r = AppProcess.Run($"--headless {args} --data-dir \"{data.Path}\"", null, TimeSpan.FromSeconds(30));
+        Assert.Equal(exitCode, r.ExitCode);
+        Assert.Contains(message, r.Stderr);
+    }
+}

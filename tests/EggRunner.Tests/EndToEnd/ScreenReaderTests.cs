@@ -1,0 +1,68 @@
+using System.Numerics;
+using EggRunner.App.Autoplay;
+using Nest.Rendering;
+using Nest.UI;
+
+namespace EggRunner.Tests.EndToEnd;
+
+public sealed class ScreenReaderTests
+{
+    public enum Cover { None, Inactive, NotInteractable, GroupNotInteractable, FadedOut, ModalAbove, PanelAbove, InsideModalLayer }
+
+    [Theory]
+    [InlineData(Cover.None, true)]
+    [InlineData(Cover.Inactive, false)]
+    [InlineData(Cover.NotInteractable, false)]
+    [InlineData(Cover.GroupNotInteractable, false)]
+    [InlineData(Cover.FadedOut, false)]
+    [InlineData(Cover.ModalAbove, false)]
+    [InlineData(Cover.PanelAbove, false)]
+    [InlineData(Cover.InsideModalLayer, true)]
+    public void Only_buttons_a_person_could_press_are_seen(Cover cover, bool seen)
+    {
+        using var bench = new UiBench(withPlayer: false);
+        var root = bench.Canvas("Hud");
+        var holder = UiBuild.Rect(root, "Holder").Stretch();
+        var target = bench.Button(holder.Transform, "NextLevel", "Next", new Vector2(0, -200));
+        switch (cover)
+        {
+            case Cover.Inactive: target.SceneObject.SetActive(false); break;
+            case Cover.NotInteractable: target.Interactable = false; break;
+            case Cover.GroupNotInteractable: holder.SceneObject.AddComponent<CanvasGroup>().Interactable = false; break;
+            case Cover.FadedOut: holder.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f; break;
+            case Cover.ModalAbove:
+                UiBuild.Panel(bench.Canvas("Popup", 10), "Backdrop", new Color(0, 0, 0, 0.5f)).RectTransform.Stretch().SceneObject.AddComponent<ModalBlocker>();
+                break;
+            case Cover.PanelAbove:
+                UiBuild.Panel(root, "Card", Color.White).RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 900), new Vector2(0, -200));
+                break;
+            case Cover.InsideModalLayer:
+                var popup = bench.Canvas("Popup", 10);
+                UiBuild.Panel(popup, "Backdrop", new Color(0, 0, 0, 0.5f)).RectTransform.Stretch().SceneObject.AddComponent<ModalBlocker>();
+                target.Transform.SetParent(popup, false);
+                break;
+        }
+        bench.Frames(2);
+        var reader = new ScreenReader();
+        reader.Read(bench.World);
+        Assert.Equal(seen, reader.TryFind(["Next"], out var found));
+        if (seen) Assert.Equal(("NextLevel", "Next"), (found.Name, found.Label));
+    }
+
+    [Fact]
+    public void A_button_is_pressed_where_the_hit_test_finds_it()
+    {
+        using var bench = new UiBench(withPlayer: false);
+        var root = bench.Canvas("Hud");
+        bench.Button(root, "Left", "A", new Vector2(-300, 600));
+        bench.Button(root, "Right", "B", new Vector2(300, -700));
+        bench.Frames(2);
+        var reader = new ScreenReader();
+        reader.Read(bench.World);
+        foreach (var b in reader.Buttons)
+            Assert.True(bench.Ui.HitTest(b.Screen)!.Transform.IsChildOf(b.Button.Transform), $"{b.Name} at {b.Screen}");
+        Assert.True(reader.TryFind(["Right"], out var right));
+        // canvas units are half a pixel on a 540×960 screen, y grows downwards on screen
+        Assert.Equal(new Vector2(270 + 150, 480 + 350), right.Screen);
+    }
+}
