@@ -9,7 +9,8 @@ namespace EggRunner.Progression;
 /// </summary>
 public sealed class IslandCameraRig : Component, IIslandCameras
 {
-    public const int LivePriority = 30;
+    /// <summary>Above the game camera controller's live priority, so the island takes the screen while one of its cameras runs.</summary>
+    public const int LivePriority = 200;
 
     public VirtualCamera? Follow, GoToIsland, EvoIslandCamera, EvoIslandCamera2;
 
