@@ -1,4 +1,5 @@
 using System.Numerics;
+using EggRunner.Art.Monster;
 using EggRunner.Progression;
 using EggRunner.Runner;
 using Karvo;
@@ -56,8 +57,8 @@ public static class IslandPlaceArt
     static void BuildCameras(SceneObject root, EggRunner.Progression.Island island)
     {
         var rig = root.AddComponent<IslandCameraRig>();
-        var overview = Empty(root.Transform, "GoToIsland", new Vector3(0, 15f, 24f));
-        overview.Transform.LocalRotation = MathEx.LookRotation(Vector3.Normalize(new Vector3(0, 0.6f, -2.2f) - new Vector3(0, 15f, 24f)));
+        var overview = Empty(root.Transform, "GoToIsland", new Vector3(0, 19.5f, 20.5f));
+        overview.Transform.LocalRotation = MathEx.LookRotation(Vector3.Normalize(new Vector3(0, 0.4f, -1.6f) - new Vector3(0, 19.5f, 20.5f)));
         rig.GoToIsland = overview.AddComponent<VirtualCamera>();
         rig.GoToIsland.FieldOfView = 50f;
         rig.EvoIslandCamera = Empty(island.EvoCamera!, "EvoIslandCamera", Vector3.Zero).AddComponent<VirtualCamera>();
@@ -117,10 +118,10 @@ public static class IslandPlaceArt
 
     static void Plinth(Transform root, GeneType gene, Vector3 at)
     {
-        var look = GeneLook.Of(gene);
+        var look = GenePalette.Of(gene);
         var b = new MeshBuilder()
             .AddCylinder(at + new Vector3(0, -0.6f, 0), 0.95f, 1.45f, 1.3f, Stone, 28)
-            .AddCylinder(at + new Vector3(0, 0.33f, 0), 0.22f, 1.38f, 1.38f, look.Main, 28)
+            .AddCylinder(at + new Vector3(0, 0.33f, 0), 0.22f, 1.38f, 1.38f, look.Skin, 28)
             .AddTorus(at + new Vector3(0, 0.55f, 0), 1.3f, 0.07f, Color.White, 32, 8);
         Renderer(root, "Plinth_" + gene, b.Build("Plinth"), Glossy("Plinth", 0.45f));
     }

@@ -73,7 +73,7 @@ public sealed class ProgressionScreenshotTests
         w.Parts.EvoBar.SetValueInstant(0.46f);
         w.Parts.PartCounter.Show();
         foreach (var gene in new[] { GeneType.Dragon, GeneType.Dragon, GeneType.Dragon, GeneType.Dragon })
-            w.Parts.PartCounter.AddPart(Nest.UI.SpriteFactory.RoundedRect(48, 8, Color.White, GeneLook.Of(gene).Main));
+            w.Parts.PartCounter.AddPart(EggRunner.Art.Monster.MonsterArtCache.Of(world).Icon(gene));
         w.G.Frames(3);
         w.Parts.Shop.Items.Single(i => i.type == UpgradeModel.Type.Muscles).Click();
 
@@ -104,7 +104,15 @@ public sealed class ProgressionScreenshotTests
 
         var png = PngImage.Read(Shoot(w, "island.png", 200));
         Assert.True(Colours(png) > 2000, "the frame is not blank");
-        Assert.True(CountNear(png, IslandPlaceArt.Sea, 40) > 5000, "the sea is drawn");
+        int water = 0;
+        for (int y = 0; y < png.Height / 3; y++)
+            for (int x = 0; x < png.Width; x++)
+            {
+                var (r, g, b) = png.Pixel(x, y);
+                if (b > r + 60 && g > r + 30) water++;
+            }
+        int grass = CountNear(png, IslandPlaceArt.Grass, 40);
+        Assert.True(water > 5000 && grass > 20_000, $"sky and sea ({water} blue pixels in the top third) over the island's grass ({grass}) are drawn");
         Assert.True(CountNear(png, IslandBadgeArt.CompleteColor, 30) > 200, "a complete badge is drawn");
     }
 }
