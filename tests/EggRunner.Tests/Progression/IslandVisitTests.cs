@@ -5,6 +5,7 @@ using EggRunner.Runner;
 
 namespace EggRunner.Tests.Progression;
 
+[Collection(ProgressionCollection.Name)]
 public sealed class IslandVisitTests
 {
     static bool On(Nest.SceneObject? o) => o != null && o.ActiveInHierarchy;

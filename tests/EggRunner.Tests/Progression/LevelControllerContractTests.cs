@@ -5,6 +5,7 @@ using EggRunner.Runner;
 namespace EggRunner.Tests.Progression;
 
 /// <summary>The progression parts under the game's own level controller and HUD bridge.</summary>
+[Collection(ProgressionCollection.Name)]
 public sealed class LevelControllerContractTests
 {
     [Fact]

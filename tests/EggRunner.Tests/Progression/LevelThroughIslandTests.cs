@@ -8,6 +8,7 @@ namespace EggRunner.Tests.Progression;
 /// Whole levels through the progression parts, with the level controller's stage moves played by the test level:
 /// the upgrade panel before the fight, the island at the end, the result and the saved end of the level.
 /// </summary>
+[Collection(ProgressionCollection.Name)]
 public sealed class LevelThroughIslandTests
 {
     static void PlayToVictory(ProgressionWorld w)

@@ -19,6 +19,7 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+[Collection(ProgressionCollection.Name)]
 public sealed class ProgressionScreenshotTests
 {
     static readonly string ShotDir = Environment.GetEnvironmentVariable("EGGRUNNER_PROGRESSION_SHOTS")

@@ -7,6 +7,7 @@ using Karvo;
 
 namespace EggRunner.Tests.Progression;
 
+[Collection(ProgressionCollection.Name)]
 public sealed class UpgradeReactionTests
 {
     static PlayerUpgradesHandler Monster(ProgressionWorld w)

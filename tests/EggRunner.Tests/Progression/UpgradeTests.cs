@@ -8,6 +8,7 @@ using UType = EggRunner.Progression.UpgradeModel.Type;
 
 namespace EggRunner.Tests.Progression;
 
+[Collection(ProgressionCollection.Name)]
 public sealed class UpgradeTests
 {
     static string ItemState(Shop_Item item) =>
