@@ -12,8 +12,7 @@ public sealed class FlyLevelOptions : Component
     protected override void Start()
     {
         if (!IsFly) return;
-        foreach (var picker in World.FindObjectsOfType<IGenePicker>(includeInactive: true)) picker.SetYoffset(FlyOffset);
-        foreach (var coin in World.FindObjectsOfType<ITrackCoin>(includeInactive: true))
-            coin.Transform.LocalPosition += new Vector3(0f, FlyOffset, 0f);
+        foreach (var picker in LevelControllerSceneLinks.Pickers(World)) picker.SetYoffset(FlyOffset);
+        foreach (var coin in LevelControllerSceneLinks.Coins(World)) coin.LocalPosition += new Vector3(0f, FlyOffset, 0f);
     }
 }

@@ -215,7 +215,7 @@ public sealed partial class LevelController
     {
         NewStage(LevelStage.RingDance);
         CoinCounter?.Hide();
-        var victory = Find<IVictoryScreen>();
+        var victory = HudSceneLinks.VictoryScreen(World);
         if (victory != null) victory.Show();
         else ReportMissing("victory screen");
         NewStage(LevelStage.ResultScore);
@@ -284,25 +284,25 @@ public sealed partial class LevelController
 
     void Pop(int amount)
     {
-        if (_finishReward == null || _finishReward is Component { IsAlive: false }) _finishReward = Find<IFinishReward>();
+        if (_finishReward == null || _finishReward is Component { IsAlive: false }) _finishReward = HudSceneLinks.FinishReward(World);
         if (_finishReward != null) _finishReward.ShowNew("+ " + amount.ToString(CultureInfo.InvariantCulture));
         else ReportMissing("finish reward widget");
     }
 
     void HideWheel()
     {
-        if (_finishReward == null || _finishReward is Component { IsAlive: false }) _finishReward = Find<IFinishReward>();
+        if (_finishReward == null || _finishReward is Component { IsAlive: false }) _finishReward = HudSceneLinks.FinishReward(World);
         _finishReward?.Fortune?.Hide();
     }
 
     void StopWater()
     {
-        var water = Find<IWaterSurface>();
+        var water = LevelControllerSceneLinks.Water(World);
         if (water != null) water.SetUpdate(false);
         else ReportMissing("water surface");
     }
 
-    IResultPanel? ResultPanel => Find<LevelStages>()?.ResultPanelWidget ?? Find<IResultPanel>();
+    IResultPanel? ResultPanel => Find<LevelStages>()?.ResultPanelWidget ?? HudSceneLinks.ResultPanel(World);
 
     void ReportSuggested(string placement) => TavrelKit.Of(World).Services.ReportSuggestedAd(placement, PlacementType.Default);
 

@@ -16,7 +16,7 @@ public sealed partial class LevelController
     IEnumerator<Wait> GateSetup()
     {
         yield return Wait.Frames(3);
-        AssignGateParts(World.FindObjectsOfType<IEvolutionGate>(includeInactive: true));
+        AssignGateParts(LevelControllerSceneLinks.Gates(World));
     }
 
     /// <summary>

@@ -1,4 +1,6 @@
+using EggRunner.Finish;
 using EggRunner.Flow.Hud;
+using EggRunner.Progression;
 using EggRunner.Runner;
 using EggRunner.Services;
 using EggRunner.Services.Sound;
@@ -14,7 +16,7 @@ namespace EggRunner.Flow;
 /// to some stages itself, settles the finish reward and ends the level through the game controller. Collaborators
 /// of the level scene are found by type; a missing one is reported once and its step skipped.
 /// </summary>
-public sealed partial class LevelController : Component, ILevelStarter
+public sealed partial class LevelController : Component, ILevelStarter, ILevelEvents, IMonsterLevel, IFinishLevel, IProgressionLevel
 {
     public const float DamageWindowSeconds = 0.25f;
 
@@ -27,9 +29,10 @@ public sealed partial class LevelController : Component, ILevelStarter
     // scene settings
     public LevelModel? model;
     public FlyLevelOptions? flyOptions;
-    public bool IsBonusLevel;
-    public GeneType OpenFullMutant;
-    public bool ShowIslandEvoBut;
+    public bool IsBonusLevel { get; set; }
+    /// <summary>The level's island mutant; at the track's end it becomes the gene of a single-gene monster, or Base.</summary>
+    public GeneType OpenFullMutant { get; set; }
+    public bool ShowIslandEvoBut { get; set; }
 
     /// <summary>While set, obstacles crack but never break the egg.</summary>
     public bool immortality;
@@ -45,13 +48,15 @@ public sealed partial class LevelController : Component, ILevelStarter
     public GameController? gameController { get; private set; }
     public Analytics? Analytics { get; private set; }
     public bool CanPlayerGetDamage => _canPlayerGetDmg;
+    public bool Immortality => immortality;
+    public bool IsFly => flyOptions?.IsFly ?? false;
     public bool IslandOpened => _islandOpened;
     public bool BonusLevelEnded => _bonusLevelEnd;
 
     /// <summary>The slow-motion channel; the scene's when it has one, else a plain time-scale restore.</summary>
     public ISlowMotion SlowMotion
     {
-        get => _slowMotion ??= Find<ISlowMotion>() ?? new LevelControllerTimeScale(World);
+        get => _slowMotion ??= Find<ISlowMotion>() ?? new LevelControllerTimeScale();
         set => _slowMotion = value;
     }
 
@@ -78,7 +83,7 @@ public sealed partial class LevelController : Component, ILevelStarter
         yield return Wait.NextFrame;
         gameController = GameController.Find(World);
         Analytics = Analytics.Find(World);
-        _finishReward = Find<IFinishReward>();
+        _finishReward = HudSceneLinks.FinishReward(World);
         _gameModel = gameController?.GameModel;
         if (_gameModel != null)
         {
@@ -86,7 +91,7 @@ public sealed partial class LevelController : Component, ILevelStarter
             _subscribedToState = true;
         }
         else ReportMissing("game controller");
-        _upgrades = Find<IPurchasedUpgrades>();
+        _upgrades = LevelControllerSceneLinks.Upgrades(World);
         if (_upgrades != null)
         {
             _onUpgrade = OnUpgradePurchased;
@@ -96,7 +101,7 @@ public sealed partial class LevelController : Component, ILevelStarter
         CheckLimbSets();
         StartRoutine(GateSetup());
         NewStage(LevelStage.Idle);
-        _evolution = Find<IEvolution>();
+        _evolution = LevelControllerSceneLinks.Evolution(World);
 
         if (!DVR.SHOW_GLOBAL_TIMELINE) yield break;
         yield return Wait.Frames(3);
@@ -121,7 +126,7 @@ public sealed partial class LevelController : Component, ILevelStarter
     {
         LevelsBar?.Hide();
         Analytics?.MetaClicked_Event("meta clicked", 0);
-        var island = Find<IIslandVisit>();
+        var island = LevelControllerSceneLinks.Island(World);
         if (island != null) island.StartShow();
         else ReportMissing("island");
         SFXSystem.PlaySound(SFXSystem.SFX.FightStart);
@@ -142,29 +147,30 @@ public sealed partial class LevelController : Component, ILevelStarter
     /// <summary>A part grew with <paramref name="gene"/>: raised with that gene's limb set and its limb for the part.</summary>
     public void BodyPartEvolved(BodyPart part, GeneType gene)
     {
-        var set = FindLimbSet(Model.Globals, gene)
-            ?? throw new InvalidOperationException($"gene {gene} has no limb set in the globals' MonsterLimbSets (designer data)");
+        var set = FindLimbSet(gene)
+            ?? throw new InvalidOperationException($"gene {gene} has no limb set (globals' MonsterLimbSets or content/tuning/{MonsterLimbLibrary.TuningFile})");
         Model.BodyPartEvolved(set, set.GetLimb(part));
     }
 
-    public static MonsterLimbSet? FindLimbSet(GlobalsModel globals, GeneType gene)
+    /// <summary>The gene's limb set: the globals' when they hold one, else the monster build's library.</summary>
+    public MonsterLimbSet? FindLimbSet(GeneType gene)
     {
-        foreach (var set in globals.MonsterLimbSets) if (set.type == gene) return set;
-        return null;
+        foreach (var set in Model.Globals.MonsterLimbSets) if (set.type == gene) return set;
+        return MonsterLimbLibrary.Of(World).Find(gene);
     }
 
     // a gene on the track without its limb set would only fail when that part grows; fail while loading instead
     void CheckLimbSets()
     {
         string? missing = null;
-        foreach (var picker in World.FindObjectsOfType<IGenePicker>(includeInactive: true))
+        foreach (var picker in LevelControllerSceneLinks.Pickers(World))
         {
-            if (FindLimbSet(Model.Globals, picker.Gene) != null) continue;
+            if (FindLimbSet(picker.Gene) != null) continue;
             if (missing != null && missing.Contains(picker.Gene.ToString(), StringComparison.Ordinal)) continue;
             missing = missing == null ? picker.Gene.ToString() : missing + ", " + picker.Gene;
         }
         if (missing != null)
-            throw new InvalidOperationException($"level scene '{SceneObject.Scene?.Name}': the genes {missing} of its pickups have no limb set in the globals' MonsterLimbSets");
+            throw new InvalidOperationException($"level scene '{SceneObject.Scene?.Name}': the genes {missing} of its pickups have no limb set (globals' MonsterLimbSets or content/tuning/{MonsterLimbLibrary.TuningFile})");
     }
 
     /// <summary>An obstacle hit the runner; within the damage window it only breaks the obstacle.</summary>
@@ -240,7 +246,7 @@ public sealed partial class LevelController : Component, ILevelStarter
                 break;
             case LevelStage.IsIsland:
                 ShowIslandEvoBut = true;
-                var island = Find<IIslandVisit>();
+                var island = LevelControllerSceneLinks.Island(World);
                 if (island != null) island.StartCamMover();
                 else ReportMissing("island");
                 CoinCounter?.Hide();
@@ -266,7 +272,7 @@ public sealed partial class LevelController : Component, ILevelStarter
 
     // ---- collaborators ----
 
-    ILevelsBar? LevelsBar => Find<ILevelsBar>();
+    ILevelsBar? LevelsBar => HudSceneLinks.LevelsBar(World);
     CoinCounterView? CoinCounter => World.FindObjectOfType<CoinCounterView>(includeInactive: true);
 
     T? Find<T>() where T : class

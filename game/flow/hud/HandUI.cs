@@ -31,12 +31,15 @@ public sealed class HandUI : Component
         _routine = null;
     }
 
+    // every enabling starts the cycle again with the closed hand
     IEnumerator<Wait> Flip()
     {
+        bool closed = true;
         while (true)
         {
             yield return Wait.RealSeconds(FlipSeconds);
-            Set(!IsClosed);
+            Set(closed);
+            closed = !closed;
         }
     }
 

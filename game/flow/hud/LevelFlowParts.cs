@@ -19,7 +19,10 @@ public static class LevelFlowParts
         {
             model = model, flyOptions = flyOptions, IsBonusLevel = bonus, OpenFullMutant = openFullMutant,
         });
-        LevelHud.Build();
+        var hud = LevelHud.Build(root.World);
+        // the island panel shows the start view again when the player leaves the island
+        var islandPanel = root.World.FindObjectOfType<Progression.IslandStart_View>(includeInactive: true);
+        if (islandPanel != null) islandPanel.StartView ??= hud.Start;
         return controller;
     }
 }

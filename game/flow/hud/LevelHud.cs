@@ -22,10 +22,10 @@ public static class LevelHud
 
     public sealed record Parts(SceneObject Canvas, StartView Start, LevelStages Stages, LevelUiBridge Bridge, HandUI Hand, GameScore Score);
 
-    public static Parts Build(Transform? parent = null)
+    /// <param name="world">The world to build in; the thread's current world (the scene being loaded) when null.</param>
+    public static Parts Build(World? world = null, Transform? parent = null)
     {
-        var canvas = new SceneObject("LevelHUD");
-        if (parent != null) canvas.Transform.SetParent(parent, false);
+        var canvas = (world ?? World.Current).CreateObject("LevelHUD", parent);
         canvas.AddComponent<Canvas>().SortOrder = SortOrder;
         canvas.AddComponent<RectTransform>().Stretch();
 
@@ -100,26 +100,26 @@ public static class LevelHud
         string label, Vector2 anchor, Vector2 offset, Action onClick)
     {
         var holder = HudBuild.Rect(parent, name);
-        holder.Place(anchor, new Vector2(240, 300), offset);
+        holder.Place(anchor, new Vector2(240, 320), offset);
         var shade = HudBuild.Image(holder.SceneObject, "Shade", SpriteFactory.Circle(256), HudBuild.Ink.WithAlpha(0.35f));
         shade.RaycastTarget = false;
-        shade.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(220, 220), new Vector2(0, -122));
+        shade.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(220, 220), new Vector2(0, -12));
         var button = HudBuild.Button(holder.SceneObject, "Face", SpriteFactory.Circle(256), color, onClick);
-        button.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(220, 220), new Vector2(0, -110));
+        button.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(220, 220));
         var rim = HudBuild.Image(button.SceneObject, "Rim", SpriteFactory.Ring(256, 14), HudBuild.Ink);
         rim.RaycastTarget = false;
         rim.RectTransform.Stretch();
         var gloss = HudBuild.Image(button.SceneObject, "Gloss", SpriteFactory.Pill(64), Color.White.WithAlpha(0.35f));
         gloss.RaycastTarget = false;
-        gloss.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(120, 40), new Vector2(-20, -38));
+        gloss.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(110, 36), new Vector2(-24, -34));
         var image = HudBuild.Image(button.SceneObject, "Icon", SpriteFactory.Icon(icon, 160), Color.White);
         image.RaycastTarget = false;
         image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(140, 140));
         var text = HudBuild.Label(holder.SceneObject, "Label", label, 60, label);
-        text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300, 80), new Vector2(0, 40));
+        text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300, 86));
         var marker = HudBuild.Image(button.SceneObject, "Marker", SpriteFactory.Circle(96), Badge);
         marker.RaycastTarget = false;
-        marker.RectTransform.Place(new Vector2(1f, 1f), new Vector2(70, 70), new Vector2(-20, -20));
+        marker.RectTransform.Place(new Vector2(1f, 1f), new Vector2(76, 76), new Vector2(6, 6));
         HudBuild.Image(marker.SceneObject, "Rim", SpriteFactory.Ring(96, 10), HudBuild.Ink).RectTransform.Stretch();
         var bang = HudBuild.Label(marker.SceneObject, "Text", "!", 54);
         bang.RectTransform.Stretch();

@@ -19,21 +19,21 @@ public sealed class LevelStages : Component
     public IIslandPanel? IslandStart;
     public ILoseScreen? LoseScreen;
 
-    public ILevelsBar? LevelsBarWidget => Resolve(ref StartLevelsBar);
-    public IEvoBar? EvoBarWidget => Resolve(ref EvoBar);
-    public IUpgradeScreen? ShopWidget => Resolve(ref Shop);
-    public IFightBar? FightBarWidget => Resolve(ref FightBar);
-    public ILaunchMeter? LaunchWidget => Resolve(ref Launch);
-    public ILastTouchHint? LastTachWidget => Resolve(ref LastTach);
-    public IResultPanel? ResultPanelWidget => Resolve(ref ResultPanel);
-    public IIslandPanel? IslandStartWidget => Resolve(ref IslandStart);
-    public ILoseScreen? LoseScreenWidget => Resolve(ref LoseScreen);
+    public ILevelsBar? LevelsBarWidget => Resolve(ref StartLevelsBar, HudSceneLinks.LevelsBar);
+    public IEvoBar? EvoBarWidget => Resolve(ref EvoBar, HudSceneLinks.EvoBar);
+    public IUpgradeScreen? ShopWidget => Resolve(ref Shop, HudSceneLinks.UpgradeScreen);
+    public IFightBar? FightBarWidget => Resolve(ref FightBar, HudSceneLinks.FightBar);
+    public ILaunchMeter? LaunchWidget => Resolve(ref Launch, HudSceneLinks.LaunchMeter);
+    public ILastTouchHint? LastTachWidget => Resolve(ref LastTach, HudSceneLinks.LastTouchHint);
+    public IResultPanel? ResultPanelWidget => Resolve(ref ResultPanel, HudSceneLinks.ResultPanel);
+    public IIslandPanel? IslandStartWidget => Resolve(ref IslandStart, HudSceneLinks.IslandPanel);
+    public ILoseScreen? LoseScreenWidget => Resolve(ref LoseScreen, HudSceneLinks.LoseScreen);
 
     protected override void OnEnable() => Panel?.SetActive(true);
 
-    T? Resolve<T>(ref T? field) where T : class
+    T? Resolve<T>(ref T? field, Func<World, T?> find) where T : class
     {
         if (field is Component { IsAlive: false }) field = null;
-        return field ??= World.FindObjectOfType<T>(includeInactive: true);
+        return field ??= find(World);
     }
 }

@@ -32,7 +32,7 @@ public sealed class LevelUiBridge : Component
         yield return Wait.Frames(2);
         _levelModel = World.FindObjectOfType<LevelModel>(includeInactive: true);
         _levelUi = World.FindObjectOfType<LevelStages>(includeInactive: true);
-        _finishReward = World.FindObjectOfType<IFinishReward>(includeInactive: true);
+        _finishReward = HudSceneLinks.FinishReward(World);
         _levelController = World.FindObjectOfType<LevelController>(includeInactive: true);
         if (_levelModel == null)
         {
@@ -141,7 +141,7 @@ public sealed class LevelUiBridge : Component
         get
         {
             if (_finishReward is Component { IsAlive: false }) _finishReward = null;
-            return _finishReward ??= World.FindObjectOfType<IFinishReward>(includeInactive: true);
+            return _finishReward ??= HudSceneLinks.FinishReward(World);
         }
     }
 

@@ -11,10 +11,10 @@ public static class LoadingScreen
 {
     public const int SortOrder = 90;
 
-    public static LoadingView Build(Transform? parent = null)
+    public static LoadingView Build(World world, Transform? parent = null)
     {
-        var canvas = new SceneObject("LoadingHUD");
-        if (parent != null) canvas.Transform.SetParent(parent, false);
+        ArgumentNullException.ThrowIfNull(world);
+        var canvas = world.CreateObject("LoadingHUD", parent);
         canvas.AddComponent<Canvas>().SortOrder = SortOrder;
         canvas.AddComponent<RectTransform>().Stretch();
 

@@ -9,7 +9,7 @@ namespace EggRunner.Flow.Hud;
 /// The level's start screen: up in the start menu, with the island button once a mutant is on the island, the
 /// bonus label on a bonus level, and badges on the island and shop buttons.
 /// </summary>
-public sealed class StartView : VizozView
+public sealed class StartView : VizozView, Progression.IShowable
 {
     public SceneObject? GoToIsland_But;
     public SceneObject? BonusLevel_Text;
@@ -68,7 +68,7 @@ public sealed class StartView : VizozView
     IEnumerator<Wait> Markers()
     {
         yield return Wait.Frames(3);
-        var island = World.FindObjectOfType<IIslandBadges>(includeInactive: true);
+        var island = World.FindObjectOfType<IIslandBadges>(includeInactive: true) ?? LevelControllerSceneLinks.Island(World) as IIslandBadges;
         MonstersMarker?.SetActive(DVR.ISLAND_BADGES_ENABLED && island != null && island.IsCanEvoByCoins());
         var gallery = World.FindObjectOfType<IGalleryMarker>(includeInactive: true);
         ShopMarker?.SetActive(DVR.SHOP_BADGES_ENABLED && gallery != null && gallery.RefreshMarker());

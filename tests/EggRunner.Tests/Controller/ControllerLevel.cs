@@ -1,4 +1,5 @@
 using EggRunner.Flow;
+using EggRunner.Flow.Hud;
 using EggRunner.Runner;
 using EggRunner.Scenes;
 using EggRunner.Tests.Fixtures;
@@ -16,8 +17,9 @@ public sealed class ControllerLevel : IDisposable
     public const int LevelIndex = 3;
 
     public ControllerLevel(string remote = "", Action<ControllerLevel, SceneObject>? build = null, bool bonus = false,
-        GeneType fullSet = GeneType.Base, bool withFinishParts = true)
+        GeneType fullSet = GeneType.Base, bool withFinishParts = true, bool builtHud = false)
     {
+        BuiltHud = builtHud;
         Build = build;
         Bonus = bonus;
         FullSet = fullSet;
@@ -41,6 +43,9 @@ public sealed class ControllerLevel : IDisposable
     public bool Bonus { get; set; }
     public GeneType FullSet { get; set; }
     public bool WithFinishParts { get; }
+    /// <summary>The level gets its controller and HUD the way the level-scene builder adds them.</summary>
+    public bool BuiltHud { get; }
+    public LevelHud.Parts? Hud { get; private set; }
     Action<ControllerLevel, SceneObject>? Build { get; }
 
     public LevelModel Model { get; private set; } = null!;
@@ -65,8 +70,17 @@ public sealed class ControllerLevel : IDisposable
         var root = new SceneObject("Level");
         Model = root.AddComponent<LevelModel>();
         Model.OnStageChanged += Stages.Add;
-        Controller = root.AddComponent<LevelController>();
-        Controller.IsBonusLevel = Bonus;
+        if (BuiltHud)
+        {
+            Controller = LevelFlowParts.AddTo(root, Bonus, GeneType.Base, fly: false, flyOffset: 2f);
+            Hud = new LevelHud.Parts(null!, World.FindObjectOfType<StartView>(true)!, World.FindObjectOfType<LevelStages>(true)!,
+                World.FindObjectOfType<LevelUiBridge>(true)!, World.FindObjectOfType<HandUI>(true)!, World.FindObjectOfType<GameScore>(true)!);
+        }
+        else
+        {
+            Controller = root.AddComponent<LevelController>();
+            Controller.IsBonusLevel = Bonus;
+        }
         Evolution = root.AddComponent<FakeEvolution>();
         Evolution.FullSet = FullSet;
         if (WithFinishParts)

@@ -63,9 +63,16 @@ public sealed class HudViewTests
         Assert.Same(closed, image.Sprite);
         world.RunFrames(5);
         Assert.Same(open, image.Sprite);
+        world.RunFrames(30);
+        Assert.Same(closed, image.Sprite);
         o.SetActive(false);
         world.RunFrames(60);
-        Assert.Same(open, image.Sprite);
+        Assert.Same(closed, image.Sprite);
+        // enabled again, the cycle restarts: still closed after its first 0.4 s, open 0.4 s later
+        o.SetActive(true);
+        world.RunFrames(27);
+        Assert.True(hand.IsClosed);
+        world.RunFrames(24);
         Assert.False(hand.IsClosed);
     }
 

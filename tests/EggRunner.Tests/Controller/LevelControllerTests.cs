@@ -159,14 +159,15 @@ public sealed class LevelControllerTests
         f.PlayToHatching(0);
         f.Controller.FinishDrop(300);
         f.Controller.DropRV_Press();
-        var old = f.Controller;
-        f.G.Controller.LoadGame(-1);
-        f.G.RunUntil(() => f.Controller != old && f.Game.State == GameState.StartMenu, 300, "the next start menu");
-        int loads = f.LevelLoads;
+        Assert.True(f.Controller.IsRewardRequestPending);
+        var rewarded = f.World.FindObjectOfType<EggRunner.Services.Rewarded>()!;
+        f.World.Scenes.Unload(f.Controller.SceneObject.Scene!);
+        f.G.RunUntil(() => !rewarded.IsRewardedPending, 400, "the video's result");
         f.RealSeconds(8f);
         Assert.Equal(0, f.Game.Money);
-        Assert.Equal(loads, f.LevelLoads);
-        Assert.Equal(GameState.StartMenu, f.Game.State);
+        Assert.Equal(0, f.Game.LevelMoney);
+        Assert.Equal(0, f.LevelLoads);
+        Assert.Single(f.G.Ads.Shown, s => s.Kind == AdKind.Rewarded);
     }
 
     [Fact]
@@ -211,11 +212,33 @@ public sealed class LevelControllerTests
         using var f = new ControllerLevel(build: (_, root) => bar = root.AddComponent<FakeLevelsBar>());
         f.Frames(5);
         Assert.Equal(LevelStage.Idle, f.Model.CurrentStage);
-        Assert.Equal(new[] { "Init 1 1 -1" }, bar!.Calls);
+        Assert.StartsWith("Init 1 1 ", Assert.Single(bar!.Calls));
         f.G.Controller.BeginGame();
         Assert.Equal(LevelStage.Running, f.Model.CurrentStage);
         Assert.Equal("Hide", bar.Calls[^1]);
         Assert.True(f.Controller.immortality);
+    }
+
+    [Theory]
+    // the levels-bar switch, level index → bar filled, push notifications switched on
+    [InlineData(true, 0, "Init 1 1 -1", false)]
+    [InlineData(true, 1, "Init 1 2 -1", true)]
+    [InlineData(true, 5, "Init 6 6 3", false)]
+    [InlineData(false, 1, "", false)]
+    public void The_levels_bar_is_filled_unless_switched_off_and_level_1_switches_on_push_notifications(
+        bool timeline, int level, string init, bool push)
+    {
+        FakeLevelsBar? bar = null;
+        using var f = new ControllerLevel("\"B_SHOW_GLOBAL_TIMELINE\":" + (timeline ? "true" : "false"),
+            build: (_, root) => bar = root.AddComponent<FakeLevelsBar>());
+        // twelve entries, the eighth a bonus level
+        var loader = f.World.FindObjectOfType<VizozLoader>()!;
+        loader.Levels = new List<SceneWrapper>();
+        for (int i = 0; i < 12; i++) loader.Levels.Add(new SceneWrapper { scene = "L" + i, ix = ControllerLevel.LevelIndex, bonus = i == 7, cycle = true });
+        for (int i = 0; i < level; i++) f.Game.IncreaseLevel();
+        f.Reload();
+        Assert.Equal(init, string.Join(";", bar!.Calls));
+        Assert.Equal(push, f.G.Kit.Services.PushRegistered);
     }
 
     [Fact]

@@ -86,3 +86,25 @@ public sealed class StartViewTests
         Assert.Equal(LevelStage.Running, f.Model.CurrentStage);
     }
 }
+
+public sealed class BuiltLevelHudTests
+{
+    [Fact]
+    public void The_built_hud_shows_the_start_screen_in_the_start_menu_and_its_start_area_begins_the_level()
+    {
+        using var f = new ControllerLevel(builtHud: true);
+        f.Frames(5);
+        var hud = f.Hud!;
+        Assert.True(hud.Start.IsVisible);
+        Assert.True(hud.Bridge.IsSubscribed);
+        Assert.Equal("LEVEL 1", hud.Start.LevelLabel!.Value);
+        Assert.False(hud.Start.GoToIsland_But!.ActiveSelf);
+        Assert.False(hud.Start.BonusLevel_Text!.ActiveSelf);
+
+        var area = hud.Start.View!.Transform.Find("StartArea")!.SceneObject.GetComponent<Nest.UI.Button>()!;
+        area.Click();
+        Assert.Equal(GameState.Game, f.Game.State);
+        Assert.Equal(LevelStage.Running, f.Model.CurrentStage);
+        Assert.False(hud.Start.IsVisible);
+    }
+}

@@ -55,6 +55,24 @@ public class ObstacleTests
     }
 
     [Fact]
+    public void A_bird_touched_a_second_time_does_not_hit_again()
+    {
+        using var level = RunnerLevel.Bare(f => f.birds.Add(new BirdSpec { percent = 0.5f, offset = 0f, activate = 0.2f }));
+        level.Run();
+        Assert.True(level.RunUntil(() => level.Controller.Reports > 0, 3000), "the bird never hit");
+        // stand still inside the bird, steer out of it and back in
+        level.Mover.EndLevel();
+        level.Mover.SetMoveStart(true);
+        int f = level.World.Time.FrameCount;
+        level.Input.Press(f + 1, RunnerLevel.ScreenWidth / 2f, 500).Move(f + 2, RunnerLevel.ScreenWidth, 500).Move(f + 20, RunnerLevel.ScreenWidth / 2f, 500);
+        level.Frames(19);
+        Assert.True(level.Mover.ShownOffset > 1.6f);
+        level.Frames(20);
+        Assert.True(MathF.Abs(level.Mover.ShownOffset) < 0.1f);
+        Assert.Equal(1, level.Controller.Reports);
+    }
+
+    [Fact]
     public void A_bird_the_runner_avoids_flies_past_and_vanishes()
     {
         using var level = RunnerLevel.Bare(f => f.birds.Add(new BirdSpec { percent = 0.5f, offset = 0f, activate = 0.2f }));
@@ -94,10 +112,16 @@ public class ObstacleTests
         level.Run();
         var box = level.World.FindObjectOfType<BoxSmall>(true)!;
         var body = box.GetComponent<Rigidbody>()!;
-        level.RunTo(0.22);
+        // contact order inside the physics step may shift the bump by a frame, so judge the flight by its peak speed
+        float peak = 0f;
+        level.RunUntil(() =>
+        {
+            peak = MathF.Max(peak, body.Velocity.Length());
+            return level.Mover.TrackPercent >= 0.22;
+        }, 3000);
         Assert.True(box.IsHit);
         Assert.Equal(1, level.ObstacleHits);
-        Assert.True(body.Velocity.Length() > 1f);
+        Assert.True(peak > 1f, $"peak speed {peak}");
         level.Frames(400);
         Assert.Equal(1, level.ObstacleHits);
         Assert.False(box.SceneObject.ActiveSelf);
