@@ -34,6 +34,13 @@ public interface IShellPiece
     void SetTexture(Texture texture);
 }
 
+/// <summary>A screen that is shown and hidden (the start view the island hands back to).</summary>
+public interface IShowable
+{
+    void Show();
+    void Hide();
+}
+
 /// <summary>Finds the scene's <see cref="IProgressionLevel"/>: a component that is one, else the level controller.</summary>
 public static class ProgressionLevel
 {

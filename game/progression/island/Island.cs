@@ -42,7 +42,7 @@ public sealed class Island : Component, IIslandVisit, IIslandBadges
     IslandStart_View? _panel;
     IResultPanel? _resultStats;
     Evolution? _evolution;
-    StartView? _startView;
+    IShowable? _startView;
     IVictoryScreen? _victoryScreen;
     Analytics? _analytics;
     VizozCore? _vizozCore;
@@ -83,7 +83,7 @@ public sealed class Island : Component, IIslandVisit, IIslandBadges
         _panel ??= World.FindObjectOfType<IslandStart_View>(true);
         _analytics ??= Analytics.Find(World);
         _gameModel ??= GameController.Find(World)?.GameModel;
-        _startView ??= World.FindObjectOfType<StartView>(true);
+        _startView ??= World.FindObjectOfType<IShowable>(true);
         _victoryScreen ??= World.FindObjectOfType<IVictoryScreen>(true);
         _resultStats ??= World.FindObjectOfType<IResultPanel>(true);
         _evolution ??= World.FindObjectOfType<Evolution>(true);

@@ -35,7 +35,7 @@ public sealed class IslandStart_View : Component, IIslandPanel
     /// <summary>The start screen's levels bar, shown again when play resumes; found by type when not set.</summary>
     public ILevelsBar? LevelsBar;
     /// <summary>The start screen; found by type when not set.</summary>
-    public IHudPanel? StartView;
+    public IShowable? StartView;
 
     Island? _island;
     Rewarded? _rewarded;
@@ -57,13 +57,7 @@ public sealed class IslandStart_View : Component, IIslandPanel
         _gameController = GameController.Find(World);
         _vizozCore = World.FindObjectOfType<VizozCore>(true);
         LevelsBar ??= World.FindObjectOfType<ILevelsBar>(true);
-        StartView ??= World.FindObjectOfType<StartView>(true) is { } start ? new ViewPanel(start) : null;
-    }
-
-    sealed class ViewPanel(VizozView view) : IHudPanel
-    {
-        public void Show() => view.Show();
-        public void Hide() => view.Hide();
+        StartView ??= World.FindObjectOfType<IShowable>(true);
     }
 
     GameModel? Game => _gameController?.GameModel;

@@ -60,10 +60,10 @@ public static class UpgradePanelArt
         Text(power.Transform, "PowerLabel", "POWER", 40f, new Vector2(0f, 0.5f), new Vector2(200, 60), new Vector2(20, 0), Color.FromHex("#CFE0FF"));
         item.PowerText = Text(power.Transform, "PowerText", "+0", 64f, new Vector2(1f, 0.5f), new Vector2(190, 80), new Vector2(-20, 0), Gold);
 
-        var coins = IconButton(card, "Upgrade" + type + "Coins", IconKind.Coin, "100", CoinGreen, new Vector2(0.5f, 0f), new Vector2(380, 120), new Vector2(0, 30), item.Click);
+        var coins = IconButton(card, "CoinsButton", IconKind.Coin, "100", CoinGreen, new Vector2(0.5f, 0f), new Vector2(380, 120), new Vector2(0, 30), item.Click);
         item.coinsButton = coins.SceneObject;
         item.priceTextField = LabelOf(coins);
-        var video = IconButton(card, "Upgrade" + type + "Video", IconKind.VideoCamera, "FREE", VideoPurple, new Vector2(0.5f, 0f), new Vector2(380, 120), new Vector2(0, 30), item.Click);
+        var video = IconButton(card, "VideoButton", IconKind.VideoCamera, "FREE", VideoPurple, new Vector2(0.5f, 0f), new Vector2(380, 120), new Vector2(0, 30), item.Click);
         item.rvButton = video.SceneObject;
         video.SceneObject.SetActive(false);
         var max = Image(card, "Max", SpriteFactory.Pill(120, 6), Gold, new Vector2(0.5f, 0f), new Vector2(300, 120), new Vector2(0, 30));
