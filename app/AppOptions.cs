@@ -25,6 +25,8 @@ public sealed record AppOptions
     public string? ExportSounds { get; init; }
     /// <summary>Boot the game instead of the renderer's demo scene (the demo stays the default until the game has its art).</summary>
     public bool Game { get; init; }
+    /// <summary>Boot a still of the monster art instead of the demo.</summary>
+    public EggRunner.Art.Monster.ShowcaseShot? Showcase { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 

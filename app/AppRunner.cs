@@ -36,7 +36,7 @@ public static class AppRunner
                 return 2;
             }
             // the demo scene has no levels to play: the player and a level count need the game
-            IGameBoot boot = o.Game || o.Autoplay || o.Levels > 0 ? new GameBoot() : new Demo.DemoBoot();
+            IGameBoot boot = o.Game || o.Autoplay || o.Levels > 0 ? new GameBoot() : o.Showcase is { } shot ? new ShowcaseBoot(shot) : new Demo.DemoBoot();
             using var world = new World(o.Seed);
             world.MakeCurrent();
             Log.Info($"EggRunner starting: boot {boot.Name}, {(o.Headless ? "headless" : "window")}, seed {o.Seed}, data {o.DataDir}");

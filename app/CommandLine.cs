@@ -22,11 +22,13 @@ public static class CommandLine
         var report = new Option<string>("--report") { Description = "Write a JSON summary of the run at exit", HelpName = "FILE" };
         var sounds = new Option<string>("--export-sounds") { Description = "Write every synthesized sound as a WAV file into DIR and exit", HelpName = "DIR" };
         var game = new Option<bool>("--game") { Description = "Boot the game instead of the demo scene (the default until the game has its art)" };
+        var showcase = new Option<string>("--showcase") { Description = "Show a still of the monster art instead of the demo scene: monsters (hatched, fight idle) or egg (rolling, tinted, cracked)", HelpName = "SHOT" };
+        showcase.AcceptOnlyFromAmong("monsters", "egg");
         var size = new Option<string>("--window") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
 
         var root = new RootCommand("EggRunner: roll the egg, collect genes, hatch a monster, beat the boss.")
         {
-            dataDir, headless, autoplay, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, size,
+            dataDir, headless, autoplay, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, showcase, size,
         };
         root.Validators.Add(r =>
         {
@@ -57,6 +59,7 @@ public static class CommandLine
                 Report = r.GetValue(report),
                 ExportSounds = r.GetValue(sounds),
                 Game = r.GetValue(game),
+                Showcase = r.GetValue(showcase) switch { "monsters" => Art.Monster.ShowcaseShot.Monsters, "egg" => Art.Monster.ShowcaseShot.Egg, _ => null },
                 Width = w,
                 Height = h,
             };

@@ -1,3 +1,4 @@
+using EggRunner.Runner;
 using EggRunner.Flow;
 using EggRunner.Scenes.Levels;
 using EggRunner.Services;
@@ -30,6 +31,7 @@ public static class Boot
 
         string contentDir = options.ResolveContentDir();
         var tuning = BootTuning.Load(contentDir);
+        LoadLimbSets(world, contentDir);
         if (tuning.Levels.Count > 0 && options.RealLevels) LevelScenes.RegisterContent(world, tuning.Levels, contentDir);
         if (options.StandInLevels && BootStandInLevels.RegisterIfMissing(world))
         {
@@ -39,6 +41,17 @@ public static class Boot
         }
         world.Scenes.Register(BootSceneIndex, BootSceneName, scene => BootScene.Build(world, options, tuning));
         world.Scenes.LoadNow(BootSceneIndex);
+    }
+
+    // every level checks its pickup genes against these sets, so a missing file is reported at boot
+    static void LoadLimbSets(World world, string contentDir)
+    {
+        string path = Path.Combine(contentDir, "tuning", MonsterLimbLibrary.TuningFile);
+        try { MonsterLimbLibrary.Of(world).LoadJson(File.ReadAllText(path), path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"boot: limb sets not loaded from {path}: {e.Message}");
+        }
     }
 
     static void LoadRemoteConfig(RemoteConfig remote, BootOptions options)

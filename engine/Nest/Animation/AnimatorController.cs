@@ -14,6 +14,9 @@ public sealed class AnimatorController
     readonly List<AnimatorControllerLayer> _layers = new();
     readonly List<string> _bones = new();
     readonly Dictionary<AnimationClip, int[]> _boneMaps = new();
+    // controllers are shared designer data: worlds on other threads may seal the same one at once
+    readonly object _sealLock = new();
+    volatile bool _sealed;
 
     public AnimatorController(string name)
     {
@@ -22,7 +25,7 @@ public sealed class AnimatorController
     }
 
     public string Name { get; }
-    public bool IsSealed { get; private set; }
+    public bool IsSealed => _sealed;
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
     public IReadOnlyList<AnimatorControllerLayer> Layers => _layers;
     /// <summary>Every bone written by a clip of this controller (filled when sealed).</summary>
@@ -70,7 +73,15 @@ public sealed class AnimatorController
     /// <summary>Checks the graph and freezes it and its clips. Called by the first animator that uses it.</summary>
     public void Seal()
     {
-        if (IsSealed) return;
+        if (_sealed) return;
+        lock (_sealLock)
+        {
+            if (!_sealed) SealLocked();
+        }
+    }
+
+    void SealLocked()
+    {
         var boneIndex = new Dictionary<string, int>();
         foreach (var layer in _layers)
         {
@@ -95,7 +106,7 @@ public sealed class AnimatorController
             }
         }
         foreach (var clip in _boneMaps.Keys) clip.Sealed = true;
-        IsSealed = true;
+        _sealed = true;
     }
 
     void Compile(AnimatorStateTransition t, string from)

@@ -60,9 +60,22 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Dispose() => _writer.Dispose();
 }
 
-/// <summary>Keeps log lines in memory; for tests.</summary>
+/// <summary>
+/// Keeps log lines in memory; for tests. The log is process-wide and tests run side by side, so by default
+/// a sink keeps only the lines written on the thread that created it (a test and its worlds share one thread).
+/// </summary>
 public sealed class MemoryLogSink : ILogSink
 {
+    readonly int _thread = Environment.CurrentManagedThreadId;
+    readonly bool _allThreads;
+
+    public MemoryLogSink(bool allThreads = false) => _allThreads = allThreads;
+
     public readonly List<(LogLevel Level, string Message)> Lines = new();
-    public void Write(LogLevel level, string message) { lock (Lines) Lines.Add((level, message)); }
+
+    public void Write(LogLevel level, string message)
+    {
+        if (!_allThreads && Environment.CurrentManagedThreadId != _thread) return;
+        lock (Lines) Lines.Add((level, message));
+    }
 }

@@ -85,17 +85,19 @@ public sealed class DataStore
     }
 
     /// <summary>
-    /// Writes the whole file atomically, keeping the previous content as the backup. A folder found where the file
-    /// belongs is set aside first.
+    /// Writes the whole file atomically, keeping the previous content as the backup. A folder found where the file,
+    /// its temporary or its backup belongs is set aside first.
     /// </summary>
     public void WriteText(string fileName, string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         var path = PathOf(fileName);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        // a folder where the file belongs would make every save fail: move it out of the way
-        if (Directory.Exists(path)) SetAsideDirectory(path, fileName);
         var temp = path + TempSuffix;
+        // a folder where the file, its temporary or its backup belongs would make every save fail: move it away
+        if (Directory.Exists(path)) SetAsideDirectory(path, fileName);
+        if (Directory.Exists(temp)) SetAsideDirectory(temp, fileName + TempSuffix);
+        if (Directory.Exists(path + BackupSuffix)) SetAsideDirectory(path + BackupSuffix, fileName + BackupSuffix);
         var bytes = Utf8NoBom.GetBytes(text);
         using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {

@@ -8,7 +8,7 @@ namespace Nest.Storage;
 /// Stored preferences: key to int, float or text, kept in one JSON file (<see cref="FileName"/>) of the data folder.
 /// Loaded on first use; written atomically when changed, at the end of a frame, on <see cref="Save"/> and on quit.
 /// A key holds one type: reading it as another type gives the default. A file that cannot be parsed is set
-/// aside and the backup, else empty defaults, take over.
+/// aside and the backup, else the entries of the file that are still readable, take over.
 /// </summary>
 public sealed class Preferences
 {
@@ -160,7 +160,35 @@ public sealed class Preferences
         {
             Load(backup);
             IsDirty = true; // put a good main file back
+            return;
         }
+        // no usable backup: one bad entry must not take every other preference with it
+        if (Salvage(text) > 0) IsDirty = true;
+    }
+
+    // reads every entry that is well formed from a file that failed the strict read; returns how many
+    int Salvage(string text)
+    {
+        int kept = 0;
+        try
+        {
+            if (JsonNode.Parse(text) is not JsonObject root) return 0;
+            foreach (var (section, node) in root)
+            {
+                if (node is not JsonObject values) continue;
+                foreach (var (key, value) in values)
+                {
+                    try
+                    {
+                        if (value is JsonValue v && key.Length > 0 && ReadEntry(section, key, v, this)) kept++;
+                    }
+                    catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException) { }
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException) { }
+        if (kept > 0) Log.Warning($"{FileName}: kept {kept} readable entries of a damaged file that has no usable backup");
+        return kept;
     }
 
     // ---- format: {"ints":{"k":1},"floats":{"k":0.5},"strings":{"k":"v"}} ----
@@ -213,25 +241,31 @@ public sealed class Preferences
             foreach (var (key, value) in values)
             {
                 if (value is not JsonValue v || key.Length == 0) throw new FormatException($"bad entry '{key}' in '{section}'");
-                switch (section)
-                {
-                    case "ints":
-                        int i = v.GetValue<int>();
-                        if (into != null) into._ints[key] = i;
-                        break;
-                    case "floats":
-                        float f = float.Parse(v.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture);
-                        if (!float.IsFinite(f)) throw new FormatException($"'{key}' is not a finite number");
-                        if (into != null) into._floats[key] = f;
-                        break;
-                    case "strings":
-                        string s = v.GetValue<string>();
-                        if (into != null) into._strings[key] = s;
-                        break;
-                    default:
-                        throw new FormatException($"unknown section '{section}'");
-                }
+                if (!ReadEntry(section, key, v, into)) throw new FormatException($"unknown section '{section}'");
             }
+        }
+    }
+
+    // false for an unknown section; throws for a value of the wrong kind
+    static bool ReadEntry(string section, string key, JsonValue v, Preferences? into)
+    {
+        switch (section)
+        {
+            case "ints":
+                int i = v.GetValue<int>();
+                if (into != null) into._ints[key] = i;
+                return true;
+            case "floats":
+                float f = float.Parse(v.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture);
+                if (!float.IsFinite(f)) throw new FormatException($"'{key}' is not a finite number");
+                if (into != null) into._floats[key] = f;
+                return true;
+            case "strings":
+                string s = v.GetValue<string>();
+                if (into != null) into._strings[key] = s;
+                return true;
+            default:
+                return false;
         }
     }
 }

@@ -57,7 +57,7 @@ public sealed class MonsterArtCache : WorldSystem
     public Sprite Icon(GeneType g)
     {
         if (_icons.TryGetValue(g, out var s)) return s;
-        const int n = 64;
+        const int n = 128;
         var p = GenePalette.Of(g);
         var t = new Texture(n, n, $"GeneIcon_{g}");
         for (int y = 0; y < n; y++)

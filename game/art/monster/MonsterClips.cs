@@ -140,8 +140,8 @@ public static class MonsterClips
 
     static void Guard(ClipPose p, Rig r, float bob)
     {
-        p.SetRotation(r.ArmL, -70f, 0f, -25f + 4f * bob);
-        p.SetRotation(r.ArmR, -70f, 0f, 25f - 4f * bob);
+        p.SetRotation(r.ArmL, -70f, 0f, 35f + 4f * bob);
+        p.SetRotation(r.ArmR, -70f, 0f, -35f - 4f * bob);
         p.SetRotation(r.LegL, 0f, 0f, -12f);
         p.SetRotation(r.LegR, 0f, 0f, 12f);
         p.SetPosition(r.Root, new(0f, -0.02f + 0.02f * bob, 0f));
@@ -158,7 +158,7 @@ public static class MonsterClips
             float k = t < PunchHitTime ? t / PunchHitTime : 1f - (t - PunchHitTime) / (1f - PunchHitTime);
             int arm = left ? r.ArmL : r.ArmR;
             float side = left ? -1f : 1f;
-            p.SetRotation(arm, -70f - 30f * k, 0f, side * (25f - 25f * k));
+            p.SetRotation(arm, -70f - 30f * k, 0f, -side * 35f * (1f - k));
             p.SetRotation(r.Body, 6f, side * 25f * k, 0f);
             p.SetPosition(r.Root, new(0f, 0f, 0.06f * k));
         });

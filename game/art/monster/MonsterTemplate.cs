@@ -55,38 +55,7 @@ public static class MonsterTemplate
         var eggMat = art.NewEggMaterial();
         var crackMat = new Material(name: "Cracks") { Transparent = true, MainTexture = art.CrackTextures[0] };
         crackMat.SetFloat(Material.GlossinessProperty, 0.2f);
-        var shells = new List<Shell>();
-        var crackRenderers = new List<MeshRenderer>();
-        Shell Piece(string piece, float t0, float t1, float p0, float p1)
-        {
-            var o = world.CreateObject($"Shell_{piece}", egg.Transform);
-            var mr = o.AddComponent<MeshRenderer>();
-            mr.SharedMesh = art.Shell(piece, () => EggArt.ShellPatch(piece, t0, t1, p0, p1));
-            mr.SharedMaterial = eggMat;
-            var overlay = world.CreateObject("Cracks", o.Transform).AddComponent<MeshRenderer>();
-            overlay.SharedMesh = art.Shell(piece + "+", () => EggArt.ShellPatch(piece, t0, t1, p0, p1, 1.008f));
-            overlay.SharedMaterial = crackMat;
-            overlay.CastShadows = false;
-            crackRenderers.Add(overlay);
-            var body = o.AddComponent<Rigidbody>();
-            body.Mass = 0.2f;
-            var col = o.AddComponent<SphereCollider>();
-            col.Radius = 0.12f;
-            col.Center = Centroid(t0, t1, p0, p1);
-            var s = o.AddComponent<Shell>();
-            s.parentTransform = egg.Transform;
-            s.explosionForce = 1.2f;
-            shells.Add(s);
-            return s;
-        }
-        const float Pi = MathF.PI, Low = 0.3f * MathF.PI, High = 0.62f * MathF.PI;
-        evolution.legsShell = Piece("Legs", 0f, 2f * Pi, 0f, Low);
-        evolution.handsShell = new[] { Piece("HandR", -0.25f * Pi, 0.25f * Pi, Low, High), Piece("HandL", 0.75f * Pi, 1.25f * Pi, Low, High) };
-        evolution.mainShells = new[] { Piece("Front", 0.25f * Pi, 0.75f * Pi, Low, High), Piece("Back", 1.25f * Pi, 1.75f * Pi, Low, High) };
-        evolution.headShell = new[]
-        {
-            Piece("Head0", 0f, 2f / 3f * Pi, High, Pi), Piece("Head1", 2f / 3f * Pi, 4f / 3f * Pi, High, Pi), Piece("Head2", 4f / 3f * Pi, 2f * Pi, High, Pi),
-        };
+        var shells = MonsterShells.Build(world, art, egg.Transform, evolution, eggMat, crackMat, out var crackRenderers);
 
         var wingL = Part(world, "WingL", egg.Transform, EggArt.Wing(false), art.Skin, new Vector3(-r.X * 0.9f, 0.1f, -0.05f), true);
         var wingR = Part(world, "WingR", egg.Transform, EggArt.Wing(true), art.Skin, new Vector3(r.X * 0.9f, 0.1f, -0.05f), true);
@@ -130,34 +99,8 @@ public static class MonsterTemplate
         var mutation = monster.AddComponent<EggMutation>();
         mutation.eggMat = eggMat;
 
-        var machine = monster.AddComponent<MonsterStateMachine>();
-        machine.context = view;
-        view.stateMachine = machine;
-        var states = world.CreateObject("States", monster.Transform);
-        MonsterStateBase? start = null;
-        void State<T>(MonsterState id) where T : MonsterStateBase, new()
-        {
-            var o = world.CreateObject(id.ToString() + "State", states.Transform);
-            var s = o.AddComponent<T>();
-            s.stateName = id.ToString().ToLowerInvariant();
-            start ??= s;
-        }
-        State<EmptyMonsterState>(MonsterState.Empty);
-        State<RollingPitchMonsterState>(MonsterState.RollingPitch);
-        State<RunningMonsterState>(MonsterState.Running);
-        State<HatchingMonsterState>(MonsterState.Hatching);
-        State<FightingMonsterState>(MonsterState.Fighting);
-        State<LaunchingMonsterState>(MonsterState.Launching);
-        State<JumpMonsterState>(MonsterState.Jumping);
-        State<DancingMonsterState>(MonsterState.Dancing);
-        State<DyingMonsterState>(MonsterState.Dying);
-        State<MutatingMonsterState>(MonsterState.Mutating);
-        State<GoToFightMonsterState>(MonsterState.GoToFight);
-        var fury = world.CreateObject("FuryState", states.Transform).AddComponent<FuryMonsterState>();
-        fury.stateName = "fury";
-        machine.startingState = start;
-
-        var launching = states.GetComponentInChildren<LaunchingMonsterState>(true)!;
+        var machine = MonsterStates.Build(world, monster, view);
+        var launching = monster.GetComponentInChildren<LaunchingMonsterState>(true)!;
         events.onLaunchKick += launching.OnLaunch;
 
         return new MonsterRig
@@ -200,12 +143,5 @@ public static class MonsterTemplate
         var o = world.CreateObject(right ? "HandTipR" : "HandTipL", arm);
         o.Transform.LocalPosition = new Vector3(right ? 0.15f : -0.15f, -0.22f, 0.07f);
         return o.Transform;
-    }
-
-    static Vector3 Centroid(float t0, float t1, float p0, float p1)
-    {
-        float t = (t0 + t1) * 0.5f, p = (p0 + p1) * 0.5f;
-        var r = EggArt.Radii;
-        return new Vector3(MathF.Cos(t) * MathF.Sin(p) * r.X, -MathF.Cos(p) * r.Y, MathF.Sin(t) * MathF.Sin(p) * r.Z) * 0.9f;
     }
 }

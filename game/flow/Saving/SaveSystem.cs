@@ -73,10 +73,8 @@ public static class SaveSystem
     {
         if (!store.TryReadBackup(file, out var backup)) return false;
         model.Reset();
-        var reader = new SaveJsonReader();
-        if (reader.TryApply(backup, model) && reader.Problems.Count == 0)
+        if (TryApply(model, backup, file + ".bak", out bool clean) && clean)
         {
-            model.OnLoaded();
             store.SetAside(file, "damaged values");
             Log.Warning($"{file} held damaged values; restored from its backup");
             return true;
@@ -98,8 +96,10 @@ public static class SaveSystem
             return false;
         }
         foreach (var p in reader.Problems) Log.Warning($"{file}: {p}; kept the default");
-        clean = reader.Problems.Count == 0;
+        string asRead = SaveJsonWriter.Write(model);
         model.OnLoaded();
+        // a value the model had to bring back into range is one the game never wrote
+        clean = reader.Problems.Count == 0 && SaveJsonWriter.Write(model) == asRead;
         return true;
     }
 }

@@ -42,9 +42,13 @@ public sealed class KeyedStore
         string text = _prefs.GetString(key, "");
         try
         {
-            if (JsonNode.Parse(text) is JsonObject obj) return obj;
+            if (JsonNode.Parse(text) is JsonObject obj)
+            {
+                _ = obj.Count; // a name given twice fails here, not later inside a read
+                return obj;
+            }
         }
-        catch (JsonException) { }
+        catch (Exception e) when (e is JsonException or ArgumentException) { }
         // keep the damaged text beside the list so that nothing is lost without a trace
         _prefs.SetString(key + ".bad", text);
         Log.Warning($"stored values {key} are not a JSON object; they were set aside and start empty");
@@ -90,7 +94,7 @@ public sealed class KeyedStore
         object? result;
         if (typeof(T) == typeof(int)) { ok = jv.TryGetValue(out int i); result = i; }
         else if (typeof(T) == typeof(bool)) { ok = jv.TryGetValue(out bool b); result = b; }
-        else if (typeof(T) == typeof(float)) { ok = jv.TryGetValue(out double d); result = (float)d; }
+        else if (typeof(T) == typeof(float)) { ok = jv.TryGetValue(out double d) && float.IsFinite((float)d); result = (float)d; }
         else { ok = jv.TryGetValue(out string? s); result = s; }
         if (!ok)
         {

@@ -1,4 +1,5 @@
 using EggRunner.Flow;
+using EggRunner.Progression;
 using Nest;
 using Nest.Cameras;
 using Nest.Routines;
@@ -6,7 +7,7 @@ using Nest.Routines;
 namespace EggRunner.Runner;
 
 /// <summary>Picks the level's shot by its stage (and on request); the camera module blends between shots.</summary>
-public sealed class CameraController : Component
+public sealed class CameraController : Component, IIslandCameras
 {
     public const int LivePriority = 100;
 
@@ -65,6 +66,15 @@ public sealed class CameraController : Component
     }
 
     public void Activate(GameCameraType type) => SetCameraActive(type);
+
+    public void Activate(IslandCamera camera) => SetCameraActive(camera switch
+    {
+        IslandCamera.Follow => GameCameraType.Follow,
+        IslandCamera.GoToIsland => GameCameraType.GoToIsland,
+        IslandCamera.EvoIslandCamera => GameCameraType.EvoIslandCamera,
+        IslandCamera.EvoIslandCamera2 => GameCameraType.EvoIslandCamera2,
+        _ => throw new ArgumentOutOfRangeException(nameof(camera), camera, "not an island camera"),
+    });
 
     /// <summary>Makes the shot live (priority 100, the others 0). A shot the level lacks leaves the live one as it is.</summary>
     public void SetCameraActive(GameCameraType type)

@@ -1,3 +1,4 @@
+using EggRunner.Fight;
 using Nest;
 using Nest.Tweening;
 
@@ -9,15 +10,9 @@ namespace EggRunner.Runner;
 /// </summary>
 public static class SlowMo
 {
-    // one per world: a run of the game is one world, and tests run worlds side by side
-    sealed class Memory : WorldSystem
-    {
-        public float LastTimeScale = 1f;
-    }
-
-    static Memory Mem => World.Current.GetOrAddSystem<Memory>();
-
-    public static float LastTimeScale => Mem.LastTimeScale;
+    // the remembered scale is the fight's time-scale channel's, so a slow-down there and a restore here agree;
+    // one per world (a run of the game is one world, and tests run worlds side by side)
+    public static float LastTimeScale => TimeScaleChannel.LastTimeScale(World.Current);
 
     /// <summary>After <paramref name="delay"/>: to <paramref name="factor"/>, hold, then back to the scale found at the call.</summary>
     public static void Play(float factor, float duration, float changeSpeed, float delay)
@@ -35,15 +30,11 @@ public static class SlowMo
         seq.SetTarget(time).SetRealTime();
     }
 
-    public static void Slow(float factor, float changeSpeed)
-    {
-        Mem.LastTimeScale = World.Current.Time.TimeScale;
-        Tweens.TimeScale(factor, changeSpeed);
-    }
+    public static void Slow(float factor, float changeSpeed) => TimeScaleChannel.Slow(World.Current, factor, changeSpeed);
 
-    public static void Restore(float changeSpeed) => Tweens.TimeScale(Mem.LastTimeScale, changeSpeed);
+    public static void Restore(float changeSpeed) => TimeScaleChannel.Restore(World.Current, changeSpeed);
 
-    public static void SetLastTimescale(float last) => Mem.LastTimeScale = last;
+    public static void SetLastTimescale(float last) => TimeScaleChannel.SetLastTimescale(World.Current, last);
 
     public static void TimeScaleCallback(float v) => World.Current.Time.SetTimeScale(MathF.Max(0f, v));
 

@@ -1,4 +1,5 @@
 using EggRunner.Flow;
+using EggRunner.Flow.Hud;
 using Nest;
 using Nest.Animation;
 using Nest.Routines;
@@ -9,7 +10,7 @@ namespace EggRunner.Runner;
 /// Grows the egg into the monster, part by part: gates choose each part's gene and lamp gates grow the next part
 /// at once; tapping the shell open grows the rest. Fixes the monster's definition when hatching starts.
 /// </summary>
-public sealed class Evolution : Component, IHatchEggMessage, ICrackEggMessage
+public sealed class Evolution : Component, IHatchEggMessage, ICrackEggMessage, IEvolutionEgg, IEvolution
 {
     public enum EggEvolution { Egg = 0, Legs = 1, Hands = 2, BodyHead = 3 }
 
@@ -93,6 +94,8 @@ public sealed class Evolution : Component, IHatchEggMessage, ICrackEggMessage
     }
 
     /// <summary>A gate chose the gene of a part. A part already on show changes its skin at once.</summary>
+    void IEvolutionEgg.ChoosePartSkinForEvolutionEgg(GeneType gene, BodyPart part) => ChoosePartSkinForEvolutionEgg(gene, part);
+
     public BodyPart ChoosePartSkinForEvolutionEgg(GeneType geneType, BodyPart part)
     {
         ref var chosen = ref ChosenSet(part);
@@ -235,16 +238,13 @@ public sealed class Evolution : Component, IHatchEggMessage, ICrackEggMessage
 
     public GeneType GetHeadType() => _headToGrow.type;
 
-    /// <summary>Shows the power of a pure monster of the gene (the island's stats).</summary>
+    /// <summary>Shows the power of a pure monster of the gene on the level HUD (the island's stats).</summary>
     public MonsterDefinition SetStats(GeneType type)
     {
         var definition = MonsterDefinition.Build(type, type, type, type);
-        IslandPowerShown?.Invoke(definition);
+        World.FindObjectOfType<LevelUiBridge>(true)?.LevelModelSetIslandPower(definition, false);
         return definition;
     }
-
-    /// <summary>Where the island's power display listens (the level HUD bridge).</summary>
-    public event Action<MonsterDefinition>? IslandPowerShown;
 
     void ShowPart(MonsterSet set, BodyPart part)
     {

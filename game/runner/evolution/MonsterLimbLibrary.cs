@@ -1,4 +1,5 @@
 using System.Text.Json;
+using EggRunner.Flow;
 using Nest;
 
 namespace EggRunner.Runner;
@@ -21,11 +22,21 @@ public sealed class MonsterLimbLibrary : WorldSystem
 
     public void Clear() => _sets.Clear();
 
-    /// <summary>The first set of the gene, or null.</summary>
+    /// <summary>The first set of the gene, or null; the globals' sets answer when this library has none of its own.</summary>
     public MonsterLimbSet? Find(GeneType gene)
     {
         foreach (var s in _sets) if (s.type == gene) return s;
+        var globals = World != null ? GameController.Find(World)?.Globals.MonsterLimbSets : null;
+        if (globals != null) foreach (var s in globals) if (s.type == gene) return s;
         return null;
+    }
+
+    /// <summary>Hands the sets to the globals, where the level controller looks them up.</summary>
+    public void FillGlobals(GlobalsModel globals)
+    {
+        ArgumentNullException.ThrowIfNull(globals);
+        globals.MonsterLimbSets.Clear();
+        globals.MonsterLimbSets.AddRange(_sets);
     }
 
     public MonsterLimbSet Require(GeneType gene) =>

@@ -1,4 +1,5 @@
 using Nest.Input;
+using Nest.UI;
 using Nest.Routines;
 
 namespace EggRunner.Runner;
@@ -37,7 +38,8 @@ public sealed class FightingMonsterState : MonsterStateBase
 
     public override void Tick()
     {
-        if (!World.GetOrAddSystem<InputSystem>().PointerDown) return;
+        // a press on the fight's buttons is not a blow
+        if (!World.GetOrAddSystem<InputSystem>().PointerDown || UiInput.PressStartedOnUi) return;
         Trigger(_fightTriggers[World.Random.Range(0, _fightTriggers.Count)]);
     }
 }

@@ -36,7 +36,7 @@ public sealed class GoToFightMonsterState : MonsterStateBase
     public override void Tick()
     {
         if (_arrived) return;
-        mover ??= (Context.Mover as Component)?.Transform ?? Context.Transform;
+        mover ??= Context.Mover switch { Component c => c.Transform, PlayerMoverLink l => l.Transform, _ => Context.Transform };
         var pos = mover.Position;
         var to = _playerFightPosition - pos;
         float step = runSpeed * DeltaTime;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nest.Input;
+using Nest.UI;
 
 namespace EggRunner.Runner;
 
@@ -33,7 +34,7 @@ public sealed class HatchingMonsterState : MonsterStateBase
             egg.LocalRotation = Quaternion.Slerp(egg.LocalRotation, _targetLocalRotation, Ease(dt * 5f));
         }
         _hatchTimeElapsed += dt;
-        if (World.GetOrAddSystem<InputSystem>().PointerDown && _hatchTimeElapsed > hatchDelay && Context.LevelController is not { IsBonusLevel: true })
+        if (World.GetOrAddSystem<InputSystem>().PointerDown && !UiInput.PressStartedOnUi && _hatchTimeElapsed > hatchDelay && Context.LevelController is not { IsBonusLevel: true })
         {
             _hatchTimeElapsed = 0f;
             Context.HatchingClick();

@@ -1,3 +1,4 @@
+using EggRunner.Fight;
 using EggRunner.Flow;
 using Nest;
 using Nest.Animation;
@@ -22,13 +23,13 @@ public sealed class MonsterAnimationEventHandler : Component, IAnimationEventRec
     public event Action? onLaunchKick;
 
     IMonsterLevel? _levelController;
-    IBossHitTarget? _fightController;
+    IBossTarget? _fightController;
     MonsterView? _monster;
 
     protected override void Awake()
     {
         _levelController = MonsterLevelLink.Find(World);
-        _fightController = World.FindObjectOfType<IBossHitTarget>(true);
+        _fightController = World.FindObjectOfType<IBossTarget>(true);
         _monster = SceneObject.GetComponentInParent<MonsterView>() ?? World.FindObjectOfType<MonsterView>(true);
     }
 
@@ -46,7 +47,7 @@ public sealed class MonsterAnimationEventHandler : Component, IAnimationEventRec
 
     void Hit(Transform? limb)
     {
-        _fightController ??= World.FindObjectOfType<IBossHitTarget>(true);
+        _fightController ??= World.FindObjectOfType<IBossTarget>(true);
         if (_fightController == null || limb == null) return;
         var rotation = (_monster?.Transform ?? Transform).Rotation;
         _fightController.HitBoss(limb.Position, rotation);

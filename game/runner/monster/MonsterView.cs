@@ -63,7 +63,7 @@ public sealed class MonsterView : FsmUser<MonsterStateMachine, MonsterStateBase,
             _levelModel.OnObstacleCollision += OnObstacleCollision;
             _levelModel.OnCollect += OnCollect;
         }
-        _mover = SceneObject.GetComponentInParent<IRunnerMover>();
+        _mover = PlayerMoverLink.Find(SceneObject);
         if (_mover != null)
         {
             _mover.OnJumpStart += OnJumpStart;

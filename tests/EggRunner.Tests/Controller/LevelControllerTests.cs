@@ -124,6 +124,8 @@ public sealed class LevelControllerTests
         {
             using var f = new ControllerLevel(build: (_, root) =>
             {
+                // the boot loads every gene's set from the tuning file: take them away to show the check
+                MonsterLimbLibrary.Of(root.World).Clear();
                 root.AddComponent<FakePicker>().Gene = GeneType.Bat;
                 root.AddComponent<FakePicker>().Gene = GeneType.Cat;
             });
@@ -138,6 +140,7 @@ public sealed class LevelControllerTests
     public void A_grown_part_is_raised_with_its_genes_limb_set_and_the_limb_for_the_part()
     {
         using var f = new ControllerLevel();
+        MonsterLimbLibrary.Of(f.World).Clear();
         var bat = new MonsterLimbSet { type = GeneType.Bat };
         bat.limbs.Add(new MonsterLimb(GeneType.Bat, BodyPart.Legs, 4, 0));
         bat.limbs.Add(new MonsterLimb(GeneType.Bat, BodyPart.Head, 9, 1));

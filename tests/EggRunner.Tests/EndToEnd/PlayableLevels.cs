@@ -18,6 +18,8 @@ public static class PlayableLevels
 {
     public static void Register(World world, string contentDir)
     {
+        // the boot does not read the limb sets yet; the level controller refuses pickups of genes without one
+        MonsterLimbLibrary.Of(world).LoadJson(File.ReadAllText(Path.Combine(contentDir, "tuning", MonsterLimbLibrary.TuningFile)));
         var content = new EggRunner.Flow.Levels.LevelContentFolder(contentDir);
         var builder = TrackTemplates.Builder();
         foreach (var entry in BootTuning.Load(contentDir).Levels)

@@ -111,6 +111,19 @@ public class CameraControllerTests
         Assert.Equal(0f, s.Cams[GameCameraType.Follow].FrequencyGain);
     }
 
+    [Theory]
+    [InlineData(EggRunner.Progression.IslandCamera.Follow, GameCameraType.Follow)]
+    [InlineData(EggRunner.Progression.IslandCamera.GoToIsland, GameCameraType.GoToIsland)]
+    [InlineData(EggRunner.Progression.IslandCamera.EvoIslandCamera, GameCameraType.EvoIslandCamera)]
+    [InlineData(EggRunner.Progression.IslandCamera.EvoIslandCamera2, GameCameraType.EvoIslandCamera2)]
+    public void The_island_asks_for_its_shots_by_its_own_names(EggRunner.Progression.IslandCamera asked, GameCameraType shot)
+    {
+        using var s = new Shots(All);
+        s.Controller.SetCameraActive(GameCameraType.Battle);
+        ((EggRunner.Progression.IIslandCameras)s.Controller).Activate(asked);
+        Assert.Same(s.Cams[shot], s.Controller.Current);
+    }
+
     [Fact]
     public void A_missing_shot_keeps_the_live_camera()
     {

@@ -76,4 +76,24 @@ public class EvolutionAnnouncerTests
         Assert.False(p.View.ActiveSelf);
         Assert.True(p.Holder.ActiveSelf);
     }
+
+    [Fact]
+    public void The_hud_pop_up_closes_its_holder_after_the_head_and_leaves_the_canvas_up()
+    {
+        using var stage = new MonsterStage(buildMonster: false);
+        var canvas = stage.World.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>();
+        var announcer = Art.Monster.EvolutionAnnouncerArt.Build(canvas);
+        stage.World.CommitPending();
+        var set = MonsterLimbLibrary.Of(stage.World).Require(GeneType.Bat);
+        stage.Model.BodyPartEvolved(set, set.GetLimb(BodyPart.Head));
+        stage.Frames(30);
+        Assert.True(announcer.IsShowing);
+        Assert.Equal(set.geneIcon!.Width, announcer.iconImage!.RectTransform.SizeDelta.X);
+        stage.Frames(150);
+        Assert.False(announcer.IsShowing);
+        Assert.False(announcer.Transform.Parent!.SceneObject.ActiveSelf);
+        Assert.True(canvas.ActiveSelf);
+    }
 }

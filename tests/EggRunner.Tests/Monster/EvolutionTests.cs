@@ -179,5 +179,13 @@ public class EvolutionTests
         Assert.All(s.Evolution.headShell, p => Assert.False(p.IsReleased));
         Assert.True(s.Rig.Death.brokenEgg!.ActiveSelf);
         Assert.Equal(1, s.Link.PlayerDiedCount);
+        // the broken egg settles: its blend shape runs up after half a second
+        var mesh = s.Rig.Death.brokenEgg.GetComponentInChildren<Nest.Rendering.MeshRenderer>()!;
+        s.Frames(25);
+        Assert.Equal(0f, mesh.GetBlendShapeWeight(0));
+        s.Frames(90);
+        Assert.InRange(mesh.GetBlendShapeWeight(0), 40f, 97f);
+        s.Frames(120);
+        Assert.InRange(mesh.GetBlendShapeWeight(0), 95f, 99f);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using EggRunner.Art.Monster;
+using EggRunner.Fight;
 using EggRunner.Flow;
 using EggRunner.Runner;
 using Nest;
@@ -8,7 +9,7 @@ namespace EggRunner.Tests.Monster;
 
 public class MonsterFightTests
 {
-    public sealed class FakeFight : Component, IBossHitTarget
+    public sealed class FakeFight : Component, IBossTarget
     {
         public readonly List<(int Frame, Vector3 Position)> Hits = new();
         public void HitBoss(Vector3 position, Quaternion rotation) => Hits.Add((World.Time.FrameCount, position));

@@ -79,6 +79,35 @@ public class MonsterViewTests
         Assert.Equal(hatched, s.View.GetState() == MonsterState.Mutating);
     }
 
+    [Fact]
+    public void Presses_on_the_interface_are_not_hatching_taps()
+    {
+        using var s = new MonsterStage();
+        var canvas = s.World.CreateObject("Canvas");
+        canvas.AddComponent<Nest.UI.Canvas>();
+        canvas.AddComponent<Nest.UI.RectTransform>();
+        var panel = s.World.CreateObject("Panel", canvas.Transform);
+        var rect = panel.AddComponent<Nest.UI.RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        panel.AddComponent<Nest.UI.Image>();
+        s.World.CommitPending();
+        s.Model.SetStage(LevelStage.Hatching);
+        s.Frames(30);
+        for (int i = 0; i < 4; i++)
+        {
+            s.Tap();
+            s.Frames(28);
+        }
+        Assert.Equal(MonsterView.MaxHealth, s.View.ShellHealth);
+
+        panel.SetActive(false);
+        s.Frames(2);
+        s.Tap();
+        Assert.Equal(MonsterView.MaxHealth - 1, s.View.ShellHealth);
+    }
+
     public static TheoryData<LevelStage, MonsterState> StageToState => new()
     {
         { LevelStage.Running, MonsterState.RollingPitch },

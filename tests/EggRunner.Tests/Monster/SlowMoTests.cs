@@ -51,6 +51,17 @@ public class SlowMoTests
     }
 
     [Fact]
+    public void The_fight_slowing_down_and_the_level_restoring_share_one_memory()
+    {
+        using var w = NewWorld();
+        w.Time.SetTimeScale(0.8f);
+        EggRunner.Fight.TimeScaleChannel.Slow(w, 1.3f, 0.1f);
+        Seconds(w, 0.3f);
+        w.CreateObject("Level").AddComponent<SlowMoChannel>().Restore(0.1f);
+        Assert.Equal(0.8f, Seconds(w, 0.3f), 3);
+    }
+
+    [Fact]
     public void The_remembered_scale_lasts_across_levels_and_can_be_set()
     {
         using var w = NewWorld();

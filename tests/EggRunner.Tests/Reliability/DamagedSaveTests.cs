@@ -39,18 +39,13 @@ public sealed class DamagedSaveTests
     public void A_damaged_game_save_keeps_the_progress_saved_before(FileDamage damage)
     {
         using var first = GoodRun();
-        var damaged = first.Restart(boot: false);
-        using var _ = damaged;
+        using var damaged = first.Restart(boot: false);
         FileDamaging.Apply(Path.Combine(damaged.DataDir, "GameModel.save"), damage);
 
         damaged.Boot();
         damaged.StartToMenu();
-        (int level, int money) expected = damage switch
-        {
-            FileDamage.MaxValues => (int.MaxValue, int.MaxValue),
-            FileDamage.Negative => (0, 0), // values the game never writes count as none
-            _ => (1, Coins),
-        };
+        // the largest coins and level are still values the game can write; negative coins are not: the backup wins
+        (int level, int money) expected = damage == FileDamage.MaxValues ? (int.MaxValue, int.MaxValue) : (1, Coins);
         Assert.Equal(expected, (damaged.Model.Level, damaged.Model.Money));
 
         Playthrough.WinLevel(damaged, Coins);
@@ -66,8 +61,7 @@ public sealed class DamagedSaveTests
     public void Damaged_preferences_keep_the_settings_saved_before(FileDamage damage)
     {
         using var first = GoodRun();
-        var damaged = first.Restart(boot: false);
-        using var _ = damaged;
+        using var damaged = first.Restart(boot: false);
         FileDamaging.Apply(Path.Combine(damaged.DataDir, "prefs.json"), damage);
 
         damaged.Boot();
@@ -96,8 +90,7 @@ public sealed class DamagedSaveTests
     {
         using var first = GoodRun();
         long launched = first.World.FindObjectOfType<Analytics>()!.Model.GameLauchedTime;
-        var damaged = first.Restart(boot: false);
-        using var _ = damaged;
+        using var damaged = first.Restart(boot: false);
         FileDamaging.Apply(Path.Combine(damaged.DataDir, "AnalyticsModel.save"), damage);
 
         damaged.Boot();
@@ -110,16 +103,18 @@ public sealed class DamagedSaveTests
         Assert.Equal(LoadSource.File, SaveSystem.LoadMe(model, after.Store));
         Assert.True(model.GameLauched);
         // the first launch time drives the interstitial pacing by days: it must not restart with the damage
-        if (!FileDamaging.KeepsReadableValues(damage)) Assert.Equal(launched, model.GameLauchedTime);
+        if (!FileDamaging.RewritesNumbersReadably(damage)) Assert.Equal(launched, model.GameLauchedTime);
         Assert.True(model.NumSessions >= 1);
     }
 
-    [Fact]
-    public void A_data_folder_that_refuses_writes_lets_the_game_play_and_keeps_the_old_files_whole()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_data_folder_that_refuses_writes_lets_the_game_play_and_keeps_the_old_files_whole(bool readOnly)
     {
         using var first = GoodRun();
         using var refused = first.Restart(boot: false);
-        refused.Store.BeforeReplace = _ => throw new UnauthorizedAccessException("read-only file system");
+        refused.Store.BeforeReplace = _ => throw (readOnly ? new UnauthorizedAccessException("read-only file system") : new IOException("no space left on device"));
         refused.Boot();
         Playthrough.WinLevel(refused, Coins);
         PlayerSettings.SetHaptic(refused.World, true);
@@ -139,5 +134,55 @@ public sealed class DamagedSaveTests
         after.StartToMenu();
         Assert.Equal((2, 2 * Coins + 1), (after.Model.Level, after.Model.Money));
         Assert.True(PlayerSettings.Haptic(after.World));
+    }
+
+    // a hand edit or a flipped byte in one entry must not take every other setting and keyed value with it
+    [Theory]
+    [InlineData(",\"Haptic\":\"off\"", "", "", "")]
+    [InlineData(",\"Haptic\":1e300", "", "", "")]
+    [InlineData(",\"Haptic\":{\"on\":1}", "", "", "")]
+    [InlineData("", "\"Volume\":\"NaN\"", "", "")]
+    [InlineData("", "\"Volume\":1e60", "", "")]
+    [InlineData("", "", ",\"Name\":[1]", "")]
+    [InlineData("", "", "", ",\"extra\":{\"x\":1}")]
+    [InlineData("", "", "", ",\"more\":[1,2]")]
+    public void Preferences_with_one_bad_entry_and_no_backup_keep_every_good_entry(string ints, string floats, string strings, string root)
+    {
+        using var g = new GameWorld(boot: false);
+        File.WriteAllText(Path.Combine(g.DataDir, Nest.Storage.Preferences.FileName),
+            "{\"ints\":{\"Sound\":0" + ints + "},\"floats\":{" + floats + "},\"strings\":{\"DB_System.Int32_List\":\"{\\\"Coins\\\":80}\"" + strings + "}" + root + "}");
+        g.Boot();
+        g.StartToMenu();
+
+        Assert.False(PlayerSettings.Sound(g.World));
+        Assert.Equal(80, g.Kit.Store.Persist("Coins", 5).Value);
+        Assert.Contains(g.World.Warnings, w => w.Contains(Nest.Storage.Preferences.FileName));
+        Playthrough.WinLevel(g, Coins);
+        using var after = g.Restart();
+        after.StartToMenu();
+        Assert.Equal((false, 80), (PlayerSettings.Sound(after.World), after.Kit.Store.Persist("Coins", 5).Value));
+    }
+
+    [Theory]
+    [InlineData("GameModel.save.bak")]
+    [InlineData("GameModel.save.tmp")]
+    [InlineData("prefs.json.bak")]
+    [InlineData("prefs.json.tmp")]
+    [InlineData("analytics.jsonl")]
+    public void A_folder_where_a_backup_temporary_or_log_belongs_does_not_stop_saving(string name)
+    {
+        using var first = GoodRun();
+        using var blocked = first.Restart(boot: false);
+        string path = Path.Combine(blocked.DataDir, name);
+        if (File.Exists(path)) File.Delete(path);
+        Directory.CreateDirectory(Path.Combine(path, "inside"));
+
+        blocked.Boot();
+        Playthrough.WinLevel(blocked, Coins);
+        PlayerSettings.SetSound(blocked.World, true);
+        using var after = blocked.Restart();
+        after.StartToMenu();
+        Assert.Equal((2, 2 * Coins, true), (after.Model.Level, after.Model.Money, PlayerSettings.Sound(after.World)));
+        Assert.Empty(after.World.Exceptions);
     }
 }

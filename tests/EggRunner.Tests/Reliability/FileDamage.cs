@@ -18,6 +18,7 @@ public enum FileDamage
     MaxValues,
     Negative,
     Directory,
+    /// <summary>Mode 444; a root user writes it anyway, so a folder that refuses writes is tested on its own.</summary>
     ReadOnly,
 }
 
@@ -33,7 +34,7 @@ internal static class FileDamaging
             case FileDamage.Garbage: File.WriteAllBytes(path, Garbage(good.Length * 3)); break;
             case FileDamage.Empty: File.WriteAllText(path, ""); break;
             case FileDamage.NullLiteral: File.WriteAllText(path, "null"); break;
-            case FileDamage.DeepNesting: File.WriteAllText(path, DeepNest(good)); break;
+            case FileDamage.DeepNesting: File.WriteAllText(path, DeepNest()); break;
             case FileDamage.BareNaN: File.WriteAllText(path, "{\"Money\":NaN,\"Level\":Infinity,\"ints\":{\"Sound\":-Infinity}}"); break;
             case FileDamage.WrongTypes: File.WriteAllText(path, MapLeaves(good, WrongKind)); break;
             case FileDamage.NaNText: File.WriteAllText(path, MapLeaves(good, v => IsNumber(v) ? JsonValue.Create("NaN") : v.DeepClone())); break;
@@ -52,8 +53,8 @@ internal static class FileDamaging
         }
     }
 
-    /// <summary>True for damage whose file the game can still read as it stands (values in range, types right).</summary>
-    public static bool KeepsReadableValues(FileDamage damage) => damage is FileDamage.MaxValues or FileDamage.Negative or FileDamage.ReadOnly;
+    /// <summary>True for damage that leaves a readable file whose numbers were all changed to others of the right type.</summary>
+    public static bool RewritesNumbersReadably(FileDamage damage) => damage is FileDamage.MaxValues or FileDamage.Negative;
 
     static byte[] Garbage(int length)
     {
@@ -64,8 +65,8 @@ internal static class FileDamaging
         return bytes;
     }
 
-    // a valid prefix of the object, then nesting far deeper than any reader should follow
-    static string DeepNest(string good)
+    // a valid start of an object, then nesting far deeper than any reader should follow
+    static string DeepNest()
     {
         var sb = new StringBuilder("{\"Money\":");
         sb.Append('[', 100_000).Append(']', 100_000).Append('}');

@@ -23,14 +23,21 @@ public sealed class KilledDuringSavesTests
         using var data = new TempFolder();
         var rng = new Random(20261222);
         var last = new Progress(0, 0, 0);
-        for (int kill = 0; kill < 6; kill++)
+        for (int kill = 0; kill < 8; kill++)
         {
             using var child = StartChild(data.Path);
-            var ready = ReadProgress(child, "ready");
-            AssertNotOlder(last, ready, $"restart {kill}");
-
-            int burst = rng.Next(5, 400);
-            for (int i = 0; i < burst; i++) last = ReadProgress(child, "saved");
+            if (kill % 3 == 2)
+            {
+                // killed at any moment: while booting (the analytics save, the first loads) or early in the burst
+                Thread.Sleep(rng.Next(0, 500));
+            }
+            else
+            {
+                var ready = ReadProgress(child, "ready");
+                AssertNotOlder(last, ready, $"restart {kill}");
+                int burst = rng.Next(5, 250);
+                for (int i = 0; i < burst; i++) last = ReadProgress(child, "saved");
+            }
             child.Kill(entireProcessTree: true);
             Assert.True(child.WaitForExit(10_000), "the killed child did not end");
 
@@ -48,7 +55,7 @@ public sealed class KilledDuringSavesTests
     // the main files themselves, not only their backups, are whole JSON after any kill
     static void AssertFilesWhole(string dir)
     {
-        foreach (var name in new[] { "GameModel.save", Preferences.FileName })
+        foreach (var name in new[] { "GameModel.save", "AnalyticsModel.save", Preferences.FileName })
         {
             string path = Path.Combine(dir, name);
             Assert.True(File.Exists(path), $"{name} is missing after a kill");

@@ -6,7 +6,7 @@ namespace EggRunner.Tests.Reliability;
 /// <summary>Plays the game as far as it goes today: start menu, play, win with some coins, next level's menu.</summary>
 internal static class Playthrough
 {
-    public static void WinLevel(GameWorld g, int coins)
+    public static void WinLevel(GameWorld g, int coins, bool interstitialBetween = false)
     {
         g.StartToMenu();
         g.Controller.BeginGame();
@@ -14,8 +14,8 @@ internal static class Playthrough
         g.Model.AddLevelMoney(coins);
         g.Controller.FinishLevel(true, 1);
         g.RunUntil(() => g.Model.State == GameState.LevelCompleted, 120, "level completed");
-        g.Controller.NextLevel(false);
-        g.RunUntil(() => g.Model.State == GameState.Loading, 60, "next level loading");
+        g.Controller.NextLevel(interstitialBetween);
+        g.RunUntil(() => g.Model.State == GameState.Loading, 60 * 40, "next level loading");
         g.StartToMenu();
     }
 

@@ -142,14 +142,16 @@ public sealed class RemoteValueTests
     {
         using var g = new GameWorld(o => o.RemoteConfigJson = config);
         Playthrough.WinLevel(g, 25);
-        g.Clock.Advance(TimeSpan.FromSeconds(GameController.LevelListRetrySeconds + 1));
+        // past the retry of the remote level list and any sane interstitial cool-down
+        g.Clock.Advance(TimeSpan.FromSeconds(GameController.LevelListRetrySeconds + 60));
         g.Frames((int)(60 * (GameController.LevelListRetrySeconds + 1)));
-        Playthrough.WinLevel(g, 25);
+        Playthrough.WinLevel(g, 25, interstitialBetween: true);
         using var after = g.Restart();
         after.StartToMenu();
         Assert.Equal((2, 50), (after.Model.Level, after.Model.Money));
     }
 
+    // null: a folder named like the file; "": no file at all
     [Theory]
     [InlineData(null)]
     [InlineData("")]
