@@ -26,13 +26,6 @@ public interface IIslandCameras
     void Activate(IslandCamera camera);
 }
 
-/// <summary>The statistics panel of an island mutant (the result panel in statistics mode, filled by the evolution).</summary>
-public interface IIslandStats
-{
-    void ShowStats(GeneType type);
-    void HideStats();
-}
-
 /// <summary>A piece of an egg shell.</summary>
 public interface IShellPiece
 {
@@ -41,9 +34,28 @@ public interface IShellPiece
     void SetTexture(Texture texture);
 }
 
-/// <summary>A screen that is shown and hidden (the start view, the victory screen).</summary>
+/// <summary>A screen that is shown and hidden (the start view the island hands back to).</summary>
 public interface IShowable
 {
     void Show();
     void Hide();
+}
+
+/// <summary>Finds the scene's <see cref="IProgressionLevel"/>: a component that is one, else the level controller.</summary>
+public static class ProgressionLevel
+{
+    public static IProgressionLevel? Find(World world)
+    {
+        var level = world.FindObjectOfType<IProgressionLevel>(true);
+        if (level != null) return level;
+        var controller = world.FindObjectOfType<LevelController>(true);
+        return controller == null ? null : new ControllerLevel(controller);
+    }
+
+    sealed class ControllerLevel(LevelController controller) : IProgressionLevel
+    {
+        public GeneType OpenFullMutant => controller.OpenFullMutant;
+        public bool IsBonusLevel => controller.IsBonusLevel;
+        public void NewStage(LevelStage stage) => controller.NewStage(stage);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EggRunner.Art.Monster;
 using EggRunner.Progression;
 using EggRunner.Runner;
 using Karvo;
@@ -17,12 +18,14 @@ namespace EggRunner.Art.Island;
 public static class IslandFigureArt
 {
     public const float BaseScale = 1.7f;
+    /// <summary>The limb art is made for the player's egg; the island shows it a size up.</summary>
+    public const float RigScale = 1.3f;
     public const string FigureTag = "Boss";
 
     public static MonsterIslandView Build(Transform parent, GeneType gene, Vector3 position, Quaternion rotation)
     {
         var world = parent.SceneObject.World;
-        var look = GeneLook.Of(gene);
+        var look = GenePalette.Of(gene);
         var root = world.CreateObject("Figure_" + gene, parent);
         root.Tag = FigureTag;
         root.Transform.LocalPosition = position;
@@ -36,34 +39,47 @@ public static class IslandFigureArt
         var figure = root.AddComponent<MonsterIslandView>();
         figure.Type = gene;
         figure.view = view;
-        figure.eggTexture = IslandTextures.Egg(gene);
+        figure.eggTexture = MonsterArtCache.Of(world).ShellTexture(gene);
         root.AddComponent(new BlobShadow { Radius = 0.55f, Opacity = 0.8f });
 
+        // the gene's own limb art, on bones laid out like the player's monster
+        var art = MonsterArtCache.Of(world);
+        var rig = Empty(view, "Rig", Vector3.Zero).Transform;
+        rig.LocalScale = new Vector3(RigScale);
+        var eggCentre = new Vector3(0f, EggArt.Radii.Y, 0f);
+        var bodyBone = Bone(rig, "BodyBone", eggCentre + new Vector3(0f, -0.12f, 0f));
+        var headBone = Bone(bodyBone, "HeadBone", new Vector3(0f, 0.32f, 0f));
+        var armL = Bone(bodyBone, "ArmL", new Vector3(-0.3f, 0.1f, 0f));
+        var armR = Bone(bodyBone, "ArmR", new Vector3(0.3f, 0.1f, 0f));
+        var skin = art.Skin;
+
         var set = new IslandFigureSet { type = gene };
-        var skin = Glossy("Skin_" + gene, 0.6f);
-        set.legs = Legs(view, gene, look, skin).SceneObject;
-        set.body = Body(view, gene, look, skin).SceneObject;
-        set.head = Head(view, gene, look, skin).SceneObject;
-        var hands = Empty(view, "HandsRoot", Vector3.Zero);
+        set.body = Part(bodyBone, "Body_" + gene, art.Body(gene), skin, 0.08f).SceneObject;
+        set.head = Part(headBone, "Head_" + gene, art.Head(gene), skin, 0.03f).SceneObject;
+        var legs = Empty(rig, "Legs_" + gene, Vector3.Zero);
+        Part(Bone(legs.Transform, "LegL", eggCentre + new Vector3(-0.15f, -0.36f, 0f)), "Legs_L", art.Leg(gene, false), skin, 0f);
+        Part(Bone(legs.Transform, "LegR", eggCentre + new Vector3(0.15f, -0.36f, 0f)), "Legs_R", art.Leg(gene, true), skin, 0f);
+        set.legs = legs;
+        var hands = Empty(rig, "HandsRoot", Vector3.Zero);
         set.hands = hands;
-        figure.Hand1_Obj = Arm(hands.Transform, "Hands_L", -1f, look, skin, gene).SceneObject;
-        figure.Hand2_Obj = Arm(hands.Transform, "Hands_R", 1f, look, skin, gene).SceneObject;
-        figure.Hand1Spine = Stub(set.body.Transform, "Stub_L", -1f, look).Transform;
-        figure.Hand2Spine = Stub(set.body.Transform, "Stub_R", 1f, look).Transform;
-        foreach (var d in Decor(view, gene, look, skin)) set.decor.Add(d);
+        figure.Hand1_Obj = Part(armL, "Hands_L", art.Arm(gene, false), skin, 0.05f).SceneObject;
+        figure.Hand2_Obj = Part(armR, "Hands_R", art.Arm(gene, true), skin, 0.05f).SceneObject;
+        figure.Hand1Spine = Stub(bodyBone, "Stub_L", -1f, look).Transform;
+        figure.Hand2Spine = Stub(bodyBone, "Stub_R", 1f, look).Transform;
+        if (art.Decor(gene) is { } decor) set.decor.Add(Part(bodyBone, "Decor_" + gene, decor, skin, 0f).SceneObject);
         figure.sets.Add(set);
-        figure.Hat_Obj = Hat(view, look).SceneObject;
+        figure.Hat_Obj = Hat(headBone, look).SceneObject;
 
         foreach (var (name, up) in new[] { ("ShellTop", true), ("ShellBottom", false) })
         {
-            var shell = Renderer(view, name, ShellMesh(up), Glossy("Shell", 0.85f));
+            var shell = Renderer(rig, name, ShellMesh(up), Glossy("Shell", 0.85f));
             shell.Material.MainTexture = figure.eggTexture;
             var piece = shell.SceneObject.AddComponent<IslandEggShell>();
             piece.throwDirection = up ? new Vector3(0.3f, 1f, 0.2f) : new Vector3(-0.4f, -0.2f, 0.5f);
             figure.Shells.Add(piece);
         }
 
-        figure.EvoEffect = Burst(view, "EvoEffect", look.Main, 40).SceneObject;
+        figure.EvoEffect = Burst(view, "EvoEffect", look.Skin, 40).SceneObject;
         figure.UpgEffect = Burst(view, "UpgEffect", Color.FromHex("#FFE04A"), 28).SceneObject;
         figure.IconsView = IslandBadgeArt.Build(root.Transform, new Vector3(0, 2.05f, 0));
         figure.StartPoint = Empty(root.Transform, "StartPoint", new Vector3(0, 0.25f, 2.6f)).Transform;
@@ -80,148 +96,35 @@ public static class IslandFigureArt
         return t;
     }
 
-    static MeshRenderer Legs(Transform view, GeneType gene, GeneLook look, Material skin)
+    static MeshRenderer Part(Transform bone, string name, Mesh shared, Material skin, float swell)
     {
-        var b = new MeshBuilder();
-        foreach (float s in new[] { -1f, 1f })
-        {
-            b.AddCapsule(new Vector3(0.2f * s, 0.2f, 0), 0.13f, 0.42f, look.Main);
-            b.AddEllipsoid(new Vector3(0.22f * s, 0.04f, 0.08f), new Vector3(0.16f, 0.07f, 0.22f), look.Accent, 14, 8);
-        }
-        return Renderer(view, "Legs_" + gene, b.Build("Legs"), skin);
+        // a mesh of its own, so this figure's swell leaves the player's monster and the other figures alone
+        var mesh = shared.Clone(name);
+        if (swell > 0f) WithSwell(mesh, swell);
+        return Renderer(bone, name, mesh, skin);
     }
 
-    static MeshRenderer Body(Transform view, GeneType gene, GeneLook look, Material skin)
-    {
-        var b = new MeshBuilder()
-            .AddEllipsoid(new Vector3(0, 0.62f, 0), new Vector3(0.42f, 0.4f, 0.36f), look.Main, 24, 16)
-            .AddEllipsoid(new Vector3(0, 0.58f, 0.2f), new Vector3(0.28f, 0.28f, 0.18f), look.Belly, 18, 12);
-        if (look.Feature == GeneFeature.Spots)
-            for (int i = 0; i < 6; i++)
-            {
-                float a = i * 1.05f;
-                b.AddSphere(new Vector3(MathF.Sin(a) * 0.4f, 0.55f + 0.12f * MathF.Cos(a * 2f), MathF.Cos(a) * 0.33f), 0.07f, look.Accent, 8, 6);
-            }
-        return Renderer(view, "Body_" + gene, WithSwell(b.Build("Body"), 0.14f), skin);
-    }
+    static Transform Bone(Transform parent, string name, Vector3 at) => Empty(parent, name, at).Transform;
 
-    static MeshRenderer Head(Transform view, GeneType gene, GeneLook look, Material skin)
-    {
-        var b = new MeshBuilder().AddSphere(new Vector3(0, 1.12f, 0.04f), 0.32f, look.Main, 22, 14);
-        float eye = look.Feature == GeneFeature.BigEyes ? 0.13f : 0.085f;
-        foreach (float s in new[] { -1f, 1f })
-        {
-            b.AddSphere(new Vector3(0.13f * s, 1.18f, 0.3f), eye, Color.White, 12, 8);
-            b.AddSphere(new Vector3(0.13f * s, 1.18f, 0.3f + eye * 0.75f), eye * 0.45f, Color.FromHex("#1E1A2A"), 10, 6);
-        }
-        switch (look.Feature)
-        {
-            case GeneFeature.HornsAndWings:
-                foreach (float s in new[] { -1f, 1f }) b.AddCone(new Vector3(0.17f * s, 1.36f, -0.02f), 0.26f, 0.07f, look.Accent, 10);
-                break;
-            case GeneFeature.Beak:
-                b.AddCone(new Vector3(0, 1.05f, 0.3f), 0.1f, 0.1f, Color.FromHex("#FFC21E"), 10);
-                b.AddEllipsoid(new Vector3(0, 1.05f, 0.36f), new Vector3(0.08f, 0.06f, 0.12f), Color.FromHex("#FFC21E"), 10, 6);
-                b.AddEllipsoid(new Vector3(0, 1.45f, -0.05f), new Vector3(0.05f, 0.16f, 0.12f), look.Accent, 10, 6);
-                break;
-            case GeneFeature.BigEars:
-                foreach (float s in new[] { -1f, 1f })
-                    b.AddEllipsoid(new Vector3(0.3f * s, 1.4f, -0.02f), new Vector3(0.12f, 0.24f, 0.04f), look.Accent, 12, 8);
-                break;
-            case GeneFeature.CatEars:
-                foreach (float s in new[] { -1f, 1f }) b.AddCone(new Vector3(0.18f * s, 1.33f, 0), 0.2f, 0.1f, look.Accent, 4);
-                foreach (float s in new[] { -1f, 1f })
-                    b.AddBox(new Vector3(0.3f * s, 1.06f, 0.27f), new Vector3(0.22f, 0.015f, 0.015f), Color.White);
-                break;
-            case GeneFeature.Jaw:
-                b.AddEllipsoid(new Vector3(0, 1.0f, 0.22f), new Vector3(0.28f, 0.12f, 0.2f), look.Belly, 14, 8);
-                for (int i = -2; i <= 2; i++) b.AddCone(new Vector3(i * 0.08f, 1.05f, 0.38f), -0.06f, 0.025f, Color.White, 6);
-                break;
-            case GeneFeature.Crest:
-                for (int i = 0; i < 3; i++) b.AddCone(new Vector3(0, 1.38f, 0.1f - i * 0.12f), 0.2f - i * 0.04f, 0.06f, look.Accent, 8);
-                break;
-            case GeneFeature.Spots:
-                b.AddSphere(new Vector3(-0.14f, 1.34f, 0.15f), 0.06f, look.Accent, 8, 6);
-                b.AddSphere(new Vector3(0.18f, 1.3f, 0.18f), 0.05f, look.Accent, 8, 6);
-                break;
-        }
-        return Renderer(view, "Head_" + gene, WithSwell(b.Build("Head"), 0.05f), skin);
-    }
+    /// <summary>The stub of an arm that is not grown yet; it shrinks away when the hands come.</summary>
+    static MeshRenderer Stub(Transform parent, string name, float side, GenePalette look) =>
+        Renderer(parent, name, new MeshBuilder().AddSphere(new Vector3(0.28f * side, 0.08f, 0), 0.07f, look.Skin, 10, 6).Build("Stub"), Glossy("Stub"));
 
-    static MeshRenderer Arm(Transform parent, string name, float side, GeneLook look, Material skin, GeneType gene)
-    {
-        var b = new MeshBuilder();
-        b.Matrix = Matrix4x4.CreateRotationZ(side * 0.9f) * Matrix4x4.CreateTranslation(0.48f * side, 0.72f, 0.02f);
-        b.AddCapsule(Vector3.Zero, 0.1f, 0.42f, look.Main);
-        b.Matrix = Matrix4x4.Identity;
-        var fist = new Vector3(0.68f * side, 0.56f, 0.06f);
-        if (look.Feature == GeneFeature.ClawsAndTail)
-        {
-            b.AddCone(fist + new Vector3(0.03f * side, 0, 0), 0.22f, 0.1f, look.Accent, 8);
-            b.AddCone(fist - new Vector3(0.03f * side, 0, 0), 0.18f, 0.08f, look.Accent, 8);
-        }
-        else b.AddSphere(fist, 0.13f, look.Belly, 12, 8);
-        return Renderer(parent, name, WithSwell(b.Build("Arm"), 0.07f), skin);
-    }
-
-    static MeshRenderer Stub(Transform parent, string name, float side, GeneLook look) =>
-        Renderer(parent, name, new MeshBuilder().AddSphere(new Vector3(0.4f * side, 0.66f, 0), 0.1f, look.Main, 10, 6).Build("Stub"), Glossy("Stub"));
-
-    static IEnumerable<SceneObject> Decor(Transform view, GeneType gene, GeneLook look, Material skin)
-    {
-        var b = new MeshBuilder();
-        switch (look.Feature)
-        {
-            case GeneFeature.HornsAndWings:
-            case GeneFeature.BigEars:
-            case GeneFeature.BigEyes:
-                var wing = look.Feature == GeneFeature.BigEyes ? Color.FromHex("#D8FBFF") : look.Accent;
-                foreach (float s in new[] { -1f, 1f })
-                {
-                    b.Matrix = Matrix4x4.CreateRotationZ(-s * 0.5f) * Matrix4x4.CreateTranslation(0.45f * s, 0.95f, -0.3f);
-                    b.AddEllipsoid(Vector3.Zero, new Vector3(0.38f, 0.22f, 0.03f), wing, 14, 8);
-                }
-                break;
-            case GeneFeature.ClawsAndTail:
-                for (int i = 0; i < 5; i++) b.AddSphere(new Vector3(0, 0.4f + i * 0.14f, -0.38f - 0.07f * i + 0.015f * i * i), 0.09f - i * 0.008f, look.Main, 10, 6);
-                b.AddCone(new Vector3(0, 1.08f, -0.52f), 0.18f, 0.07f, look.Accent, 8);
-                break;
-            case GeneFeature.Jaw:
-            case GeneFeature.Crest:
-                b.AddCone(new Vector3(0, 0.35f, -0.3f), 0.1f, 0.14f, look.Main, 10);
-                b.Matrix = Matrix4x4.CreateRotationX(-1.2f) * Matrix4x4.CreateTranslation(0, 0.35f, -0.32f);
-                b.AddCone(Vector3.Zero, 0.5f, 0.12f, look.Main, 10);
-                break;
-            case GeneFeature.CatEars:
-                b.Matrix = Matrix4x4.CreateRotationX(-0.5f) * Matrix4x4.CreateTranslation(0, 0.45f, -0.35f);
-                b.AddCapsule(new Vector3(0, 0.3f, 0), 0.06f, 0.6f, look.Accent);
-                break;
-            case GeneFeature.Beak:
-                b.Matrix = Matrix4x4.CreateRotationX(-0.8f) * Matrix4x4.CreateTranslation(0, 0.5f, -0.34f);
-                b.AddEllipsoid(new Vector3(-0.08f, 0.15f, 0), new Vector3(0.06f, 0.22f, 0.03f), look.Accent, 8, 6);
-                b.AddEllipsoid(new Vector3(0.08f, 0.15f, 0), new Vector3(0.06f, 0.22f, 0.03f), look.Belly, 8, 6);
-                break;
-            default:
-                yield break;
-        }
-        yield return Renderer(view, "Decor_" + gene, b.Build("Decor"), skin).SceneObject;
-    }
-
-    static MeshRenderer Hat(Transform view, GeneLook look)
+    /// <summary>A golden crown sitting on the head bone's head (the limb art's heads are about 0.2 in radius, centred 0.14 up).</summary>
+    static MeshRenderer Hat(Transform headBone, GenePalette look)
     {
         var gold = Color.FromHex("#FFC83A");
         var b = new MeshBuilder()
-            .AddCylinder(new Vector3(0, 1.36f, 0.02f), 0.14f, 0.24f, 0.26f, gold, 18)
-            .AddTorus(new Vector3(0, 1.37f, 0.02f), 0.25f, 0.035f, Color.FromHex("#FFE27A"));
+            .AddCylinder(new Vector3(0, 0.29f, 0.01f), 0.09f, 0.16f, 0.175f, gold, 18)
+            .AddTorus(new Vector3(0, 0.3f, 0.01f), 0.17f, 0.024f, Color.FromHex("#FFE27A"));
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.Tau / 5f;
-            var p = new Vector3(MathF.Sin(a) * 0.22f, 1.5f, 0.02f + MathF.Cos(a) * 0.22f);
-            b.AddCone(p, 0.14f, 0.06f, gold, 6);
-            b.AddSphere(p + new Vector3(0, 0.15f, 0), 0.035f, look.Accent, 8, 6);
+            var p = new Vector3(MathF.Sin(a) * 0.15f, 0.38f, 0.01f + MathF.Cos(a) * 0.15f);
+            b.AddCone(p, 0.1f, 0.04f, gold, 6);
+            b.AddSphere(p + new Vector3(0, 0.105f, 0), 0.025f, look.Marking, 8, 6);
         }
-        var r = Renderer(view, "Hat", b.Build("Hat"), Glossy("Gold", 0.9f));
-        return r;
+        return Renderer(headBone, "Hat", b.Build("Hat"), Glossy("Gold", 0.9f));
     }
 
     static Mesh ShellMesh(bool top)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EggRunner.Art.Monster;
 using EggRunner.Progression;
 using EggRunner.Runner;
 using Karvo;
@@ -39,7 +40,7 @@ public static class IslandPlaceArt
         for (int i = 0; i < Genes.Length; i++)
         {
             int row = i / 3, col = i % 3;
-            var at = new Vector3((col - 1) * 4.2f + (row == 1 ? 0.6f : 0f), 0.6f + row * 0.9f, 3.2f - row * 4.2f);
+            var at = new Vector3((col - 1) * 4.3f, 0.6f + row * 1.3f, 3.4f - row * 4.6f);
             Plinth(root.Transform, Genes[i], at);
             var figure = IslandFigureArt.Build(root.Transform, Genes[i], at + new Vector3(0, 0.55f, 0), Quaternion.Identity);
             island.Monsters.Add(figure);
@@ -56,10 +57,10 @@ public static class IslandPlaceArt
     static void BuildCameras(SceneObject root, EggRunner.Progression.Island island)
     {
         var rig = root.AddComponent<IslandCameraRig>();
-        var overview = Empty(root.Transform, "GoToIsland", new Vector3(0, 12.5f, 19.5f));
-        overview.Transform.LocalRotation = MathEx.LookRotation(Vector3.Normalize(new Vector3(0, 1.4f, -1.2f) - new Vector3(0, 12.5f, 19.5f)));
+        var overview = Empty(root.Transform, "GoToIsland", new Vector3(0, 19.5f, 20.5f));
+        overview.Transform.LocalRotation = MathEx.LookRotation(Vector3.Normalize(new Vector3(0, 0.4f, -1.6f) - new Vector3(0, 19.5f, 20.5f)));
         rig.GoToIsland = overview.AddComponent<VirtualCamera>();
-        rig.GoToIsland.FieldOfView = 55f;
+        rig.GoToIsland.FieldOfView = 50f;
         rig.EvoIslandCamera = Empty(island.EvoCamera!, "EvoIslandCamera", Vector3.Zero).AddComponent<VirtualCamera>();
         rig.EvoIslandCamera2 = Empty(island.EvoCamera_2!, "EvoIslandCamera2", Vector3.Zero).AddComponent<VirtualCamera>();
         rig.EvoIslandCamera.FieldOfView = rig.EvoIslandCamera2.FieldOfView = 50f;
@@ -72,7 +73,7 @@ public static class IslandPlaceArt
             .AddCylinder(new Vector3(0, -1.2f, -1f), 1.2f, 15.5f, 14.2f, Sand, 48)
             .AddCylinder(new Vector3(0, -0.05f, -1.2f), 0.1f, 13.4f, 13.2f, Grass, 48);
         for (int row = 0; row < 3; row++)
-            ground.AddCylinder(new Vector3(row == 1 ? 0.6f : 0f, -0.05f, 3.2f - row * 4.2f), 0.1f + row * 0.9f, 7.2f - row * 0.6f, 7f - row * 0.6f, row % 2 == 0 ? GrassDark : Grass, 36);
+            ground.AddCylinder(new Vector3(0, -0.05f, 3.4f - row * 4.6f), 0.1f + row * 1.3f, 7.6f - row * 0.6f, 7.4f - row * 0.6f, row % 2 == 0 ? GrassDark : Grass, 36);
         Renderer(root, "Ground", ground.Build("IslandGround"), Glossy("IslandGround", 0.15f));
 
         var sea = Renderer(root, "Sea", MeshBuilder.Plane(220f, 220f, 22, 22, Color.White), new Material(name: "Sea") { Color = Sea.WithAlpha(0.92f), Transparent = true });
@@ -117,17 +118,11 @@ public static class IslandPlaceArt
 
     static void Plinth(Transform root, GeneType gene, Vector3 at)
     {
-        var look = GeneLook.Of(gene);
+        var look = GenePalette.Of(gene);
         var b = new MeshBuilder()
             .AddCylinder(at + new Vector3(0, -0.6f, 0), 0.95f, 1.45f, 1.3f, Stone, 28)
-            .AddCylinder(at + new Vector3(0, 0.33f, 0), 0.22f, 1.38f, 1.38f, look.Main, 28)
+            .AddCylinder(at + new Vector3(0, 0.33f, 0), 0.22f, 1.38f, 1.38f, look.Skin, 28)
             .AddTorus(at + new Vector3(0, 0.55f, 0), 1.3f, 0.07f, Color.White, 32, 8);
         Renderer(root, "Plinth_" + gene, b.Build("Plinth"), Glossy("Plinth", 0.45f));
-        var label = root.SceneObject.World.CreateObject("Name_" + gene, root).AddComponent<TextMesh>();
-        label.Transform.LocalPosition = at + new Vector3(0, -0.1f, 1.52f);
-        label.Text = gene.ToString().ToUpperInvariant();
-        label.CharacterSize = 0.32f;
-        label.Color = Color.White;
-        label.OutlineColor = Color.Lerp(look.Main, Color.Black, 0.55f);
     }
 }

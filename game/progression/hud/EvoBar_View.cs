@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using EggRunner.Flow.Hud;
 using Nest;
 using Nest.Routines;
 using Nest.UI;
@@ -10,7 +11,7 @@ namespace EggRunner.Progression;
 /// The HUD bar of the monster's power: a fill, a marker that travels from +start to −start along y with the
 /// value, the value in percent on the marker, a first-time hint and the bonus-level bar.
 /// </summary>
-public sealed class EvoBar_View : Component
+public sealed class EvoBar_View : Component, IEvoBar
 {
     public SceneObject? Panel;
     public SceneObject? BarPanel;

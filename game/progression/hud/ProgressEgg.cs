@@ -19,7 +19,7 @@ public sealed class ProgressEgg : Component
 
     public void Show()
     {
-        var level = World.FindObjectOfType<IProgressionLevel>(true);
+        var level = ProgressionLevel.Find(World);
         if (!DVR.DNA_COLLECTED_BAR || level == null || level.IsBonusLevel)
         {
             Panel?.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using EggRunner.Flow;
+using EggRunner.Flow.Hud;
 using Nest;
 using Nest.Rendering;
 using Nest.UI;
@@ -7,7 +8,7 @@ using Nest.UI;
 namespace EggRunner.Progression;
 
 /// <summary>The start screen's bar of five levels: done, current and coming levels, and a star for the bonus slot.</summary>
-public sealed class StartLevelsBar_View : Component, IShowable
+public sealed class StartLevelsBar_View : Component, ILevelsBar
 {
     public const int Slots = 5;
 

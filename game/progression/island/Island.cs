@@ -1,5 +1,6 @@
 using System.Numerics;
 using EggRunner.Flow;
+using EggRunner.Flow.Hud;
 using EggRunner.Runner;
 using EggRunner.Services;
 using EggRunner.Services.Sound;
@@ -20,7 +21,7 @@ namespace EggRunner.Progression;
 /// (taps pick figures, the panel evolves them), and the level-end visit (the level's mutant hatches or the
 /// player's monster walks into its figure, one step, then the result stage).
 /// </summary>
-public sealed class Island : Component
+public sealed class Island : Component, IIslandVisit, IIslandBadges
 {
     public const float FlySeconds = 3f;
     public const float FrameSeconds = 1f;
@@ -39,9 +40,10 @@ public sealed class Island : Component
     LevelModel? _levelModel;
     Light? _light;
     IslandStart_View? _panel;
-    IIslandStats? _resultStats;
+    IResultPanel? _resultStats;
+    Evolution? _evolution;
     IShowable? _startView;
-    IShowable? _victoryScreen;
+    IVictoryScreen? _victoryScreen;
     Analytics? _analytics;
     VizozCore? _vizozCore;
     GameModel? _gameModel;
@@ -75,20 +77,25 @@ public sealed class Island : Component
     {
         _vizozCore ??= World.FindObjectOfType<VizozCore>(true);
         _cameraController ??= World.FindObjectOfType<IIslandCameras>(true);
-        _levelController ??= World.FindObjectOfType<IProgressionLevel>(true);
+        _levelController ??= ProgressionLevel.Find(World);
         _levelModel ??= World.FindObjectOfType<LevelModel>(true);
         _light ??= World.FindObjectOfType<Light>(true);
         _panel ??= World.FindObjectOfType<IslandStart_View>(true);
         _analytics ??= Analytics.Find(World);
         _gameModel ??= GameController.Find(World)?.GameModel;
+        _startView ??= World.FindObjectOfType<IShowable>(true);
+        _victoryScreen ??= World.FindObjectOfType<IVictoryScreen>(true);
+        _resultStats ??= World.FindObjectOfType<IResultPanel>(true);
+        _evolution ??= World.FindObjectOfType<Evolution>(true);
+        if (playerRunner == null && World.FindObjectOfType<IRunnerMover>(true) is Component runner) playerRunner = runner.Transform;
     }
 
-    /// <summary>The screens the island hands over to; found by the scene builder or the level's HUD.</summary>
-    public void SetScreens(IShowable? startView, IShowable? victoryScreen, IIslandStats? stats)
+    void ShowStats(GeneType type)
     {
-        _startView = startView;
-        _victoryScreen = victoryScreen;
-        _resultStats = stats;
+        if (_resultStats == null) return;
+        _statsShowed = true;
+        _resultStats.Show(true, type, -1);
+        _evolution?.SetStats(type);
     }
 
     GeneType LevelMutant => _levelController?.OpenFullMutant ?? GeneType.Base;
@@ -310,14 +317,10 @@ public sealed class Island : Component
         {
             if (StateOf(figure.Type) == 0)
             {
-                _resultStats.HideStats();
+                _resultStats.Hide();
                 _statsShowed = false;
             }
-            else
-            {
-                _statsShowed = true;
-                _resultStats.ShowStats(figure.Type);
-            }
+            else ShowStats(figure.Type);
         }
         Activate(CloseUp);
         _panel?.ShowEvo(figure.Type);
@@ -328,7 +331,7 @@ public sealed class Island : Component
     {
         Activate(IslandCamera.GoToIsland);
         _panel?.HideEvo();
-        _resultStats?.HideStats();
+        _resultStats?.Hide();
         _statsShowed = false;
         _rvActive = true;
         Tweens.DelayedCall(0.2f, () => _rvActive = false, realTime: true).SetOwner(SceneObject);
@@ -340,8 +343,7 @@ public sealed class Island : Component
     {
         _rvActive = rv;
         if (!DVR.META_POWER_UPGRADE || _resultStats == null) return;
-        _statsShowed = true;
-        _resultStats.ShowStats(mutant?.Type ?? LevelMutant);
+        ShowStats(mutant?.Type ?? LevelMutant);
     }
 
     public void StartHide()
@@ -354,7 +356,7 @@ public sealed class Island : Component
             m.PressColliderOn(false);
             m.SetAnimatorEnabled(false);
         }
-        _resultStats?.HideStats();
+        _resultStats?.Hide();
     }
 
     public void CloseIsland() => Meta("time spent", Math.Max(0.0, (World.Time.UtcNow - _openTime).TotalSeconds));

@@ -5,11 +5,12 @@ namespace EggRunner.Progression;
 
 /// <summary>
 /// The island's cameras where no camera controller takes them: one virtual camera per island camera, the live one
-/// raised over the others so the camera brain blends to it.
+/// the only one running, so the camera brain blends to it from the last one.
 /// </summary>
 public sealed class IslandCameraRig : Component, IIslandCameras
 {
-    public const int LivePriority = 30;
+    /// <summary>Above the game camera controller's live priority, so the island takes the screen while one of its cameras runs.</summary>
+    public const int LivePriority = 200;
 
     public VirtualCamera? Follow, GoToIsland, EvoIslandCamera, EvoIslandCamera2;
 
@@ -24,10 +25,11 @@ public sealed class IslandCameraRig : Component, IIslandCameras
         Set(EvoIslandCamera2, camera == IslandCamera.EvoIslandCamera2);
     }
 
+    // only the live camera runs, so an idle island camera never takes the screen from the game's own cameras
     static void Set(VirtualCamera? cam, bool live)
     {
         if (cam == null) return;
-        cam.Priority = live ? LivePriority : 0;
-        if (live) cam.Prioritize();
+        cam.Priority = LivePriority;
+        cam.Enabled = live;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using EggRunner.Flow;
+using EggRunner.Flow.Hud;
 using EggRunner.Runner;
 using EggRunner.Services;
 using EggRunner.Services.Sound;
@@ -17,7 +18,7 @@ namespace EggRunner.Progression;
 /// evolutions or the video that opens its egg. Every action re-checks money, state and pending video when it
 /// runs and when its grant lands, so nothing is paid or granted twice.
 /// </summary>
-public sealed class IslandStart_View : Component, IShowable
+public sealed class IslandStart_View : Component, IIslandPanel
 {
     public const string EvolvePlacement = "island evolve start";
     public const string OpenPlacement = "island open egg";
@@ -31,8 +32,9 @@ public sealed class IslandStart_View : Component, IShowable
     public SceneObject? CoinCounter;
     /// <summary>Gene icons for the hint of an unopened egg.</summary>
     public Func<GeneType, Sprite?>? GeneIcon;
-    /// <summary>The start screen's levels bar, shown again when play resumes.</summary>
-    public IShowable? LevelsBar;
+    /// <summary>The start screen's levels bar, shown again when play resumes; found by type when not set.</summary>
+    public ILevelsBar? LevelsBar;
+    /// <summary>The start screen; found by type when not set.</summary>
     public IShowable? StartView;
 
     Island? _island;
@@ -54,6 +56,8 @@ public sealed class IslandStart_View : Component, IShowable
         _rewarded = World.FindObjectOfType<Rewarded>(true);
         _gameController = GameController.Find(World);
         _vizozCore = World.FindObjectOfType<VizozCore>(true);
+        LevelsBar ??= World.FindObjectOfType<ILevelsBar>(true);
+        StartView ??= World.FindObjectOfType<IShowable>(true);
     }
 
     GameModel? Game => _gameController?.GameModel;

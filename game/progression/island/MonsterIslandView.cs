@@ -34,7 +34,7 @@ public sealed class MonsterIslandView : Component
     public MonsterIsland_IconsView? IconsView;
     public List<IslandFigureSet> sets = new();
     public List<IShellPiece> Shells = new();
-    /// <summary>The gene's egg texture for the shells (the limb sets' egg texture).</summary>
+    /// <summary>The shells' egg texture when the game's limb sets have none for this gene.</summary>
     public Texture? eggTexture;
 
     GameModel? _gameModel;
@@ -56,6 +56,8 @@ public sealed class MonsterIslandView : Component
         _pressCollider = GetComponent<BoxCollider>();
         if (_pressCollider != null) _pressCollider.Enabled = false;
         CollectBodyParts(true);
+        var limbSets = GameController.Find(World)?.Globals.MonsterLimbSets;
+        if (limbSets != null) foreach (var set in limbSets) if (set.type == Type && set.eggTexture != null) eggTexture = set.eggTexture;
         if (Type != GeneType.Base && eggTexture != null) foreach (var s in Shells) s.SetTexture(eggTexture);
         foreach (var r in _bodyParts) r.SceneObject.SetActive(false);
         foreach (var set in sets) foreach (var d in set.decor) d.SetActive(false);

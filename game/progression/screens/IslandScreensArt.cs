@@ -1,5 +1,5 @@
 using System.Numerics;
-using EggRunner.Art.Island;
+using EggRunner.Art.Monster;
 using EggRunner.Runner;
 using Nest;
 using Nest.Rendering;
@@ -36,14 +36,12 @@ public static class IslandScreensArt
         view.ToOpenDNA_Panel = hint.SceneObject;
         view.ToOpenDNA_Ico = Image(hint.Transform, "GeneIcon", SpriteFactory.Circle(96), Color.White, new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(30, 0));
         Text(hint.Transform, "HintText", "BUILD A WHOLE MONSTER OF THIS GENE", 40f, new Vector2(1f, 0.5f), new Vector2(640, 110), new Vector2(-20, 0));
-        view.GeneIcon = GeneDot;
+        var art = MonsterArtCache.Of(canvas.SceneObject.World);
+        view.GeneIcon = art.Icon;
         foreach (var o in new[] { view.BackButton, view.Coins_EvoButton, view.RV_EvoButton, view.RV_OpenButton, view.ToOpenDNA_Panel }) o.SetActive(false);
         panel.SceneObject.SetActive(false);
         return view;
     }
-
-    /// <summary>A gene's hint icon: a dot in its colour.</summary>
-    static Sprite? GeneDot(GeneType gene) => SpriteFactory.RoundedRect(48, 8, Color.White, GeneLook.Of(gene).Main);
 
     public static StartLevelsBar_View BuildLevelsBar(Transform canvas)
     {

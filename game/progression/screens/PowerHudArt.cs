@@ -9,13 +9,13 @@ namespace EggRunner.Progression;
 /// <summary>Builds the HUD's power widgets: the vertical power bar with its marker, and the "n/4" part counter.</summary>
 public static class PowerHudArt
 {
-    public const float BarHeight = 820f;
+    public const float BarHeight = 560f;
 
     public static EvoBar_View BuildEvoBar(Transform canvas)
     {
         var root = UiBuild.Rect(canvas, "EvoBar");
         var view = root.SceneObject.AddComponent<EvoBar_View>();
-        var panel = Place(root.Transform, "Panel", new Vector2(1f, 0.5f), new Vector2(180, BarHeight + 200), new Vector2(-40, 60));
+        var panel = Place(root.Transform, "Panel", new Vector2(1f, 0.5f), new Vector2(180, BarHeight + 140), new Vector2(-40, 390));
         view.Panel = panel.SceneObject;
         var barPanel = Place(panel.Transform, "BarPanel", new Vector2(0.5f, 0.5f), new Vector2(90, BarHeight));
         view.BarPanel = barPanel.SceneObject;

@@ -14,17 +14,17 @@ public static class UpgradePanelArt
 {
     public static Shop_View Build(Transform canvas, UpgradesController? controller)
     {
-        var root = UiBuild.Rect(canvas, "Shop");
+        var root = UiBuild.Rect(canvas, "UpgradePanel");
         var view = root.SceneObject.AddComponent<Shop_View>();
         view.controller = controller;
         var panel = UiBuild.Rect(root.Transform, "Panel");
         view.Panel = panel.SceneObject;
 
-        var title = Text(panel.Transform, "Title", "UPGRADE YOUR MONSTER", 70f, new Vector2(0.5f, 0f), new Vector2(960, 100), new Vector2(0, 930));
+        var title = Text(panel.Transform, "Title", "UPGRADE YOUR MONSTER", 70f, new Vector2(0.5f, 0f), new Vector2(960, 100), new Vector2(0, 990));
         title.Color = Color.White;
-        Card(panel.Transform, UpgradeModel.Type.Muscles, "MUSCLES", new Vector2(-250, 420));
-        Card(panel.Transform, UpgradeModel.Type.Size, "SIZE", new Vector2(250, 420));
-        IconButton(panel.Transform, "FightButton", IconKind.Play, "FIGHT!", FightRed, new Vector2(0.5f, 0f), new Vector2(620, 170), new Vector2(0, 200), view.ProceedToFight);
+        Card(panel.Transform, UpgradeModel.Type.Muscles, "MUSCLES", new Vector2(-250, 400));
+        Card(panel.Transform, UpgradeModel.Type.Size, "SIZE", new Vector2(250, 400));
+        IconButton(panel.Transform, "FightButton", IconKind.Play, "FIGHT!", FightRed, new Vector2(0.5f, 0f), new Vector2(620, 170), new Vector2(0, 190), view.ProceedToFight);
         return view;
     }
 

@@ -4,7 +4,7 @@ using Nest;
 namespace EggRunner.Progression;
 
 /// <summary>The upgrades bought in this level, in purchase order; held in memory only.</summary>
-public sealed class PlayerUpgradesModel : Component
+public sealed class PlayerUpgradesModel : Component, IPurchasedUpgrades
 {
     readonly List<UpgradeModel> _purchasedUpgrades = new();
 
@@ -13,7 +13,16 @@ public sealed class PlayerUpgradesModel : Component
 
     public IReadOnlyList<UpgradeModel> PurchasedUpgrades => _purchasedUpgrades;
 
+    Action<IUpgradeTier, Currency>? _tierPurchased;
+
     public event Action<UpgradeModel, Currency>? UpgradePurchasedEvent;
+
+    // the level controller hears the same purchases through its own contract
+    event Action<IUpgradeTier, Currency>? IPurchasedUpgrades.UpgradePurchasedEvent
+    {
+        add => _tierPurchased += value;
+        remove => _tierPurchased -= value;
+    }
     public event Action? ResourcesUpdatedEvent;
     public event Action? UpgradesClearedEvent;
 
@@ -22,6 +31,7 @@ public sealed class PlayerUpgradesModel : Component
         ArgumentNullException.ThrowIfNull(model);
         _purchasedUpgrades.Add(model);
         UpgradePurchasedEvent?.Invoke(model, currency);
+        _tierPurchased?.Invoke(model, currency);
     }
 
     public void ResourcesUpdated() => ResourcesUpdatedEvent?.Invoke();

@@ -1,4 +1,5 @@
 using EggRunner.Flow;
+using EggRunner.Flow.Hud;
 using EggRunner.Services;
 using EggRunner.Services.Sound;
 using Nest;
@@ -11,7 +12,7 @@ namespace EggRunner.Progression;
 /// The upgrade panel shown before the fight: one button per upgrade line and the fight button. It follows the
 /// upgrades model while enabled (and only then), and its fight button leads to the fight once per showing.
 /// </summary>
-public sealed class Shop_View : Component, IShowable
+public sealed class Shop_View : Component, IUpgradeScreen
 {
     public const int SuggestFrames = 4;
 
@@ -69,7 +70,7 @@ public sealed class Shop_View : Component, IShowable
         Panel?.SetActive(true);
         World.CommitPending();
         UpdateView();
-        _levelController = World.FindObjectOfType<IProgressionLevel>(true);
+        _levelController = ProgressionLevel.Find(World);
         StartRoutine(SuggestAfterShow());
     }
 
@@ -153,7 +154,7 @@ public sealed class Shop_View : Component, IShowable
     public void GoFight()
     {
         SFXSystem.PlaySound(SFXSystem.SFX.FightGoTo);
-        var level = _levelController ?? World.FindObjectOfType<IProgressionLevel>(true);
+        var level = _levelController ?? ProgressionLevel.Find(World);
         if (level != null) level.NewStage(LevelStage.FightingGoTo);
         else Log.Warning("upgrade panel: no level controller to start the fight");
     }

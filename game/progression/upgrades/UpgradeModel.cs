@@ -1,7 +1,9 @@
+using EggRunner.Flow;
+
 namespace EggRunner.Progression;
 
 /// <summary>One tier of one upgrade line (designer data, loaded from content/tuning/Upgrade*.json).</summary>
-public sealed class UpgradeModel
+public sealed class UpgradeModel : IUpgradeTier
 {
     public enum Type { None = 0, Muscles = 1, Size = 2 }
 

@@ -3,6 +3,7 @@ using Nest.UI;
 
 namespace EggRunner.Tests.Progression;
 
+[Collection(ProgressionCollection.Name)]
 public sealed class HudWidgetTests
 {
     static string Slot(StartLevelsBar_View bar, StartLevelsBar_View.Level s)

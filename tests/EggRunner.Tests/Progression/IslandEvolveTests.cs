@@ -5,6 +5,7 @@ using Tavrel;
 
 namespace EggRunner.Tests.Progression;
 
+[Collection(ProgressionCollection.Name)]
 public sealed class IslandEvolveTests
 {
     static bool On(Nest.SceneObject? o) => o != null && o.ActiveInHierarchy;

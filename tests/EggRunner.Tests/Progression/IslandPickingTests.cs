@@ -6,6 +6,7 @@ using Nest.UI;
 
 namespace EggRunner.Tests.Progression;
 
+[Collection(ProgressionCollection.Name)]
 public sealed class IslandPickingTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using EggRunner.Runner;
 
 namespace EggRunner.Tests.Progression;
 
+[Collection(ProgressionCollection.Name)]
 public sealed class IslandStateTests
 {
     static bool On(Nest.SceneObject? o) => o != null && o.ActiveInHierarchy;

@@ -5,6 +5,7 @@ using EggRunner.Runner;
 
 namespace EggRunner.Tests.Progression;
 
+[Collection(ProgressionCollection.Name)]
 public sealed class IslandVisitTests
 {
     static bool On(Nest.SceneObject? o) => o != null && o.ActiveInHierarchy;
@@ -86,5 +87,29 @@ public sealed class IslandVisitTests
         panel.Coins_Evolve();
         w.G.Frames(30);
         Assert.Equal((true, false, "250", 249, 2), (On(panel.Coins_EvoButton), button.Interactable, panel.Coins_EvoButton_Price!.Value, w.Model.Money, w.Model.GetIslandMutant(GeneType.Cat)));
+    }
+
+    sealed class Victory : Nest.Component, EggRunner.Flow.Hud.IVictoryScreen
+    {
+        public int Shown;
+        public void Show() => Shown++;
+    }
+
+    [Fact]
+    public void The_result_panels_evolution_animates_the_levels_mutant_then_shows_the_victory_screen()
+    {
+        using var w = new ProgressionWorld(mutant: GeneType.Bat);
+        w.SetState(GeneType.Bat, 1);
+        w.Reload();
+        var victory = w.G.World.CreateObject("Victory").AddComponent<Victory>();
+        w.G.Frames(1);
+        w.Island.StartCamMover(); // the level-end visit finds its screens
+        w.G.RunUntil(() => w.Level.Stages.Contains(LevelStage.ResultScore), 600, "result");
+        w.G.Frames(30);
+        bool hatBefore = w.Figure(GeneType.Bat).Hat_Obj!.ActiveSelf;
+        w.SetState(GeneType.Bat, 3);
+        w.Island.RV_Evo(3);
+        w.G.Frames(30);
+        Assert.Equal((true, true, 1), (hatBefore, On(w.Figure(GeneType.Bat).Hand1_Obj), victory.Shown));
     }
 }

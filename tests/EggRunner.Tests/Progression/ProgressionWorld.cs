@@ -18,9 +18,10 @@ public sealed class ProgressionWorld : IDisposable
 {
     public static readonly Vector3 IslandOrigin = new(0, 0, 300);
 
-    public ProgressionWorld(string? remoteJson = null, GeneType mutant = GeneType.Base, bool finishOnResult = false)
+    public ProgressionWorld(string? remoteJson = null, GeneType mutant = GeneType.Base, bool finishOnResult = false, bool realController = false)
     {
         Mutant = mutant;
+        RealController = realController;
         FinishOnResult = finishOnResult;
         G = new GameWorld(o =>
         {
@@ -49,6 +50,9 @@ public sealed class ProgressionWorld : IDisposable
     public GameWorld G { get; }
     public GeneType Mutant { get; set; }
     public bool FinishOnResult { get; }
+    /// <summary>The level runs under the game's own level controller and HUD instead of the test level.</summary>
+    public bool RealController { get; }
+    public LevelController? Controller { get; private set; }
     public ScriptedInputSource Pointer { get; }
     public ProgressionParts Parts { get; private set; } = null!;
     public TestLevel Level { get; private set; } = null!;
@@ -72,10 +76,14 @@ public sealed class ProgressionWorld : IDisposable
             LevelModel = root.AddComponent<LevelModel>();
             var limb = new MonsterLimb(Mutant, BodyPart.Body, 100, 0);
             LevelModel.SetMonsterDefinition(new MonsterDefinition(limb, limb, limb, limb));
-            Level = root.AddComponent<TestLevel>();
-            Level.Model = LevelModel;
-            Level.OpenFullMutant = Mutant;
-            Level.FinishOnResult = FinishOnResult;
+            if (RealController) Controller = EggRunner.Flow.Hud.LevelFlowParts.AddTo(root, false, Mutant, false, 0f);
+            else
+            {
+                Level = root.AddComponent<TestLevel>();
+                Level.Model = LevelModel;
+                Level.OpenFullMutant = Mutant;
+                Level.FinishOnResult = FinishOnResult;
+            }
             var cam = world.CreateObject("Main Camera");
             Camera = cam.AddComponent<Camera>();
             world.CreateObject("Sun").AddComponent<Light>();

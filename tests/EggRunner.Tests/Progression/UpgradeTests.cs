@@ -8,6 +8,7 @@ using UType = EggRunner.Progression.UpgradeModel.Type;
 
 namespace EggRunner.Tests.Progression;
 
+[Collection(ProgressionCollection.Name)]
 public sealed class UpgradeTests
 {
     static string ItemState(Shop_Item item) =>
@@ -215,5 +216,22 @@ public sealed class UpgradeTests
             seen.Add(Lit());
         }
         Assert.Equal("000 100 110 111", string.Join(" ", seen));
+    }
+
+    [Fact]
+    public void Video_buttons_are_reported_as_suggested_once_per_showing_and_again_for_a_new_tier_after_a_video()
+    {
+        using var w = new ProgressionWorld();
+        w.Model.SetMoney(120);
+        string Suggested() => string.Join(" ", w.G.Kit.Analytics.Records.Where(r => r.Kind == "rewarded-suggested").Select(r => r.Name));
+        w.Parts.Shop.Show();
+        w.G.Frames(6);
+        string atShow = Suggested();
+        Item(w, UType.Muscles).Click(); // coins: money 20, both lines now offer videos
+        w.G.Frames(2);
+        string afterCoins = Suggested();
+        Item(w, UType.Size).Click(); // a watched video for Size I
+        w.G.Frames(60);
+        Assert.Equal(("", "UpgradeMuscles_II UpgradeSize_I", "UpgradeMuscles_II UpgradeSize_I UpgradeSize_II"), (atShow, afterCoins, Suggested()));
     }
 }
