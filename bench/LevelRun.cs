@@ -10,18 +10,23 @@ public static class LevelRun
     /// The game booted headless with the debug ads and played by the autoplay player: speed against real time and
     /// managed bytes per frame after the first level has ended (after a warm-up while no level has ended).
     /// </summary>
-    [MacroRun("levels", "whole levels autoplayed headless (args: levels=3 seed=1 frameLimitPerLevel=21600)")]
+    [MacroRun("levels", "whole levels autoplayed headless (args: levels=3 seed=1 frameLimitPerLevel=21600 [parts: levels assembled from the parts there are])")]
     public static int Run(string[] args)
     {
         int levels = args.Length > 0 && int.TryParse(args[0], out var l) ? l : 3;
         int seed = args.Length > 1 && int.TryParse(args[1], out var s) ? s : 1;
         int limit = args.Length > 2 && int.TryParse(args[2], out var f) ? f : 60 * 60 * 6;
+        bool parts = args.Length > 3 && args[3] == "parts";
         var data = Path.Combine(Path.GetTempPath(), "eggrunner-bench-" + Environment.ProcessId);
         try
         {
             using var world = new World(seed);
             world.MakeCurrent();
-            Boot.Install(world, new BootOptions { Ads = AdsMode.Debug, Seed = seed, DataDir = data, ContentDir = ContentDir() });
+            if (parts) LevelRunScenes.Register(world, ContentDir());
+            Boot.Install(world, new BootOptions
+            {
+                Ads = AdsMode.Debug, Seed = seed, DataDir = data, ContentDir = ContentDir(), RealLevels = !parts, StandInLevels = !parts,
+            });
             var tracker = world.AddSystem(new LevelRunTracker(levels, limit));
             AutoplayPlayer.Attach(world, seed);
 

@@ -34,7 +34,7 @@ public sealed class AutoplayPlayer : WorldSystem
         new UpgradeScreenHandler(),
         new StartScreenHandler(),
         new IslandHandler(),
-        new LaunchMeterHandler(),
+        new TapCueHandler("launch", ScreenNames.LaunchCue, false, 4, 9),
         new TapCueHandler("fight", ScreenNames.FightCue, false),
         new TapCueHandler("hatch", ScreenNames.HatchCue, true),
         new SteeringHandler(),
@@ -42,6 +42,13 @@ public sealed class AutoplayPlayer : WorldSystem
     ];
 
     public IAutoplayHandler? Current => _current;
+
+    /// <summary>The first handler of a type (tests and the report look at what it chose).</summary>
+    public T? Handler<T>() where T : class, IAutoplayHandler
+    {
+        foreach (var h in _handlers) if (h is T t) return t;
+        return null;
+    }
     public AutoplayContext? Context => _context;
     /// <summary>Frames each handler was in charge, by name.</summary>
     public IReadOnlyDictionary<string, int> FramesByHandler => _framesByHandler;

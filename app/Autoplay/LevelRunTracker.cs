@@ -19,7 +19,7 @@ public sealed class LevelRunTracker : WorldSystem
     int _frameAtFirstEnd;
 
     /// <param name="levelsToPlay">Levels to end before the run stops (0: no limit).</param>
-    /// <param name="frameLimitPerLevel">Frames a level may take from its load to its end.</param>
+    /// <param name="frameLimitPerLevel">Frames a level may take from the previous end (or the start) to its own end, when a number of levels is to be played.</param>
     public LevelRunTracker(int levelsToPlay, int frameLimitPerLevel)
     {
         if (frameLimitPerLevel < 1) throw new ArgumentOutOfRangeException(nameof(frameLimitPerLevel), frameLimitPerLevel, "a level needs at least one frame");
@@ -64,7 +64,8 @@ public sealed class LevelRunTracker : WorldSystem
             MoneyStart = _model.Money;
             _model.StateChangedEvent += OnStateChanged;
         }
-        if (Failure != null || Done) return;
+        // without a number of levels to play nobody waits for an end: a person may sit in a menu as long as they like
+        if (Failure != null || Done || _levelsToPlay == 0) return;
         if (++_levelFrames > _frameLimitPerLevel)
             Failure = $"level {LevelsPlayed + 1} (index {_model?.Level}) did not end within {_frameLimitPerLevel} frames; it was in state {_model?.State}";
     }

@@ -16,26 +16,28 @@ public static class ScreenNames
     public const string InterstitialText = "Interstitial";
 
     public static readonly string[] Start = ["StartArea", "TapToPlay", "Tap to play", "Start"];
-    public static readonly string[] Island = ["Island"];
-    public static readonly string[] IslandLeave = ["IslandPlay", "Play", "Continue", "Back", "Home", "Close"];
-    public static readonly string[] IslandEvolve = ["Evolve", "Hatch"];
+    public static readonly string[] Island = ["IslandStart"];
+    public static readonly string[] IslandLeave = ["PlayButton", "Play", "BackButton", "Back", "Continue", "Close"];
+    public static readonly string[] IslandEvolve = ["CoinsEvolve", "VideoOpen", "VideoEvolve", "Evolve"];
 
-    public static readonly string[] Upgrades = ["UpgradeSize", "UpgradeMuscle", "Size", "Muscle", "Upgrade"];
+    public static readonly string[] Upgrades = ["CoinsButton", "VideoButton", "Upgrade"];
     public static readonly string[] Fight = ["FightButton", "Fight"];
 
-    public static readonly string[] RewardTake = ["Double", "x2", "Multiply", "Spin", "Stop", "Claim"];
-    public static readonly string[] RewardDecline = ["NoThanks", "No thanks", "Skip", "Lose it"];
+    public static readonly string[] RewardTake = ["DoubleButton", "GetMultiplier", "FreeX2", "GetMul", "Claim"];
+    public static readonly string[] RewardDecline = ["GetReward", "NoThanks", "No thanks", "Skip"];
 
     public static readonly string[] Revive = ["Revive"];
-    public static readonly string[] EndLeave = ["NextLevel", "Next", "Continue", "Restart", "Retry", "TryAgain", "Try again", "Collect", "Claim", "Get"];
+    public static readonly string[] EndLeave = ["NoEvolve", "NextLevel", "Next", "Continue", "Restart", "Try again"];
 
     /// <summary>Elements shown while the shell is to be tapped open, the boss punched or the launch meter run.</summary>
-    public static readonly string[] HatchCue = ["EvoBar", "HatchTap", "TapShell"];
-    public static readonly string[] FightCue = ["FightBar", "PunchTap"];
-    public static readonly string[] LaunchCue = ["LaunchMeter", "Launch", "Kick"];
+    public static readonly string[] HatchCue = ["EvoBar"];
+    public static readonly string[] FightCue = ["FightBar"];
+    public static readonly string[] LaunchCue = ["Launch", "LastTach"];
     public const string TapText = "TAP";
 
     /// <summary>The runner's object tag and the prefix of the gene pickups' object names in the level.</summary>
     public const string RunnerTag = "Player";
     public const string PickupPrefix = "Pickup";
+    /// <summary>The drawn parts of the obstacles on the track (a wall's bricks, a box, a bird).</summary>
+    public static readonly string[] ObstacleParts = ["Brick", "BoxArt", "BirdBody"];
 }

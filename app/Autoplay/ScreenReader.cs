@@ -16,6 +16,8 @@ public sealed class ScreenReader
 
     readonly List<VisibleButton> _buttons = new(32);
     readonly List<Text> _texts = new(64);
+    readonly List<string> _elementNames = new(128);
+    readonly HashSet<SceneObject> _seen = new();
 
     public IReadOnlyList<VisibleButton> Buttons => _buttons;
     public IReadOnlyList<Text> Texts => _texts;
@@ -26,11 +28,12 @@ public sealed class ScreenReader
     {
         _buttons.Clear();
         _texts.Clear();
+        _elementNames.Clear();
+        _seen.Clear();
         ModalUp = false;
         var canvases = world.GetSystem<CanvasSystem>();
         if (canvases == null) return;
-        // screens may have opened during this frame's updates: lay out again, as the renderer does before drawing
-        canvases.Layout();
+        // the layout of this frame's input stage: what was on screen when the frame began, as a person sees it
         var items = canvases.DrawList;
         for (int i = 0; i < items.Count; i++)
         {
@@ -38,6 +41,7 @@ public sealed class ScreenReader
             if (!it.Rect.IsAlive) continue;
             if (it.Modal) ModalUp = true;
             if (it.Alpha < MinAlpha) continue;
+            NoteNames(it.Rect.Transform);
             if (it.Graphic is Text t && it.Visible && t.Value.Length > 0) _texts.Add(t);
             if (!it.BlocksRaycasts) continue;
             var button = it.Rect.SceneObject.GetComponent<Button>();
@@ -46,6 +50,17 @@ public sealed class ScreenReader
             var screen = canvases.CanvasToScreen(it.Canvas, bounds.Center);
             if (!HitsButton(canvases, screen, button)) continue;
             _buttons.Add(new VisibleButton(button, button.SceneObject.Name, LabelOf(button), screen));
+        }
+    }
+
+    // the names of drawn elements and of the groups holding them, each once
+    void NoteNames(Transform from)
+    {
+        for (var t = from; t != null; t = t.Parent)
+        {
+            if (!_seen.Add(t.SceneObject)) return;
+            _elementNames.Add(t.SceneObject.Name);
+            if (t.SceneObject.GetComponent<Canvas>() != null) return;
         }
     }
 
@@ -75,21 +90,11 @@ public sealed class ScreenReader
         return false;
     }
 
-    /// <summary>Whether a drawn element of this screen has an object name containing <paramref name="pattern"/>.</summary>
-    public bool ShowsElementNamed(World world, string pattern)
+    /// <summary>Whether a drawn element, or a group holding one, has an object name containing <paramref name="pattern"/>.</summary>
+    public bool ShowsElementNamed(string pattern)
     {
-        var items = world.GetSystem<CanvasSystem>()?.DrawList;
-        if (items == null) return false;
-        for (int i = 0; i < items.Count; i++)
-        {
-            var it = items[i];
-            if (it.Alpha < MinAlpha || !it.Rect.IsAlive) continue;
-            for (var t = it.Rect.Transform; t != null; t = t.Parent)
-            {
-                if (t.SceneObject.Name.Contains(pattern, StringComparison.OrdinalIgnoreCase)) return true;
-                if (t.SceneObject.GetComponent<Canvas>() != null) break;
-            }
-        }
+        for (int i = 0; i < _elementNames.Count; i++)
+            if (_elementNames[i].Contains(pattern, StringComparison.OrdinalIgnoreCase)) return true;
         return false;
     }
 }

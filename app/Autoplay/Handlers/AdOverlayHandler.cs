@@ -10,7 +10,7 @@ public sealed class AdOverlayHandler : IAutoplayHandler
 
     public string Name => "ad";
 
-    public bool Recognises(AutoplayContext c) => c.Screen.ShowsElementNamed(c.World, ScreenNames.AdOverlay[0]);
+    public bool Recognises(AutoplayContext c) => c.Screen.ShowsElementNamed(ScreenNames.AdOverlay[0]);
 
     public void Act(AutoplayContext c)
     {
@@ -19,7 +19,7 @@ public sealed class AdOverlayHandler : IAutoplayHandler
             || c.Screen.TryFind(ScreenNames.AdCollect, out b)
             || (c.Screen.ShowsText(ScreenNames.InterstitialText) && c.Screen.TryFind(ScreenNames.AdClose, out b)))
         {
-            c.Hand.Tap(b.Screen, c.ReactionFrames());
+            c.Press(b, c.ReactionFrames());
             _waitUntil = c.FramesInSituation + c.ReactionFrames();
         }
     }

@@ -22,7 +22,7 @@ public abstract class ButtonScreenHandler : IAutoplayHandler
         if (_actAt < 0) _actAt = c.FramesInSituation + c.ReactionFrames();
         if (c.FramesInSituation < _actAt) return;
         if (!Choose(c, out var button)) return;
-        c.Hand.Tap(button.Screen, c.ReactionFrames());
+        c.Press(button, c.ReactionFrames());
         Presses++;
         _actAt = c.FramesInSituation + c.ReactionFrames();
     }

@@ -68,7 +68,7 @@ public sealed class IslandHandler : ButtonScreenHandler
     protected override IReadOnlyList<string> Signs => ScreenNames.IslandLeave;
 
     public override bool Recognises(AutoplayContext c) =>
-        c.Screen.ShowsElementNamed(c.World, ScreenNames.Island[0]) && Find(c, ScreenNames.IslandLeave, out _);
+        c.Screen.ShowsElementNamed(ScreenNames.Island[0]) && Find(c, ScreenNames.IslandLeave, out _);
 
     protected override bool Choose(AutoplayContext c, out VisibleButton b)
     {

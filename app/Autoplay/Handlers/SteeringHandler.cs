@@ -7,29 +7,41 @@ namespace EggRunner.App.Autoplay.Handlers;
 
 /// <summary>
 /// The run: the finger stays down and drags sideways so that the runner, as seen on screen, lines up with the
-/// next pickup of the gene chosen for this level. Now and then it wanders off to another lane on purpose.
-/// Everything comes from the screen: the runner's and the pickups' positions through the main camera.
+/// next pickup of the gene chosen for this level. Now and then it wanders off to another lane on purpose. In most
+/// levels it steers round the obstacles in its way; in the others it runs into them as a careless player does.
+/// Everything comes from the screen: the runner's, the pickups' and the obstacles' positions through the main camera.
 /// </summary>
 public sealed class SteeringHandler : IAutoplayHandler
 {
-    const int RescanFrames = 15;
+    const int RescanFrames = 120;
     const float Gain = 0.25f;
     const float MaxStepPixels = 28f;
     const float AheadMin = 0.5f, AheadMax = 40f;
+    // an obstacle counts until the runner is past it, or it would swerve back into it at the last moment
+    const float DodgeAheadMin = -0.8f, DodgeAheadMax = 14f;
+    /// <summary>Half the width, in world units, kept free around the runner when dodging.</summary>
+    const float DodgeHalfWidth = 0.7f;
 
+    readonly double _dodgeChance;
     readonly List<MeshRenderer> _renderers = new(256);
     readonly List<SceneObject> _pickups = new(128);
+    readonly List<SceneObject> _obstacles = new(256);
     readonly string[] _genesSeen = new string[16];
     int _genesSeenCount;
     SceneObject? _runner;
     Vector3 _lastRunnerPos;
-    int _stillFrames, _rescanIn;
+    int _stillFrames, _rescanIn, _lookIn;
     string? _gene;
     int _wanderUntil = -1, _nextWanderCheck;
     float _wanderX;
-    bool _rePress;
+    bool _rePress, _dodging;
+
+    /// <param name="dodgeChance">Chance that the player dodges obstacles for a whole level.</param>
+    public SteeringHandler(double dodgeChance = 2.0 / 3.0) => _dodgeChance = dodgeChance;
 
     public string Name => "steer";
+    /// <summary>Whether this level's run steers round obstacles.</summary>
+    public bool Dodging => _dodging;
     /// <summary>The gene this level's steering goes for (null before the run is seen).</summary>
     public string? ChosenGene => _gene;
     /// <summary>The runner is on screen and moving.</summary>
@@ -37,13 +49,22 @@ public sealed class SteeringHandler : IAutoplayHandler
 
     public bool Recognises(AutoplayContext c)
     {
-        var runner = c.World.FindWithTag(ScreenNames.RunnerTag);
-        if (runner == null || MainCamera(c) is not { } cam) { _runner = null; return false; }
+        var runner = FindRunner(c);
+        if (runner == null || MainCamera(c) is not { } cam) { if (runner == null) _runner = null; return false; }
         var pos = runner.Transform.Position;
         if (runner != _runner) NewLevel(c, runner, pos);
         _stillFrames = Vector3.DistanceSquared(pos, _lastRunnerPos) < 1e-6f ? _stillFrames + 1 : 0;
         _lastRunnerPos = pos;
         return _stillFrames < 20 && cam.WorldToScreenPoint(pos).Z > 0;
+    }
+
+    // the runner lives as long as its level: look it up again only once it is gone, and not every frame while absent
+    SceneObject? FindRunner(AutoplayContext c)
+    {
+        if (_runner is { IsAlive: true } && _runner.ActiveInHierarchy) return _runner;
+        if (--_lookIn > 0) return null;
+        _lookIn = 10;
+        return c.World.FindWithTag(ScreenNames.RunnerTag);
     }
 
     void NewLevel(AutoplayContext c, SceneObject runner, Vector3 pos)
@@ -55,6 +76,7 @@ public sealed class SteeringHandler : IAutoplayHandler
         _rescanIn = 0;
         _wanderUntil = -1;
         _nextWanderCheck = 240;
+        _dodging = c.Random.NextDouble() < _dodgeChance;
     }
 
     public void Act(AutoplayContext c)
@@ -72,6 +94,7 @@ public sealed class SteeringHandler : IAutoplayHandler
         }
 
         float targetX = TargetX(c, cam, runnerScreen);
+        if (_dodging) targetX = AroundObstacles(cam, runnerScreen, targetX, w * 0.5f);
         float step = Math.Clamp((targetX - runnerScreen.X) * Gain, -MaxStepPixels, MaxStepPixels);
         var p = c.Hand.Position;
         float x = p.X + step;
@@ -117,15 +140,18 @@ public sealed class SteeringHandler : IAutoplayHandler
     {
         _rescanIn = RescanFrames;
         _pickups.Clear();
+        _obstacles.Clear();
         _renderers.Clear();
-        c.World.FindObjectsOfType(false, _renderers);
+        c.World.FindObjectsOfType(true, _renderers);
         for (int i = 0; i < _renderers.Count; i++)
         {
             var o = _renderers[i].SceneObject;
             if (o.Name.StartsWith(ScreenNames.PickupPrefix, StringComparison.Ordinal) && o.Name.Length > ScreenNames.PickupPrefix.Length)
                 _pickups.Add(o);
+            else if (IsObstaclePart(o.Name)) _obstacles.Add(o);
         }
         if (_gene == null && _pickups.Count > 0) ChooseGene(c);
+        if (_gene == null) _rescanIn = 10;
     }
 
     // once per level: pick one of the genes whose pickups are out on the track
@@ -134,13 +160,53 @@ public sealed class SteeringHandler : IAutoplayHandler
         _genesSeenCount = 0;
         for (int i = 0; i < _pickups.Count && _genesSeenCount < _genesSeen.Length; i++)
         {
+            if (!_pickups[i].ActiveInHierarchy) continue;
             var name = _pickups[i].Name;
             bool known = false;
             for (int g = 0; g < _genesSeenCount; g++) known |= IsGene(name, _genesSeen[g]);
             if (!known) _genesSeen[_genesSeenCount++] = name[ScreenNames.PickupPrefix.Length..];
         }
+        if (_genesSeenCount == 0) return;
         _gene = _genesSeen[c.Random.Next(_genesSeenCount)];
         Log.Info($"autoplay: steering for {_gene} this level");
+    }
+
+    static bool IsObstaclePart(string name)
+    {
+        var parts = ScreenNames.ObstacleParts;
+        for (int i = 0; i < parts.Length; i++)
+            if (name == parts[i]) return true;
+        return false;
+    }
+
+    // the parts of obstacles close ahead that cover the target (widened by the runner's half width) block it, with
+    // the parts touching them (a whole wall); aim past the blocked stretch on the side nearer the middle of the
+    // screen, where the road is, rather than off its edge
+    float AroundObstacles(Camera cam, Vector3 runnerScreen, float targetX, float screenMiddle)
+    {
+        float min = targetX, max = targetX;
+        bool blocked = false;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            bool grew = false;
+            for (int i = 0; i < _obstacles.Count; i++)
+            {
+                var o = _obstacles[i];
+                if (!o.IsAlive || !o.ActiveInHierarchy) continue;
+                var p = o.Transform.Position;
+                var s = cam.WorldToScreenPoint(p);
+                float ahead = s.Z - runnerScreen.Z;
+                if (ahead < DodgeAheadMin || ahead > DodgeAheadMax) continue;
+                float half = MathF.Abs(cam.WorldToScreenPoint(p + o.Transform.Right * DodgeHalfWidth).X - s.X);
+                if (s.X + half < min || s.X - half > max) continue;
+                if (s.X - half < min) { min = s.X - half; grew = true; }
+                if (s.X + half > max) { max = s.X + half; grew = true; }
+                blocked = true;
+            }
+            if (!grew) break;
+        }
+        if (!blocked) return targetX;
+        return MathF.Abs(min - screenMiddle) <= MathF.Abs(max - screenMiddle) ? min : max;
     }
 
     static bool IsGene(string objectName, string gene) =>

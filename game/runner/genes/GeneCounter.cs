@@ -33,7 +33,7 @@ public sealed class GeneCounter : Component
 
     protected override void Awake()
     {
-        _evolution = GetComponent<IEvolutionEgg>();
+        _evolution = FindEvolution();
         _levelController = LevelLinks.Events(World);
         _model = LevelLinks.Model(World);
         if (_model != null)
@@ -49,6 +49,9 @@ public sealed class GeneCounter : Component
         _model.OnCollect -= _onCollect;
         _model.OnEvolve -= _onEvolve;
     }
+
+    IEvolutionEgg? FindEvolution() =>
+        GetComponent<IEvolutionEgg>() ?? (GetComponent<Evolution>() is { } e ? new EvolutionEggLink(e) : null);
 
     public GeneType CalculateLargestGenesNumber() => Dominant(_genes, _counts, _last);
 
@@ -92,7 +95,7 @@ public sealed class GeneCounter : Component
     public void Evolve(bool postpone, BodyPart part)
     {
         var d = CalculateLargestGenesNumber();
-        _evolution ??= GetComponent<IEvolutionEgg>();
+        _evolution ??= FindEvolution();
         _evolution?.ChoosePartSkinForEvolutionEgg(d, part);
         _genes.Clear();
         if (postpone) return;

@@ -1,4 +1,3 @@
-using EggRunner.Flow;
 using Nest;
 using Nest.Rendering;
 using Nest.Splines;

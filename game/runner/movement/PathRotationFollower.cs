@@ -28,16 +28,20 @@ public sealed class PathRotationFollower : Component
         origin = Transform.Position + up;
         dir = -up;
         if (!Physics.Raycast(origin, dir, RayLength, _raycastLayerMask, out var hit)) return;
-        angle = SignedSlope(hit.Normal, Vector3.UnitY, Transform.Right);
+        angle = SignedSlope(Vector3.UnitY, hit.Normal, Transform.Right);
         newLocalAngles = new Vector3(angle, 0f, 0f);
         float k = Math.Clamp(World.Time.DeltaTime * Sharpness, 0f, 1f);
         target.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(target.LocalRotation, MathEx.Euler(newLocalAngles), k));
     }
 
-    /// <summary>Unsigned angle from the normal to up, negative when their cross product points against the axis.</summary>
-    public static float SignedSlope(Vector3 normal, Vector3 up, Vector3 axis)
+    /// <summary>
+    /// The angle that turns <paramref name="from"/> onto <paramref name="to"/> about <paramref name="axis"/> (right-handed,
+    /// as <see cref="MathEx.Euler(Vector3)"/> turns): the unsigned angle, negative when their cross product points
+    /// against the axis. From world up to the ground's normal, it is the pitch that lays the visual on the ground.
+    /// </summary>
+    public static float SignedSlope(Vector3 from, Vector3 to, Vector3 axis)
     {
-        float a = MathEx.Angle(normal, up);
-        return Vector3.Dot(Vector3.Cross(normal, up), axis) < 0f ? -a : a;
+        float a = MathEx.Angle(from, to);
+        return Vector3.Dot(Vector3.Cross(from, to), axis) < 0f ? -a : a;
     }
 }

@@ -13,7 +13,7 @@ namespace EggRunner.Runner;
 /// Moves the runner along the track at a constant speed and steers it sideways by dragging; leans the visual,
 /// glides back to the centre at the hatching, reacts to the level's stages and switches to ramp and floor splines.
 /// </summary>
-public sealed class Player_Mover : Component
+public sealed class Player_Mover : Component, IRunnerMover
 {
     public Transform? MoverContainer;
     public SplineFollower? MoveSpline;
@@ -53,6 +53,8 @@ public sealed class Player_Mover : Component
 
     public event Action? OnJumpStart;
     public event Action? OnJumpEnd;
+
+    float IRunnerMover.MoveSpeed => MoveSpeed;
 
     public bool IsMoving => _moved;
     public bool IsJump => _isJump;

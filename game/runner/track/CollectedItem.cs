@@ -12,6 +12,8 @@ public sealed class CollectedItem : Component
     public GeneType geneType;
     /// <summary>Degrees per frame about the up axis.</summary>
     public float RotateAngle = 2f;
+    /// <summary>What spins and pulses; the object itself when not set. A child keeps the trigger still (cheaper contacts).</summary>
+    public Transform? Art;
 
     LevelModel? _controller;
     readonly string _playerTag = LevelLinks.PlayerTag;
@@ -22,10 +24,10 @@ public sealed class CollectedItem : Component
     protected override void Start()
     {
         _controller = LevelLinks.Model(World);
-        Transform.TweenScale(0.8f, 1f).SetLoops(-1, LoopType.Yoyo).SetOwner(SceneObject);
+        (Art ?? Transform).TweenScale(0.8f, 1f).SetLoops(-1, LoopType.Yoyo).SetOwner(SceneObject);
     }
 
-    protected override void Update() => Transform.Rotate(new System.Numerics.Vector3(0f, RotateAngle, 0f));
+    protected override void Update() => (Art ?? Transform).Rotate(new System.Numerics.Vector3(0f, RotateAngle, 0f));
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -46,6 +46,7 @@ public sealed class Gate : Component
         if (TriggerNoLamp != null) TriggerNoLamp.CurrentPart = part;
         GateLeft?.SetBodyPart(part);
         GateRight?.SetBodyPart(part);
+        TriggerNoLamp?.Gate?.SetBodyPart(part);
     }
 
     /// <summary>Layout for designers: one big arch when both sides evolve the same part, two side arches otherwise.</summary>

@@ -3,9 +3,8 @@ using EggRunner.Flow;
 namespace EggRunner.Runner;
 
 /// <summary>
-/// What the track objects report to the level controller. The level controller implements it; until then a
-/// scene (or a test) may put any component implementing it beside the level model. Objects find it once, on
-/// their first frame, with <see cref="LevelLinks.Events"/>.
+/// What the track objects report to the level controller. <see cref="LevelLinks.Events"/> finds a component of the
+/// scene implementing it (a test's stand-in), or else wraps the scene's <see cref="LevelController"/>.
 /// </summary>
 public interface ILevelEvents
 {

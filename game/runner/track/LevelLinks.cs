@@ -12,7 +12,14 @@ public static class LevelLinks
 
     public static LevelModel? Model(World world) => world.FindObjectOfType<LevelModel>(true);
 
-    public static ILevelEvents? Events(World world) => world.FindObjectOfType<ILevelEvents>(true);
+    /// <summary>The scene's own <see cref="ILevelEvents"/> component if it has one, else its level controller.</summary>
+    public static ILevelEvents? Events(World world)
+    {
+        var events = world.FindObjectOfType<ILevelEvents>(true);
+        if (events != null) return events;
+        var controller = world.FindObjectOfType<LevelController>(true);
+        return controller == null ? null : new LevelControllerEvents(controller);
+    }
 
     public static bool IsPlayer(Nest.Physics.Collider other) => other.SceneObject.CompareTag(PlayerTag);
 }

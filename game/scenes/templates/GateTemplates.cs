@@ -80,7 +80,7 @@ public static class GateTemplates
         label.Transform.LocalPosition = new Vector3(0f, height * 0.55f, -0.1f);
         var text = label.AddComponent<TextMesh>();
         text.Text = GateTutor.LabelOf(BodyPart.none);
-        text.CharacterSize = 0.42f;
+        text.CharacterSize = 0.34f;
         text.Color = Color.White;
         text.OutlineColor = Color.Lerp(colour, Color.Black, 0.55f);
         tutor.EvolveText = label;

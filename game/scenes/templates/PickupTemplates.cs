@@ -40,10 +40,19 @@ public static class PickupTemplates
     public static SceneObject GeneItem(GeneType gene)
     {
         var o = new SceneObject("Pickup" + gene);
-        o.AddComponent<CollectedItem>().geneType = gene;
-        var r = o.AddComponent<MeshRenderer>();
+        var item = o.AddComponent<CollectedItem>();
+        item.geneType = gene;
+        // the orb spins and pulses about its own centre on a child; the trigger stays still
+        var pivot = new SceneObject("Art");
+        pivot.Transform.SetParent(o.Transform, false);
+        pivot.Transform.LocalPosition = new Vector3(0f, TrackMeshes.PickupHeight, 0f);
+        var art = new SceneObject("Orb");
+        art.Transform.SetParent(pivot.Transform, false);
+        art.Transform.LocalPosition = new Vector3(0f, -TrackMeshes.PickupHeight, 0f);
+        var r = art.AddComponent<MeshRenderer>();
         r.SharedMesh = TrackMeshes.Pickup(gene);
         r.SharedMaterial = TrackMaterials.Shiny;
+        item.Art = pivot.Transform;
         var c = o.AddComponent<SphereCollider>();
         c.IsTrigger = true;
         c.Radius = PickupRadius;

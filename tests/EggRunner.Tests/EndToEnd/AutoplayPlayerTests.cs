@@ -3,6 +3,7 @@ using EggRunner.App.Autoplay;
 using EggRunner.Scenes;
 using EggRunner.Services;
 using EggRunner.Tests.Fixtures;
+using Nest.Rendering;
 using Nest.UI;
 using Tavrel;
 
@@ -101,5 +102,26 @@ public sealed class AutoplayPlayerTests
         network.ShowInterstitial("level finish", "");
         g.RunUntil(() => closedAfter >= 0, 60 * 15, "the interstitial's close");
         Assert.InRange(closedAfter, (int)(network.CountdownSeconds * 60), (int)((network.CountdownSeconds + 1.5f) * 60));
+    }
+
+    [Fact]
+    public void Taps_on_the_game_land_beside_the_hud_so_that_the_game_sees_them()
+    {
+        using var bench = new UiBench();
+        var root = bench.Canvas("Hud");
+        // a launch meter's hint: a hand over the middle of the screen and a "TAP" call
+        UiBuild.Panel(UiBuild.Rect(root, "Launch").Stretch().Transform, "Hand", Color.White).RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(500, 700), new Vector2(0, -100));
+        UiBuild.Label(root, "TAP TAP TAP!", 100).RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 150), new Vector2(0, -300));
+        var input = bench.World.GetSystem<Nest.Input.InputSystem>()!;
+        int gameTaps = 0, uiTaps = 0;
+        for (int f = 0; f < 300; f++)
+        {
+            bench.Frames(1);
+            if (!input.PointerDown) continue;
+            if (UiInput.PressStartedOnUi) uiTaps++; else gameTaps++;
+        }
+        Assert.Equal(0, uiTaps);
+        Assert.InRange(gameTaps, 20, 80);
+        Assert.Equal("launch", bench.Player!.Current!.Name);
     }
 }

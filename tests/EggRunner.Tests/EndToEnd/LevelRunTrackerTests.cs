@@ -30,18 +30,20 @@ public sealed class LevelRunTrackerTests
         Assert.Equal((won, lost, done, (string?)null), (tracker.LevelsWon, tracker.LevelsLost, tracker.Done, tracker.Failure));
     }
 
-    [Fact]
-    public void A_level_that_does_not_end_in_time_fails_the_run_with_its_index_and_state()
+    [Theory]
+    [InlineData(3, "level 2 (index 1) did not end within 200 frames; it was in state StartMenu")]
+    // no number of levels to play: a person in the start menu is never timed out
+    [InlineData(0, null)]
+    public void A_level_that_does_not_end_in_time_fails_a_run_of_some_levels_with_its_index_and_state(int levelsToPlay, string? failure)
     {
         using var g = new GameWorld();
-        var tracker = g.World.AddSystem(new LevelRunTracker(3, 200));
+        var tracker = g.World.AddSystem(new LevelRunTracker(levelsToPlay, 200));
         g.StartToMenu();
         EndLevel(g, true);
         g.Frames(150);
         Assert.Null(tracker.Failure);
         g.Frames(60);
-        Assert.True(tracker.Done);
-        Assert.Equal("level 2 (index 1) did not end within 200 frames; it was in state StartMenu", tracker.Failure);
+        Assert.Equal((failure != null, failure), (tracker.Done, tracker.Failure));
     }
 
     [Fact]

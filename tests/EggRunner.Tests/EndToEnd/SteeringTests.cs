@@ -36,7 +36,10 @@ public sealed class SteeringTests
         protected override void LateUpdate() => Transform.Position = new Vector3(0, 4f, Target.Position.Z - 6f);
     }
 
-    static (Dictionary<string, int> Collected, string? Chosen) Run(int seed)
+    // a wall of three bricks across one lane at a time: the left lane at 60 and 160, the right one at 110
+    static readonly (float Z, float Lane)[] Walls = [(60f, -Lane), (110f, Lane), (160f, -Lane)];
+
+    static (Dictionary<string, int> Collected, string? Chosen, int WallHits) Run(int seed, double dodgeChance = 2.0 / 3.0, bool walls = false)
     {
         using var world = new World();
         world.MakeCurrent();
@@ -62,9 +65,21 @@ public sealed class SteeringTests
                 pickups.Add(p);
             }
 
-        var steering = new SteeringHandler();
+        var bricks = new List<SceneObject>();
+        if (walls)
+            foreach (var (z, lane) in Walls)
+                for (int b = -1; b <= 1; b++)
+                {
+                    var brick = new SceneObject("Brick", world);
+                    brick.AddComponent<MeshRenderer>();
+                    brick.Transform.Position = new Vector3(lane + b * 0.4f, 0.3f, z);
+                    bricks.Add(brick);
+                }
+
+        var steering = new SteeringHandler(dodgeChance);
         AutoplayPlayer.Attach(world, seed, [steering]);
         var collected = new Dictionary<string, int> { ["PickupDragon"] = 0, ["PickupCat"] = 0 };
+        var hit = new HashSet<SceneObject>();
         while (root.Transform.Position.Z < TrackEnd)
         {
             world.Step();
@@ -75,8 +90,11 @@ public sealed class SteeringTests
                 collected[p.Name]++;
                 p.SetActive(false);
             }
+            foreach (var b in bricks)
+                if (MathF.Abs(b.Transform.Position.Z - at.Z) < 0.3f && MathF.Abs(b.Transform.Position.X - at.X) < 0.65f) hit.Add(b);
         }
-        return (collected, steering.ChosenGene);
+        int wallsHit = Walls.Count(w => hit.Any(b => b.Transform.Position.Z == w.Z));
+        return (collected, steering.ChosenGene, wallsHit);
     }
 
     [Theory]
@@ -86,7 +104,7 @@ public sealed class SteeringTests
     [InlineData(4)]
     public void The_runner_is_steered_on_screen_into_the_chosen_genes_lane(int seed)
     {
-        var (collected, chosen) = Run(seed);
+        var (collected, chosen, _) = Run(seed);
         Assert.NotNull(chosen);
         int perLane = (int)MathF.Ceiling((TrackEnd - 20) / Spacing);
         int mine = collected["Pickup" + chosen], other = collected[chosen == "Dragon" ? "PickupCat" : "PickupDragon"];
@@ -100,5 +118,23 @@ public sealed class SteeringTests
     {
         var genes = Enumerable.Range(1, 8).Select(s => Run(s).Chosen).Distinct().ToList();
         Assert.Equal(2, genes.Count);
+    }
+
+    [Theory]
+    [InlineData(1.0, true)]
+    [InlineData(0.0, false)]
+    public void Walls_in_the_chosen_lane_are_dodged_in_a_careful_level_and_hit_in_a_careless_one(double dodgeChance, bool careful)
+    {
+        for (int seed = 1; seed <= 3; seed++)
+        {
+            var (collected, chosen, wallHits) = Run(seed, dodgeChance, walls: true);
+            int inLane = Walls.Count(w => (w.Lane < 0) == (chosen == "Dragon"));
+            // a wander may take it into the other lane's wall or past its own now and then
+            if (careful) Assert.True(wallHits == 0, $"{wallHits} walls hit while dodging");
+            else Assert.True(wallHits >= inLane - 1 && wallHits >= 1, $"{wallHits} of the {inLane} walls in the {chosen} lane hit");
+            // dodging costs a pickup or two at each wall, not the lane
+            int perLane = (int)MathF.Ceiling((TrackEnd - 20) / Spacing);
+            Assert.True(collected["Pickup" + chosen] >= perLane * 0.5, $"{collected["Pickup" + chosen]} of {perLane} {chosen} pickups");
+        }
     }
 }

@@ -61,6 +61,44 @@ public class MoverTests
     }
 
     [Fact]
+    public void A_press_that_began_on_the_interface_does_not_steer()
+    {
+        using var level = RunnerLevel.Bare(beforeLoad: world =>
+        {
+            world.AddSystem(new Nest.UI.CanvasSystem());
+            var root = world.CreateObject("Canvas");
+            root.AddComponent<Nest.UI.RectTransform>();
+            root.AddComponent<Nest.UI.Canvas>();
+            var bar = world.CreateObject("Bar", root.Transform);
+            bar.AddComponent<Nest.UI.RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(1080, 300), new Vector2(0, 150));
+            bar.AddComponent<Nest.UI.Image>();
+        }).Run();
+        // the bar lies across the window, about 735 to 885 pixels from its top
+        int f = level.World.Time.FrameCount;
+        level.Input.Press(f + 1, 270, 800).Move(f + 2, 500, 800).Move(f + 5, 500, 300);
+        level.Frames(30);
+        Assert.True(level.World.GetSystem<Nest.UI.CanvasSystem>()!.PressStartedOnUi);
+        Assert.Equal(0f, level.Mover.TargetOffset);
+        f = level.World.Time.FrameCount;
+        level.Input.Release(f + 1, 500, 300).Press(f + 2, 270, 300).Move(f + 3, 500, 300);
+        level.Frames(10);
+        Assert.Equal(1.75f, level.Mover.TargetOffset, 3);
+    }
+
+    [Theory]
+    [InlineData(Nest.Input.Key.Right, 10, 0.6f)]
+    [InlineData(Nest.Input.Key.Left, 10, -0.6f)]
+    [InlineData(Nest.Input.Key.Right, 60, 1.75f)]
+    public void Arrow_keys_move_the_target_within_the_road(Nest.Input.Key key, int frames, float expected)
+    {
+        using var level = RunnerLevel.Bare().Run();
+        int f = level.World.Time.FrameCount;
+        level.Input.KeyDown(f + 1, key).KeyUp(f + 1 + frames, key);
+        level.Frames(frames + 5);
+        Assert.Equal(expected, level.Mover.TargetOffset, 3);
+    }
+
+    [Fact]
     public void Progress_is_the_track_percent_over_the_hatching_percent()
     {
         using var level = RunnerLevel.Bare().Run();

@@ -55,6 +55,24 @@ public class ObstacleTests
     }
 
     [Fact]
+    public void A_bird_touched_a_second_time_does_not_hit_again()
+    {
+        using var level = RunnerLevel.Bare(f => f.birds.Add(new BirdSpec { percent = 0.5f, offset = 0f, activate = 0.2f }));
+        level.Run();
+        Assert.True(level.RunUntil(() => level.Controller.Reports > 0, 3000), "the bird never hit");
+        // stand still inside the bird, steer out of it and back in
+        level.Mover.EndLevel();
+        level.Mover.SetMoveStart(true);
+        int f = level.World.Time.FrameCount;
+        level.Input.Press(f + 1, RunnerLevel.ScreenWidth / 2f, 500).Move(f + 2, RunnerLevel.ScreenWidth, 500).Move(f + 20, RunnerLevel.ScreenWidth / 2f, 500);
+        level.Frames(19);
+        Assert.True(level.Mover.ShownOffset > 1.6f);
+        level.Frames(20);
+        Assert.True(MathF.Abs(level.Mover.ShownOffset) < 0.1f);
+        Assert.Equal(1, level.Controller.Reports);
+    }
+
+    [Fact]
     public void A_bird_the_runner_avoids_flies_past_and_vanishes()
     {
         using var level = RunnerLevel.Bare(f => f.birds.Add(new BirdSpec { percent = 0.5f, offset = 0f, activate = 0.2f }));

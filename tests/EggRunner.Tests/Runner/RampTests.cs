@@ -18,8 +18,10 @@ public class RampTests
     {
         using var level = WithRampAndFloor();
         int starts = 0, ends = 0, probed = 0;
-        level.Mover.OnJumpStart += () => starts++;
-        level.Mover.OnJumpEnd += () => ends++;
+        // the monster's view listens through its own view of the mover
+        IRunnerMover mover = level.Mover;
+        mover.OnJumpStart += () => starts++;
+        mover.OnJumpEnd += () => ends++;
         level.MainSpline.AddTriggerGroup("Probe").Add(0.24, SplineTriggerType.Both).Crossed += _ => probed++;
         level.Run();
         var main = level.MainSpline;

@@ -6,6 +6,8 @@ using EggRunner.Scenes.Templates;
 using Nest;
 using Nest.Input;
 using Nest.Splines;
+using Nest.Storage;
+using EggRunner.Services.Sound;
 
 namespace EggRunner.Tests.Runner;
 
@@ -24,6 +26,9 @@ public sealed class RunnerLevel : IDisposable
         World.RethrowExceptions = true;
         Input = new ScriptedInputSource(ScreenWidth, 960);
         World.GetOrAddSystem<InputSystem>().AddSource(Input);
+        World.UseStorage(new DataStore(_data.Path, new ManualClock(Fixtures.GameWorld.StartUtc)));
+        // the track objects' sounds play through the real sound system (silent without a device)
+        World.CreateObject(SFXSystem.InstanceObjectName).AddComponent<SFXSystem>().data = SFXClipLibrary.Synthesize();
         beforeLoad?.Invoke(World);
         var content = new LevelContentFolder(Path.Combine(AppContext.BaseDirectory, "content"));
         File = LevelScenes.Read(content, levelName);
@@ -72,6 +77,8 @@ public sealed class RunnerLevel : IDisposable
         if (!RunUntil(() => Mover.TrackPercent >= percent, maxFrames)) throw new Xunit.Sdk.XunitException($"the runner did not reach {percent}");
     }
 
+    readonly Fixtures.TempFolder _data = new();
+
     public World World { get; }
     public ScriptedInputSource Input { get; }
     public LevelFile File { get; }
@@ -93,5 +100,9 @@ public sealed class RunnerLevel : IDisposable
 
     public bool RunUntil(Func<bool> condition, int maxFrames) => World.RunUntil(condition, maxFrames);
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        _data.Dispose();
+    }
 }

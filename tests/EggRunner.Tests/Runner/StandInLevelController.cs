@@ -17,6 +17,8 @@ public sealed class StandInLevelController : Component, ILevelEvents
 
     public readonly List<(bool OnLamp, BodyPart Part)> Evolves = new();
     public readonly List<float> Hits = new();
+    /// <summary>Every obstacle report, inside the damage window too.</summary>
+    public int Reports { get; private set; }
     public readonly List<GeneType> Dominants = new();
     public readonly List<LevelStage> Stages = new();
     public bool CanTakeDamage { get; private set; } = true;
@@ -32,6 +34,7 @@ public sealed class StandInLevelController : Component, ILevelEvents
 
     public void ObstacleCollision(float damage, Action? onBoom)
     {
+        Reports++;
         if (!CanTakeDamage)
         {
             onBoom?.Invoke();

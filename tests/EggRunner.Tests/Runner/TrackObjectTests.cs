@@ -21,11 +21,9 @@ public class TrackObjectTests
     [Fact]
     public void A_coin_vanishes_at_once_and_is_credited_only_when_its_flying_copy_arrives()
     {
-        using var data = new TempFolder();
         HeldCounter? counter = null;
         using var level = RunnerLevel.Bare(f => f.coins.Add(new CoinRowSpec { from = 0.2f, to = 0.201f, value = 5 }), world =>
         {
-            world.UseStorage(new DataStore(data.Path, new ManualClock(GameWorld.StartUtc)));
             var game = world.CreateObject("Game");
             game.SetActive(false);
             game.AddComponent<GameController>();

@@ -1,0 +1,67 @@
+using EggRunner.App.Autoplay;
+using EggRunner.Finish;
+using EggRunner.Finish.Views;
+using EggRunner.Progression;
+using EggRunner.Tests.Fixtures;
+using Nest;
+
+namespace EggRunner.Tests.EndToEnd;
+
+/// <summary>The game's own end screens, as the fight and finish build them, read and answered by the player.</summary>
+public sealed class GameScreensTests
+{
+    [Theory]
+    // the victory screen offers the extra multiplier or plain Next, by the win-multiplier setting
+    [InlineData("Victory", "reward end", "GetMul NoThanks Next")]
+    [InlineData("Unlock", "reward", "Claim No")]
+    [InlineData("Lose", "end", "Restart")]
+    public void An_end_screen_is_recognised_and_one_of_its_choices_pressed(string screen, string handlers, string choices)
+    {
+        for (int seed = 1; seed <= 4; seed++)
+        {
+            using var g = new GameWorld();
+            g.StartToMenu();
+            var holder = new SceneObject("Screens", g.World);
+            FightHudBuilder.Build(g.World, holder.Transform);
+            var player = AutoplayPlayer.Attach(g.World, seed);
+            g.Frames(2);
+            EndScreen view = screen switch
+            {
+                "Victory" => g.World.FindObjectOfType<VictoryView>(true)!,
+                "Unlock" => g.World.FindObjectOfType<UnlockView>(true)!,
+                _ => g.World.FindObjectOfType<LoseView>(true)!,
+            };
+            view.Show();
+            g.RunUntil(() => player.Context?.LastPressed != null, 120, $"a press on the {screen} screen");
+            Assert.Contains(player.Context!.LastPressed!, choices.Split(' '));
+            Assert.Contains(player.Current!.Name, handlers.Split(' '));
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, 500)]
+    [InlineData(4, 500)]
+    public void The_upgrade_screen_is_answered_with_a_few_purchases_then_the_fight(int seed, int money)
+    {
+        using var g = new GameWorld();
+        g.StartToMenu();
+        g.Model.AddMoney(money);
+        var parts = ProgressionScene.Build(g.World, new System.Numerics.Vector3(0, -50, 0), ProgressionScene.LoadUpgrades(Path.Combine(AppContext.BaseDirectory, "content")));
+        var player = AutoplayPlayer.Attach(g.World, seed);
+        g.Frames(2);
+        parts.Shop.Show();
+        var pressed = new List<string>();
+        g.RunUntil(() =>
+        {
+            if (player.Context is { } c && c.ButtonPresses > pressed.Count) pressed.Add(c.LastPressed!);
+            return parts.Shop.FightRequested;
+        }, 600, "the fight button");
+        Assert.Equal("FightButton", pressed[^1]);
+        Assert.All(pressed[..^1], p => Assert.Contains(p, new[] { "CoinsButton", "VideoButton" }));
+        Assert.InRange(pressed.Count - 1, 0, 3);
+        // a coin price it cannot pay is shown as a button that does not press
+        if (money == 0) Assert.DoesNotContain("CoinsButton", pressed);
+    }
+}
