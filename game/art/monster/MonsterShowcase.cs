@@ -91,7 +91,7 @@ public static class MonsterShowcase
         move.model = model;
         var egg = MonsterTemplate.Build(world, runner.Transform, "Egg");
         egg.Container.Transform.LocalScale = new Vector3(1.3f);
-        egg.State<RollingPitchMonsterState>().rollMultiplier = 40f;
+        egg.State<RollingPitchMonsterState>().rollMultiplier = 20f;
         Shadow(egg);
     }
 

@@ -32,6 +32,8 @@ public static class MonsterStates
         State<MutatingMonsterState>(MonsterState.Mutating);
         State<GoToFightMonsterState>(MonsterState.GoToFight);
         world.CreateObject("FuryState", states.Transform).AddComponent<FuryMonsterState>().stateName = "fury";
+        // a visible roll at the runner's usual speed (about 90 degrees a second); faster, the easing lags the shell
+        states.GetComponentInChildren<RollingPitchMonsterState>(true)!.rollMultiplier = 16f;
         machine.startingState = start;
         return machine;
     }

@@ -4,7 +4,7 @@ namespace EggRunner.Runner;
 
 /// <summary>
 /// What the monster, its evolution and its states ask of the level controller. The level controller implements
-/// it; until then <see cref="MonsterLevelLink"/> stands in (it writes the level model directly).
+/// it; <see cref="MonsterLevelLink"/> stands in for it in tests and the showcase (it writes the level model directly).
 /// </summary>
 public interface IMonsterLevel
 {

@@ -32,8 +32,6 @@ public sealed class MonsterLevelLink : Component, IMonsterLevel
     public void NewStage(LevelStage stage) => Model.SetStage(stage);
     public void PlayerDied() => PlayerDiedCount++;
 
-    /// <summary>A component that speaks for the level (this stand-in, a test's), else the level controller.</summary>
-    public static IMonsterLevel? Find(World world) =>
-        world.FindObjectOfType<IMonsterLevel>(true)
-        ?? (world.FindObjectOfType<LevelController>(true) is { } c ? new LevelControllerLink(c) : null);
+    /// <summary>The level controller of the level, or this stand-in.</summary>
+    public static IMonsterLevel? Find(World world) => world.FindObjectOfType<IMonsterLevel>(true);
 }

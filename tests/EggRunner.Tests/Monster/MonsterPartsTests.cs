@@ -1,3 +1,4 @@
+using EggRunner.Flow;
 using System.Numerics;
 using EggRunner.Runner;
 using Nest;
@@ -108,5 +109,54 @@ public class MonsterPartsTests
         Assert.True(part.ActiveSelf);
         world.RunFrames(100);
         Assert.False(part.ActiveSelf);
+    }
+}
+
+public class EggRollingTests
+{
+    static float LowestShellPoint(Art.Monster.MonsterRig rig)
+    {
+        float low = float.MaxValue;
+        foreach (var shell in rig.Shells)
+        {
+            var r = shell.GetComponent<Nest.Rendering.MeshRenderer>()!;
+            var m = shell.Transform.LocalToWorld;
+            foreach (var p in r.SharedMesh!.Positions) low = MathF.Min(low, Vector3.Transform(p, m).Y);
+        }
+        return low;
+    }
+
+    [Fact]
+    public void The_rolling_egg_turns_with_the_runners_speed_and_keeps_touching_the_ground()
+    {
+        using var s = new MonsterStage(buildMonster: false);
+        var runner = s.World.CreateObject("Runner");
+        runner.AddComponent<MonsterViewTests.FakeMover>();
+        s.Rig = Art.Monster.MonsterTemplate.Build(s.World, runner.Transform);
+        s.World.CommitPending();
+        s.Frames(2);
+        Assert.Equal(0f, LowestShellPoint(s.Rig), 2);
+        var rolling = s.Rig.State<RollingPitchMonsterState>();
+        rolling.rollMultiplier = 9f;
+        s.Model.SetStage(LevelStage.Running);
+        s.Frames(30);
+
+        // 10 units/s × 9 = 90°/s: a full turn in four seconds, and the egg rides on its shell all the way
+        float lowest = float.MaxValue, highest = float.MinValue;
+        var before = s.Rig.Egg.LocalRotation;
+        for (int i = 0; i < 240; i++)
+        {
+            s.Frames(1);
+            float y = LowestShellPoint(s.Rig) / s.Rig.Container.Transform.LossyScale.Y;
+            lowest = MathF.Min(lowest, y);
+            highest = MathF.Max(highest, y);
+        }
+        // within 5 % of the egg's height (the shell narrows to the top, the outline is an ellipse's); a fixed
+        // height would be off by the difference of the half-axes, 0.12
+        Assert.True(lowest > -0.05f && highest < 0.05f, $"lowest {lowest}, highest {highest}");
+        Assert.InRange(lowest, -0.05f, 0.05f);
+        Assert.InRange(highest, -0.05f, 0.05f);
+        float turned = MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(before, s.Rig.Egg.LocalRotation)), 0f, 1f)) * 2f;
+        Assert.True(turned < 0.2f, $"after a full turn the egg is back where it was (off by {turned} rad)");
     }
 }
