@@ -1,3 +1,4 @@
+using EggRunner.Art.Monster;
 using EggRunner.Runner;
 using EggRunner.Flow;
 using EggRunner.Scenes.Levels;
@@ -31,7 +32,7 @@ public static class Boot
 
         string contentDir = options.ResolveContentDir();
         var tuning = BootTuning.Load(contentDir);
-        LoadLimbSets(world, contentDir);
+        LoadLimbSets(world, contentDir, tuning.Globals);
         if (tuning.Levels.Count > 0 && options.RealLevels) LevelScenes.RegisterContent(world, tuning.Levels, contentDir);
         if (options.StandInLevels && BootStandInLevels.RegisterIfMissing(world))
         {
@@ -43,14 +44,14 @@ public static class Boot
         world.Scenes.LoadNow(BootSceneIndex);
     }
 
-    // every level checks its pickup genes against these sets, so a missing file is reported at boot
-    static void LoadLimbSets(World world, string contentDir)
+    // every level checks its pickup genes against these sets: a broken file is named in the log, and the levels
+    // then refuse to start with their own message instead of the boot failing
+    static void LoadLimbSets(World world, string contentDir, GlobalsModel globals)
     {
-        string path = Path.Combine(contentDir, "tuning", MonsterLimbLibrary.TuningFile);
-        try { MonsterLimbLibrary.Of(world).LoadJson(File.ReadAllText(path), path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        try { MonsterDesignerData.Install(world, contentDir, globals); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException)
         {
-            Log.Error($"boot: limb sets not loaded from {path}: {e.Message}");
+            Log.Error($"boot: limb sets not loaded: {e.Message}");
         }
     }
 

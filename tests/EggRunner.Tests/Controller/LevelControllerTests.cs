@@ -126,6 +126,7 @@ public sealed class LevelControllerTests
             {
                 // the boot loads every gene's set from the tuning file: take them away to show the check
                 MonsterLimbLibrary.Of(root.World).Clear();
+                root.World.FindObjectOfType<GameController>(true)!.Globals.MonsterLimbSets.Clear();
                 root.AddComponent<FakePicker>().Gene = GeneType.Bat;
                 root.AddComponent<FakePicker>().Gene = GeneType.Cat;
             });
@@ -141,6 +142,7 @@ public sealed class LevelControllerTests
     {
         using var f = new ControllerLevel();
         MonsterLimbLibrary.Of(f.World).Clear();
+        f.G.Controller.Globals.MonsterLimbSets.Clear();
         var bat = new MonsterLimbSet { type = GeneType.Bat };
         bat.limbs.Add(new MonsterLimb(GeneType.Bat, BodyPart.Legs, 4, 0));
         bat.limbs.Add(new MonsterLimb(GeneType.Bat, BodyPart.Head, 9, 1));
