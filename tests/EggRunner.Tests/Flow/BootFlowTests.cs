@@ -138,7 +138,8 @@ public sealed class BootSteadyStateTests
     {
         using var g = new GameWorld(o => { o.RealLevels = false; o.Ads = ads; });
         g.StartToMenu();
-        g.Frames(120);
+        // past the level list's one-off rebuild after start, which is not steady state
+        g.Frames((int)(GameController.LevelListRetrySeconds * 60) + 120);
         long before = GC.GetAllocatedBytesForCurrentThread();
         g.Frames(600);
         double perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
