@@ -22,6 +22,8 @@ public static class LevelAssembly
     public const string SunName = "Sun";
     /// <summary>How far to the side of the track the island stands, out of every shot of the run.</summary>
     public const float IslandDistance = 400f;
+    /// <summary>Half the boss's width: the monster stops this far in front of it, plus its own reach.</summary>
+    public const float BossReach = 1.05f;
 
     public static readonly SizeUpgradeInfo[] SizeSteps =
     [
@@ -55,6 +57,8 @@ public static class LevelAssembly
         runner.Transform.SetParent(root.Transform, false);
         var boss = root.GetComponentInChildren<Fight.Boss>(true)?.Transform;
         var rig = MonsterLevelSetup.Attach(world, runner, boss, root.Transform);
+        // the monster walks up to the boss's reach before the fight
+        if (boss != null) boss.SceneObject.AddComponent(new CharacterBounds { character = CharacterBounds.Character.Boss, radius = BossReach });
 
         var upgradesHandler = rig.Monster.AddComponent<PlayerUpgradesHandler>();
         upgradesHandler.animator = rig.Animator;
