@@ -33,14 +33,15 @@ public static class LevelScenes
     /// The game's set-up: every listed level from the content folder, assembled into a playable scene. Faulty level files are reported now, at boot,
     /// one log line each, and again when such a level is loaded.
     /// </summary>
-    public static void RegisterContent(World world, IReadOnlyList<SceneWrapper> levels, string contentDir)
+    /// <param name="assemble">False builds the track elements only (see <see cref="BootOptions.BareLevels"/>).</param>
+    public static void RegisterContent(World world, IReadOnlyList<SceneWrapper> levels, string contentDir, bool assemble = true)
     {
         var content = new LevelContentFolder(contentDir);
         foreach (var fault in ValidateAll(levels, content)) Log.Error("level content: " + fault);
         var builder = Templates.TrackTemplates.Builder();
         EggRunner.Art.Finish.FightTemplates.Register(builder.Templates);
         var upgrades = EggRunner.Progression.ProgressionScene.LoadUpgrades(contentDir);
-        Register(world, levels, content, builder, root => LevelAssembly.Complete(root, upgrades));
+        Register(world, levels, content, builder, assemble ? root => LevelAssembly.Complete(root, upgrades) : null);
     }
 
     public static LevelFile Read(ILevelContent content, string name)
