@@ -33,7 +33,7 @@ public static class Boot
         string contentDir = options.ResolveContentDir();
         var tuning = BootTuning.Load(contentDir);
         LoadLimbSets(world, contentDir, tuning.Globals);
-        if (tuning.Levels.Count > 0 && options.RealLevels) LevelScenes.RegisterContent(world, tuning.Levels, contentDir);
+        if (tuning.Levels.Count > 0 && options.RealLevels) LevelScenes.RegisterContent(world, tuning.Levels, contentDir, assemble: !options.BareLevels);
         if (options.StandInLevels && BootStandInLevels.RegisterIfMissing(world))
         {
             Log.Info("boot: no level scene registered; using the stand-in level");

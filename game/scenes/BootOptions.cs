@@ -24,6 +24,11 @@ public sealed class BootOptions
     public Tavrel.ScriptedAdNetwork? ScriptedAds { get; set; }
     /// <summary>Registers the level scenes of the designers' level list (content/levels.json).</summary>
     public bool RealLevels { get; set; } = true;
+    /// <summary>
+    /// Builds the real levels from their track elements only, without controller, runner, HUD or island: for a
+    /// harness that brings its own.
+    /// </summary>
+    public bool BareLevels { get; set; }
     /// <summary>Registers the stand-in level scene when no level scene is registered.</summary>
     public bool StandInLevels { get; set; } = true;
 

@@ -43,6 +43,8 @@ public static class MonsterAnimatorGraph
         var cry = layer.AddState(BattleCryState, MonsterClips.BattleCry());
         var taunt = layer.AddState(TauntState, MonsterClips.Taunt());
         layer.DefaultState = idle;
+        // a bought upgrade shows off
+        AnyTo(layer, taunt, TauntState, 0.15f, canRestart: false);
 
         layer.AddAnyStateTransition(run).When(MonsterStateBase.RunningTrigger).WhenBool(MonsterStateBase.IsFlyBool, false).Fade(0.2f);
         layer.AddAnyStateTransition(fly).When(MonsterStateBase.RunningTrigger).WhenBool(MonsterStateBase.IsFlyBool, true).Fade(0.2f);
@@ -84,7 +86,7 @@ public static class MonsterAnimatorGraph
         FightingMonsterState.RightPunchingTrigger, FightingMonsterState.MmaKickTrigger, JumpMonsterState.JumpUpTrigger,
         JumpMonsterState.JumpDownTrigger, LaunchingMonsterState.LastKickTrigger, DyingMonsterState.DyingTrigger,
         DancingMonsterState.DancingTrigger, HatchingMonsterState.AgonyTrigger, Evolution.GrowLegsTrigger,
-        Evolution.GrowHandsTrigger, Evolution.GrowBodyHeadTrigger, Evolution.GrowAllTrigger,
+        Evolution.GrowHandsTrigger, Evolution.GrowBodyHeadTrigger, Evolution.GrowAllTrigger, TauntState,
     };
 
     static AnimatorState AnyTo(AnimatorControllerLayer layer, AnimatorState state, string trigger, float fade = Fade, bool canRestart = true)

@@ -9,7 +9,11 @@ namespace EggRunner.Flow.Hud;
 /// </summary>
 public static class LevelFlowParts
 {
-    public static LevelController AddTo(SceneObject root, bool bonus, GeneType openFullMutant, bool fly, float flyOffset)
+    public static LevelController AddTo(SceneObject root, bool bonus, GeneType openFullMutant, bool fly, float flyOffset) =>
+        AddTo(root, bonus, openFullMutant, fly, flyOffset, out _);
+
+    /// <param name="hud">The level HUD built here, for the parts that go under its canvas.</param>
+    public static LevelController AddTo(SceneObject root, bool bonus, GeneType openFullMutant, bool fly, float flyOffset, out LevelHud.Parts hud)
     {
         ArgumentNullException.ThrowIfNull(root);
         var model = root.GetComponent<LevelModel>()
@@ -19,7 +23,7 @@ public static class LevelFlowParts
         {
             model = model, flyOptions = flyOptions, IsBonusLevel = bonus, OpenFullMutant = openFullMutant,
         });
-        var hud = LevelHud.Build(root.World);
+        hud = LevelHud.Build(root.World);
         // the island panel shows the start view again when the player leaves the island
         var islandPanel = root.World.FindObjectOfType<Progression.IslandStart_View>(includeInactive: true);
         if (islandPanel != null) islandPanel.StartView ??= hud.Start;

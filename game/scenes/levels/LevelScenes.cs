@@ -11,7 +11,9 @@ public static class LevelScenes
     /// Registers every distinct build index of <paramref name="levels"/>. A level file is read and checked when its
     /// scene loads; a missing or faulty file fails that load with a message naming the file.
     /// </summary>
-    public static void Register(World world, IReadOnlyList<SceneWrapper> levels, ILevelContent content, LevelSceneBuilder builder)
+    /// <param name="complete">Adds what the built scene needs beyond its track elements (controller, runner, HUD...).</param>
+    public static void Register(World world, IReadOnlyList<SceneWrapper> levels, ILevelContent content, LevelSceneBuilder builder,
+        Action<SceneObject>? complete = null)
     {
         foreach (var entry in levels)
         {
@@ -19,21 +21,27 @@ public static class LevelScenes
                 throw new ArgumentException($"level '{entry.scene}' has build index {entry.ix}; level scenes start at {LevelListRules.FirstLevelBuildIndex}", nameof(levels));
             if (world.Scenes.IsRegistered(entry.ix)) continue;
             string name = entry.scene;
-            world.Scenes.Register(entry.ix, name, scene => builder.Build(scene, name + ".json", Read(content, name)));
+            world.Scenes.Register(entry.ix, name, scene =>
+            {
+                var root = builder.Build(scene, name + ".json", Read(content, name));
+                complete?.Invoke(root);
+            });
         }
     }
 
     /// <summary>
-    /// The game's set-up: every listed level from the content folder. Faulty level files are reported now, at boot,
+    /// The game's set-up: every listed level from the content folder, assembled into a playable scene. Faulty level files are reported now, at boot,
     /// one log line each, and again when such a level is loaded.
     /// </summary>
-    public static void RegisterContent(World world, IReadOnlyList<SceneWrapper> levels, string contentDir)
+    /// <param name="assemble">False builds the track elements only (see <see cref="BootOptions.BareLevels"/>).</param>
+    public static void RegisterContent(World world, IReadOnlyList<SceneWrapper> levels, string contentDir, bool assemble = true)
     {
         var content = new LevelContentFolder(contentDir);
         foreach (var fault in ValidateAll(levels, content)) Log.Error("level content: " + fault);
-        var builder = new LevelSceneBuilder();
+        var builder = Templates.TrackTemplates.Builder();
         EggRunner.Art.Finish.FightTemplates.Register(builder.Templates);
-        Register(world, levels, content, builder);
+        var upgrades = EggRunner.Progression.ProgressionScene.LoadUpgrades(contentDir);
+        Register(world, levels, content, builder, assemble ? root => LevelAssembly.Complete(root, upgrades) : null);
     }
 
     public static LevelFile Read(ILevelContent content, string name)

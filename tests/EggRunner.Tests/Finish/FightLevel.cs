@@ -18,7 +18,8 @@ public sealed class FightLevel : IDisposable
     /// <param name="realController">The game's own level controller and HUD bridge instead of the scripted ones.</param>
     public FightLevel(int rewardMode = 0, Action<RemoteConfig>? remote = null, int levelIndex = 0, bool realController = false)
     {
-        Game = new GameWorld();
+        // the level's own track, boss and finish, with the scripted monster and controller in place of the real ones
+        Game = new GameWorld(o => o.BareLevels = true);
         if (levelIndex > 0)
         {
             // a saved game at that level: the next run loads it

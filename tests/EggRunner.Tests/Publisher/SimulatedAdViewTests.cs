@@ -11,7 +11,8 @@ public sealed class SimulatedAdViewTests
 {
     static (GameWorld, ScriptedPointer, CanvasSystem) Boot()
     {
-        var g = new GameWorld(o => o.Ads = AdsMode.Simulated);
+        // the stand-in level has no HUD over the play area, so a press off the banner reaches no UI at all
+        var g = new GameWorld(o => { o.Ads = AdsMode.Simulated; o.RealLevels = false; });
         var ui = g.World.GetOrAddSystem<CanvasSystem>();
         ui.SetScreenSize(540, 960);
         var pointer = g.World.AddSystem(new ScriptedPointer());

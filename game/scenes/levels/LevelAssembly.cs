@@ -1,0 +1,99 @@
+using System.Numerics;
+using EggRunner.Art.Monster;
+using EggRunner.Flow;
+using EggRunner.Flow.Hud;
+using EggRunner.Progression;
+using EggRunner.Runner;
+using EggRunner.Scenes.Templates;
+using Karvo;
+using Nest;
+using Nest.Cameras;
+using Nest.Rendering;
+
+namespace EggRunner.Scenes.Levels;
+
+/// <summary>
+/// Turns a built level scene into a playable one: the level controller and HUD, the runner with the monster and
+/// its cameras, the evolution pop-up, the upgrades and island, the real camera, the sky and the sun.
+/// </summary>
+public static class LevelAssembly
+{
+    public const string MainCameraName = "Main Camera";
+    public const string SunName = "Sun";
+    /// <summary>How far to the side of the track the island stands, out of every shot of the run.</summary>
+    public const float IslandDistance = 400f;
+    /// <summary>Half the boss's width: the monster stops this far in front of it, plus its own reach.</summary>
+    public const float BossReach = 1.05f;
+
+    public static readonly SizeUpgradeInfo[] SizeSteps =
+    [
+        new(UpgradeModel.Tier.TierI, 1.15f), new(UpgradeModel.Tier.TierII, 1.3f), new(UpgradeModel.Tier.TierIII, 1.45f),
+    ];
+
+    public static readonly MuscleUpgradeInfo[] MuscleSteps =
+    [
+        new(UpgradeModel.Tier.TierI, [BodyPart.Hands]),
+        new(UpgradeModel.Tier.TierII, [BodyPart.Hands, BodyPart.Body]),
+        new(UpgradeModel.Tier.TierIII, [BodyPart.Hands, BodyPart.Body, BodyPart.Legs]),
+    ];
+
+    /// <param name="root">The level root made by <see cref="LevelSceneBuilder.Build"/>.</param>
+    /// <param name="upgrades">The upgrade assets (content/tuning/Upgrade*.json).</param>
+    public static MonsterRig Complete(SceneObject root, IEnumerable<UpgradeModel> upgrades)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var world = root.World;
+        var info = root.GetComponent<LevelInfo>()
+            ?? throw new InvalidOperationException($"'{root.Name}' has no LevelInfo; build it with the level-scene builder");
+        var file = info.File!;
+
+        // the real camera comes first: the camera brain writes the first enabled one
+        var cameraObject = world.CreateObject(MainCameraName, root.Transform);
+        cameraObject.AddComponent<Camera>().FieldOfView = 58f;
+        Sky(world, root, file);
+
+        LevelFlowParts.AddTo(root, file.bonus, info.OpenFullMutant, file.fly, file.flyOffset, out var hud);
+        var runner = RunnerTemplate.Create(world, info.MainSpline, file.track!.width);
+        runner.Transform.SetParent(root.Transform, false);
+        var boss = root.GetComponentInChildren<Fight.Boss>(true)?.Transform;
+        var rig = MonsterLevelSetup.Attach(world, runner, boss, root.Transform);
+        // the monster walks up to the boss's reach before the fight
+        if (boss != null) boss.SceneObject.AddComponent(new CharacterBounds { character = CharacterBounds.Character.Boss, radius = BossReach });
+
+        var upgradesHandler = rig.Monster.AddComponent<PlayerUpgradesHandler>();
+        upgradesHandler.animator = rig.Animator;
+        upgradesHandler.sizeUpgradeInfos.AddRange(SizeSteps);
+        upgradesHandler.muscleUpgradeInfos.AddRange(MuscleSteps);
+
+        EvolutionAnnouncerArt.Build(hud.Canvas);
+
+        var parts = ProgressionScene.Build(world, IslandOrigin(info), upgrades);
+        parts.Island.playerRunner = runner.Transform;
+        // the island panel shows the start view again when the player leaves the island
+        parts.IslandPanel.StartView ??= hud.Start;
+        return rig;
+    }
+
+    // beside the track's start, far enough that neither the fog nor the follow shot ever shows it
+    static Vector3 IslandOrigin(LevelInfo info)
+    {
+        var start = info.MainSpline.Evaluate(0.0).Position;
+        return new Vector3(start.X - IslandDistance, 0f, start.Z);
+    }
+
+    static void Sky(World world, SceneObject root, Flow.Levels.LevelFile file)
+    {
+        var rs = world.RenderSettings();
+        rs.SkyTop = Color.FromHex(file.sky.top);
+        rs.SkyBottom = Color.FromHex(file.sky.bottom);
+        rs.FogColor = Color.FromHex(file.sky.fog);
+        rs.Fog = true;
+        rs.FogStart = 35f;
+        rs.FogEnd = 130f;
+        rs.AmbientColor = new Color(0.58f, 0.62f, 0.74f);
+        var sun = world.CreateObject(SunName, root.Transform).AddComponent<Light>();
+        sun.Transform.Rotation = MathEx.LookRotation(new Vector3(-0.45f, -1f, 0.7f));
+        sun.Color = new Color(1f, 0.95f, 0.85f);
+        sun.Intensity = 0.75f;
+    }
+}
