@@ -47,7 +47,8 @@ public static class IslandScreensArt
     {
         var root = UiBuild.Rect(canvas, "LevelsBar");
         var view = root.SceneObject.AddComponent<StartLevelsBar_View>();
-        var panel = Place(root.Transform, "Panel", new Vector2(0.5f, 1f), new Vector2(900, 160), new Vector2(0, -330));
+        // between the score and the level title of the start screen
+        var panel = Place(root.Transform, "Panel", new Vector2(0.5f, 1f), new Vector2(900, 160), new Vector2(0, -200));
         view.Panel = panel.SceneObject;
         Image(panel.Transform, "Line", SpriteFactory.Pill(32), new Color(1f, 1f, 1f, 0.6f), new Vector2(0.5f, 0.5f), new Vector2(760, 20));
         view.Complete = SpriteFactory.Icon(IconKind.Check);
