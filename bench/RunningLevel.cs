@@ -27,7 +27,7 @@ public static class RunningLevel
         {
             var stats = new StageTimes();
             int laps = 0, exceptions;
-            long bytes = 0;
+            long bytes = 0, cpuNs = 0;
             double wallMs = 0;
             int measured = 0, shortLaps = 0;
             // the first laps only warm the JIT up (tiered compilation)
@@ -76,6 +76,7 @@ public static class RunningLevel
                 world.AddSystem(new StageProbe(stats, first: false));
                 GC.Collect();
                 long b0 = GC.GetAllocatedBytesForCurrentThread();
+                long cpu0 = ThreadCpuClock.Nanoseconds();
                 while (model.CurrentStage == LevelStage.Running && measured < frames)
                 {
                     long t0 = Stopwatch.GetTimestamp();
@@ -83,6 +84,7 @@ public static class RunningLevel
                     stats.Total += Stopwatch.GetTimestamp() - t0;
                     measured++;
                 }
+                cpuNs += ThreadCpuClock.Nanoseconds() - cpu0;
                 bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
                 exceptions = world.Exceptions.Count;
                 laps++;
@@ -91,7 +93,7 @@ public static class RunningLevel
             }
             wallMs = stats.Total * 1000.0 / Stopwatch.Frequency;
             Console.WriteLine($"running: {name}, {measured} frames in {laps} laps ({shortLaps} lost before half way), {wallMs * 1000 / measured:F1} µs/frame " +
-                $"({1000.0 / 60 / (wallMs / measured):F0}x real time), {(double)bytes / measured:F1} B/frame");
+                $"({1000.0 / 60 / (wallMs / measured):F0}x real time; thread CPU {cpuNs / 1000.0 / measured:F1} µs/frame), {(double)bytes / measured:F1} B/frame");
             stats.Print(measured);
             return 0;
         }

@@ -110,7 +110,10 @@ public sealed class TweenSystem : WorldSystem
         for (int r = 0; r < _tweens.Count; r++)
         {
             var t = _tweens[r];
-            if (t.IsActive && t.Parent == null) _tweens[w++] = t;
+            if (!t.IsActive || t.Parent != null) continue;
+            // most frames nothing ended: write back only behind the first gap
+            if (w != r) _tweens[w] = t;
+            w++;
         }
         if (w < _tweens.Count) _tweens.RemoveRange(w, _tweens.Count - w);
     }

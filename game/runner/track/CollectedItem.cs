@@ -18,6 +18,8 @@ public sealed class CollectedItem : Component
     LevelModel? _controller;
     readonly string _playerTag = LevelLinks.PlayerTag;
     bool _active = true;
+    float _spinAngle = float.NaN;
+    System.Numerics.Quaternion _spin = System.Numerics.Quaternion.Identity;
 
     public bool IsActive => _active;
 
@@ -27,7 +29,17 @@ public sealed class CollectedItem : Component
         (Art ?? Transform).TweenScale(0.8f, 1f).SetLoops(-1, LoopType.Yoyo).SetOwner(SceneObject);
     }
 
-    protected override void Update() => (Art ?? Transform).Rotate(new System.Numerics.Vector3(0f, RotateAngle, 0f));
+    protected override void Update()
+    {
+        // the spin's rotation is worked out again only when its angle changes (a level holds a hundred pickups)
+        if (RotateAngle != _spinAngle)
+        {
+            _spinAngle = RotateAngle;
+            _spin = MathEx.Euler(0f, RotateAngle, 0f);
+        }
+        var t = Art ?? Transform;
+        t.LocalRotation *= _spin;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
