@@ -23,7 +23,7 @@ public static class ScreenNames
     public static readonly string[] Upgrades = ["CoinsButton", "VideoButton", "Upgrade"];
     public static readonly string[] Fight = ["FightButton", "Fight"];
 
-    public static readonly string[] RewardTake = ["DoubleButton", "GetMultiplier", "FreeX2", "GetMul", "Claim"];
+    public static readonly string[] RewardTake = ["DoubleButton", "GetMultiplier", "Multiply", "FreeX2", "GetMul", "Claim"];
     public static readonly string[] RewardDecline = ["GetReward", "NoThanks", "No thanks", "Skip"];
 
     public static readonly string[] Revive = ["Revive"];

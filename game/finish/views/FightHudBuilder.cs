@@ -109,7 +109,7 @@ public static class FightHudBuilder
         panel.SceneObject.SetActive(false);
     }
 
-    static void FinishReward(World world, Transform parent)
+    public static void FinishReward(World world, Transform parent)
     {
         var root = UiBuild.Rect(parent, "FinishReward");
         var reward = root.SceneObject.AddComponent<FinishReward>();

@@ -1,0 +1,35 @@
+using EggRunner.Art.Track;
+using EggRunner.Finish.Views;
+using Nest;
+using Nest.Rendering;
+
+namespace EggRunner.Finish.Bonus;
+
+/// <summary>
+/// The bonus level's finish as the level assembly adds it: the controller, and the finish reward with its
+/// wheel on a canvas of its own (a bonus level has no boss, so none of the fight's screens).
+/// </summary>
+public static class BonusFinishTemplate
+{
+    public const string ObjectName = "BonusFinish";
+    public const string HudName = "BonusHud";
+
+    public static BonusFinishController AddTo(SceneObject levelRoot)
+    {
+        ArgumentNullException.ThrowIfNull(levelRoot);
+        var world = levelRoot.World;
+        var o = world.CreateObject(ObjectName, levelRoot.Transform);
+        var canvas = Hud.Canvas(world, HudName, o.Transform, 10);
+        FightHudBuilder.FinishReward(world, canvas.Transform);
+        return o.AddComponent(new BonusFinishController { CoinTemplate = FlyingCoin });
+    }
+
+    static SceneObject FlyingCoin(World world)
+    {
+        var o = new SceneObject("BonusCoin", world);
+        var r = o.AddComponent<MeshRenderer>();
+        r.SharedMesh = TrackMeshes.Coin;
+        r.SharedMaterial = TrackMaterials.Coin;
+        return o;
+    }
+}
