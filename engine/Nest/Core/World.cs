@@ -42,7 +42,8 @@ public sealed class World : IDisposable
         Time = new WorldTime();
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
-        _current ??= this;
+        // the newest world is current: a world left behind on this thread by earlier code must not answer for it
+        _current = this;
     }
 
     /// <summary>The world of this thread; the game's static facades resolve through it.</summary>
