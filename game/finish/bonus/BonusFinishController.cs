@@ -120,9 +120,11 @@ public sealed class BonusFinishController : Component, IBonusFinish
     IEnumerator<Wait> PayOut(BonusPayout payout)
     {
         yield return Wait.Frames(2);
+        // at least one coin a frame, or a zero setting would never pay
+        int perFrame = Math.Max(1, CoinsByFrame);
         while (payout.HasCoinsLeft)
         {
-            for (int i = 0; i < CoinsByFrame && payout.HasCoinsLeft; i++) SpawnCoin(payout.NextCoin());
+            for (int i = 0; i < perFrame && payout.HasCoinsLeft; i++) SpawnCoin(payout.NextCoin());
             yield return Wait.NextFrame;
         }
     }
