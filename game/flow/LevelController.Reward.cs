@@ -118,6 +118,19 @@ public sealed partial class LevelController
     {
         if (!ChoiceOpen("FreeX2Fortune")) return;
         _choiceTaken = true;
+        // a bonus level's reward is its finish's coins, which fly in: double those instead of the level's reward
+        var bonusFinish = IsBonusLevel ? Find<IBonusFinish>() : null;
+        if (bonusFinish != null)
+        {
+            _isReward = true;
+            bonusFinish.Coins = Multiply(bonusFinish.Coins, 2);
+            _reward = bonusFinish.Coins;
+            Pop(_reward);
+            Later(WheelPopSeconds, () => SetStateFin(false));
+            bonusFinish.CoinsSpawn();
+            HideWheel();
+            return;
+        }
         int old = _reward;
         _isReward = true;
         _reward = Multiply(old, 2);

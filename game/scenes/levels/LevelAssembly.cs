@@ -53,6 +53,7 @@ public static class LevelAssembly
         Sky(world, root, file);
 
         LevelFlowParts.AddTo(root, file.bonus, info.OpenFullMutant, file.fly, file.flyOffset, out var hud);
+        if (file.bonus) Finish.Bonus.BonusFinishTemplate.AddTo(root);
         var runner = RunnerTemplate.Create(world, info.MainSpline, file.track!.width);
         runner.Transform.SetParent(root.Transform, false);
         var boss = root.GetComponentInChildren<Fight.Boss>(true)?.Transform;

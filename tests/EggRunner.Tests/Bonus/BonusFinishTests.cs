@@ -141,4 +141,38 @@ public sealed class BonusFinishTests : IDisposable
         Assert.Equal(expected, _b.Model.Money - before);
         Assert.Equal(0, finish.Payout!.Owed);
     }
+
+    [Fact]
+    public void The_free_double_on_a_bonus_level_doubles_the_bonus_coins_and_pays_them_once()
+    {
+        using var b = new BonusLevel(o => o.RemoteConfigJson = "{\"I_NEW_COINS_MULTIPLIER_FREE\": 20}");
+        var pointer = new ScriptedInputSource();
+        b.World.GetOrAddSystem<InputSystem>().AddSource(pointer);
+        b.Game.StartToMenu();
+        var level = b.Level;
+        b.Game.Controller.BeginGame();
+        b.Game.Frames(3);
+        int before = b.Model.Money + b.Model.LevelMoney;
+        level.NewStage(LevelStage.Hatching);
+        b.Game.Frames(2);
+        var finish = b.Finish!;
+        var canvas = b.World.GetOrAddSystem<CanvasSystem>();
+        var size = canvas.ScreenSize;
+        var play = new Vector2(size.X * 0.5f, size.Y * 0.55f);
+        for (float y = size.Y * 0.5f; canvas.HitTest(play) != null && y < size.Y; y += 8f) play = new Vector2(size.X * 0.5f, y);
+        for (int i = 0; i < 10 && finish.IsCountingTaps; i++)
+        {
+            pointer.Push(InputEvent.PointerDown(play.X, play.Y));
+            b.World.Step();
+            pointer.Push(InputEvent.PointerUp(play.X, play.Y));
+            b.World.Step();
+        }
+        Assert.False(finish.IsCountingTaps);
+        b.Game.Frames(30);
+        var wheel = b.World.FindObjectOfType<FinishReward>(true)!.Fortune!;
+        wheel.FreeX2Press();
+        b.Game.RunUntil(() => !finish.IsAlive, 900, "the bonus level's end and unloading");
+        Assert.Equal(400, b.Model.Money - before);
+        Assert.Equal(0, finish.Payout!.Owed);
+    }
 }

@@ -7,8 +7,7 @@ using Nest;
 namespace EggRunner.Tests.Bonus;
 
 /// <summary>
-/// A booted game on the first bonus entry of the level list, with the bonus finish added to the level scene as
-/// the level assembly adds it for bonus levels.
+/// A booted game on the first bonus entry of the level list, with the bonus finish the level assembly adds.
 /// </summary>
 public sealed class BonusLevel : IDisposable
 {
@@ -37,7 +36,8 @@ public sealed class BonusLevel : IDisposable
     {
         foreach (var root in scene.RootObjects)
             if (root.GetComponent<LevelInfo>() is { IsBonusLevel: true } && Finish == null)
-                Finish = BonusFinishTemplate.AddTo(root);
+                Finish = root.GetComponentInChildren<BonusFinishController>(true)
+                    ?? throw new InvalidOperationException("the level assembly gave the bonus level no bonus finish");
     }
 
     public void Dispose() => Game.Dispose();
