@@ -23,9 +23,11 @@ public sealed record AppOptions
     public int Frames { get; init; }
     public string? Report { get; init; }
     public string? ExportSounds { get; init; }
-    /// <summary>Boot the game instead of the renderer's demo scene (the demo stays the default until the game has its art).</summary>
+    /// <summary>Asked for the game explicitly; the game is also the default boot.</summary>
     public bool Game { get; init; }
-    /// <summary>Boot a still of the monster art instead of the demo.</summary>
+    /// <summary>Boot the renderer's demo scene instead of the game.</summary>
+    public bool Demo { get; init; }
+    /// <summary>Boot a still of the monster art instead of the game.</summary>
     public EggRunner.Art.Monster.ShowcaseShot? Showcase { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;

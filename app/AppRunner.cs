@@ -15,6 +15,10 @@ public static class AppRunner
         Log.Info($"startup: boot installed at {sinceLaunch.Elapsed.TotalMilliseconds:F0} ms");
     }
 
+    /// <summary>The game, unless the demo scene or a still of the art is asked for.</summary>
+    public static IGameBoot ChooseBoot(AppOptions o) =>
+        o.Demo ? new Demo.DemoBoot() : o.Showcase is { } shot ? new ShowcaseBoot(shot) : new GameBoot();
+
     public static int Run(AppOptions o, Stopwatch sinceLaunch)
     {
         Directory.CreateDirectory(o.DataDir);
@@ -35,8 +39,7 @@ public static class AppRunner
                 Console.Error.WriteLine("EggRunner: --headless needs --frames N or --levels N to know when to stop");
                 return 2;
             }
-            // the demo scene has no levels to play: the player and a level count need the game
-            IGameBoot boot = o.Game || o.Autoplay || o.Levels > 0 ? new GameBoot() : o.Showcase is { } shot ? new ShowcaseBoot(shot) : new Demo.DemoBoot();
+            IGameBoot boot = ChooseBoot(o);
             using var world = new World(o.Seed);
             world.MakeCurrent();
             Log.Info($"EggRunner starting: boot {boot.Name}, {(o.Headless ? "headless" : "window")}, seed {o.Seed}, data {o.DataDir}");

@@ -21,14 +21,15 @@ public static class CommandLine
         var frames = new Option<int>("--frames") { Description = "Run N frames, then exit", HelpName = "N" };
         var report = new Option<string>("--report") { Description = "Write a JSON summary of the run at exit", HelpName = "FILE" };
         var sounds = new Option<string>("--export-sounds") { Description = "Write every synthesized sound as a WAV file into DIR and exit", HelpName = "DIR" };
-        var game = new Option<bool>("--game") { Description = "Boot the game instead of the demo scene (the default until the game has its art)" };
-        var showcase = new Option<string>("--showcase") { Description = "Show a still of the monster art instead of the demo scene: monsters (hatched, fight idle) or egg (rolling, tinted, cracked)", HelpName = "SHOT" };
+        var game = new Option<bool>("--game") { Description = "Boot the game (the default)" };
+        var demo = new Option<bool>("--demo") { Description = "Boot the renderer's demo scene instead of the game" };
+        var showcase = new Option<string>("--showcase") { Description = "Show a still of the monster art instead of the game: monsters (hatched, fight idle) or egg (rolling, tinted, cracked)", HelpName = "SHOT" };
         showcase.AcceptOnlyFromAmong("monsters", "egg");
         var size = new Option<string>("--window") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
 
         var root = new RootCommand("EggRunner: roll the egg, collect genes, hatch a monster, beat the boss.")
         {
-            dataDir, headless, autoplay, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, showcase, size,
+            dataDir, headless, autoplay, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size,
         };
         root.Validators.Add(r =>
         {
@@ -36,6 +37,10 @@ public static class CommandLine
             if (r.GetValue(levels) < 0) r.AddError("--levels must not be negative");
             if (r.GetResult(levelFrames) is { Implicit: false } && r.GetValue(levelFrames) < 1) r.AddError("--level-frames must be at least 1");
             if (r.GetValue(level) is < 0) r.AddError("--level must not be negative");
+            if (r.GetValue(demo) && (r.GetValue(game) || r.GetValue(autoplay) || r.GetValue(levels) > 0 || r.GetValue(showcase) != null))
+                r.AddError("--demo shows the demo scene only; it cannot be combined with --game, --autoplay, --levels or --showcase");
+            if (r.GetValue(showcase) != null && (r.GetValue(game) || r.GetValue(autoplay) || r.GetValue(levels) > 0))
+                r.AddError("--showcase shows a still only; it cannot be combined with --game, --autoplay or --levels");
             if (r.GetValue(headless) && r.GetValue(shot) != null) r.AddError("--screenshot needs a window; it cannot be combined with --headless");
             if (r.GetValue(size) is { } s && !TryParseSize(s, out _, out _)) r.AddError($"--window '{s}' is not WIDTHxHEIGHT (each 100 to 8000)");
         });
@@ -59,6 +64,7 @@ public static class CommandLine
                 Report = r.GetValue(report),
                 ExportSounds = r.GetValue(sounds),
                 Game = r.GetValue(game),
+                Demo = r.GetValue(demo),
                 Showcase = r.GetValue(showcase) switch { "monsters" => Art.Monster.ShowcaseShot.Monsters, "egg" => Art.Monster.ShowcaseShot.Egg, _ => null },
                 Width = w,
                 Height = h,

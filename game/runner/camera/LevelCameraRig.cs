@@ -36,7 +36,8 @@ public static class LevelCameraRig
 
         Shot(world, root, GameCameraType.Follow, runner, new(0f, 4.6f, -7.5f), runner, new(0f, 0.4f, 6f), 58f, 0.1f);
         Shot(world, root, GameCameraType.Hatch, monster, new(1.6f, 2.2f, 4.6f), monster, new(0f, 0.9f, 0f), 50f, 0.3f);
-        Shot(world, root, GameCameraType.Mutating, monster, new(0f, 1.4f, 3.6f), monster, new(0f, 1.3f, 0f), 55f, 0.2f);
+        Shot(world, root, GameCameraType.Mutating, monster, new(0f, 1.4f, 3.6f), monster, new(0f, 1.3f, 0f), 55f, 0.2f)
+            .SceneObject.AddComponent<ShotToScale>().target = monster;
         var battle = Shot(world, root, GameCameraType.Battle, monster, new(4.8f, 2.8f, 0.8f), boss ?? monster, new(0f, 2.5f, 0f), 52f, 0.4f);
         if (boss != null)
         {
@@ -46,7 +47,8 @@ public static class LevelCameraRig
             scale.target = monster;
         }
         Shot(world, root, GameCameraType.Launch, boss ?? monster, new(0f, 6f, -11f), boss ?? monster, new(0f, 1f, 8f), 60f, 0.25f);
-        Shot(world, root, GameCameraType.PlayerDance, monster, new(0f, 1.8f, 4.2f), monster, new(0f, 1f, 0f), 50f, 0.2f);
+        Shot(world, root, GameCameraType.PlayerDance, monster, new(0f, 1.8f, 4.2f), monster, new(0f, 1f, 0f), 50f, 0.2f)
+            .SceneObject.AddComponent<ShotToScale>().target = monster;
 
         return root.AddComponent<CameraController>();
     }

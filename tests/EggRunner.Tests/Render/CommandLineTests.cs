@@ -49,6 +49,23 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("", "game")]
+    [InlineData("--game", "game")]
+    [InlineData("--autoplay --levels 2", "game")]
+    [InlineData("--demo", "demo")]
+    [InlineData("--showcase egg", "showcase")]
+    public void The_game_is_the_default_boot(string args, string boot)
+    {
+        var o = Parse(args, out int errors);
+        Assert.Equal(0, errors);
+        Assert.Equal(boot, AppRunner.ChooseBoot(o!).Name);
+    }
+
+    [Theory]
+    [InlineData("--demo --game")]
+    [InlineData("--demo --autoplay")]
+    [InlineData("--demo --levels 1")]
+    [InlineData("--showcase monsters --autoplay")]
     [InlineData("--levels -2")]
     [InlineData("--level -1")]
     [InlineData("--window 12x34")]

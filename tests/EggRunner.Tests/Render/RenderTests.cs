@@ -18,7 +18,7 @@ public sealed class RenderTests : IDisposable
         using var display = VirtualDisplay.Start();
         var shot = Path.Combine(_dir, "shot.png");
         var report = Path.Combine(_dir, "report.json");
-        var r = AppProcess.Run($"--screenshot \"{shot}\" --frames 120 --data-dir \"{_dir}/data\" --report \"{report}\"", display.Name, TimeSpan.FromSeconds(120));
+        var r = AppProcess.Run($"--demo --screenshot \"{shot}\" --frames 120 --data-dir \"{_dir}/data\" --report \"{report}\"", display.Name, TimeSpan.FromSeconds(120));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
 
         var png = PngImage.Read(shot);
