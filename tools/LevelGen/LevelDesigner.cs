@@ -161,11 +161,11 @@ sealed class LevelDesigner
     void AddGate(float gate, GeneType[] arriving)
     {
         // each door takes the colour of the lane that leads into it
-        var spec = new GateSpec { percent = P(gate) };
-        spec.doors.Add(new GateDoorSpec { side = "Left", offset = -1.1f, gene = arriving[0].ToString() });
-        spec.doors.Add(new GateDoorSpec { side = "Right", offset = 1.1f, gene = arriving[2].ToString() });
-        if (_plan.Index >= 6) spec.doors.Add(new GateDoorSpec { side = "Center", offset = 0f, gene = arriving[1].ToString(), lamp = false });
-        _l.gates.Add(spec);
+        var record = new GateSpec { percent = P(gate) };
+        record.doors.Add(new GateDoorSpec { side = "Left", offset = -1.1f, gene = arriving[0].ToString() });
+        record.doors.Add(new GateDoorSpec { side = "Right", offset = 1.1f, gene = arriving[2].ToString() });
+        if (_plan.Index >= 6) record.doors.Add(new GateDoorSpec { side = "Center", offset = 0f, gene = arriving[1].ToString(), lamp = false });
+        _l.gates.Add(record);
     }
 
     bool OnRoute(float percent, float offset, float margin)

@@ -36,7 +36,7 @@ static class PreviewLook
         t.Register(TrackElementKind.Gate, (e, _) => new SceneObject($"Gate_{e.Index}"));
         t.Register(TrackElementKind.GateDoor, (e, _) =>
         {
-            var door = (GateDoorSpec)e.Spec!;
+            var door = (GateDoorSpec)e.Record!;
             var c = Gene(door.gene);
             return Shape(e, b =>
             {
@@ -112,7 +112,7 @@ static class PreviewLook
 
     static SceneObject Floor(TrackElement e, LevelBuildContext ctx)
     {
-        var f = (FloorSpec)e.Spec!;
+        var f = (FloorSpec)e.Record!;
         var o = new SceneObject($"Floor_{e.Index}");
         // the floor is built in world space along the track, so its object stays at the origin
         var child = new SceneObject("Deck");

@@ -25,8 +25,8 @@ public static class FightTemplates
     static SceneObject Boss(TrackElement element, LevelBuildContext context)
     {
         var world = context.Root.World;
-        var spec = element.Spec as BossProfileSpec ?? new BossProfileSpec();
-        var boss = BossBuilder.Build(world, Profile(spec));
+        var record = element.Record as BossProfileSpec ?? new BossProfileSpec();
+        var boss = BossBuilder.Build(world, Profile(record));
         // the fight's rules and screens live beside the boss, for the level's lifetime
         var fight = world.CreateObject("Fight", context.Root.Transform);
         fight.AddComponent<FightingController>();
@@ -35,13 +35,13 @@ public static class FightTemplates
         return boss;
     }
 
-    public static BossProfile Profile(BossProfileSpec spec) => new(Gene(spec.head), Gene(spec.body), Gene(spec.hands), Gene(spec.legs));
+    public static BossProfile Profile(BossProfileSpec record) => new(Gene(record.head), Gene(record.body), Gene(record.hands), Gene(record.legs));
 
     static GeneType Gene(string name) => Enum.TryParse<GeneType>(name, true, out var g) ? g : GeneType.Base;
 
     static SceneObject Finish(TrackElement element, LevelBuildContext context)
     {
-        var f = element.Spec as FinishSpec ?? new FinishSpec();
+        var f = element.Record as FinishSpec ?? new FinishSpec();
         return FinishBuilder.Finish(context.Root.World, f.distance);
     }
 
@@ -53,7 +53,7 @@ public static class FightTemplates
 
     static SceneObject Water(TrackElement element, LevelBuildContext context)
     {
-        var f = element.Spec as FinishSpec ?? new FinishSpec();
+        var f = element.Record as FinishSpec ?? new FinishSpec();
         float length = float.TryParse(element.Detail, NumberStyles.Float, CultureInfo.InvariantCulture, out float l) ? l : f.lineSpacing * (f.lines + 1);
         return FinishBuilder.Water(context.Root.World, length, MathF.Max(0f, f.distance - f.lineSpacing - 6f));
     }

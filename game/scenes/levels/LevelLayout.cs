@@ -19,7 +19,7 @@ public static class LevelLayout
     public static List<TrackElement> Elements(LevelFile level, ITrackFrame track)
     {
         var list = new List<TrackElement>();
-        list.Add(new TrackElement { Kind = TrackElementKind.Road, Percent = 0f, Spec = level.track, Position = track.Evaluate(0f).Position });
+        list.Add(new TrackElement { Kind = TrackElementKind.Road, Percent = 0f, Record = level.track, Position = track.Evaluate(0f).Position });
 
         int pickups = 0;
         foreach (var lane in level.geneLanes)
@@ -69,23 +69,23 @@ public static class LevelLayout
         var facing = MathEx.LookRotation(forward);
         var stand = end + forward * BossStandDistance;
         if (level.boss != null)
-            list.Add(new TrackElement { Kind = TrackElementKind.Boss, Percent = 1f, Spec = level.boss, Position = stand, Rotation = facing });
+            list.Add(new TrackElement { Kind = TrackElementKind.Boss, Percent = 1f, Record = level.boss, Position = stand, Rotation = facing });
         if (level.finish is { } f)
         {
-            var finish = new TrackElement { Kind = TrackElementKind.Finish, Percent = 1f, Spec = f, Position = stand + forward * f.distance, Rotation = facing };
+            var finish = new TrackElement { Kind = TrackElementKind.Finish, Percent = 1f, Record = f, Position = stand + forward * f.distance, Rotation = facing };
             if (f.water)
             {
                 float waterLength = f.lineSpacing * (f.lines + 1);
                 finish.Children.Add(new TrackElement
                 {
-                    Kind = TrackElementKind.Water, Percent = 1f, Spec = f, Position = finish.Position + forward * (waterLength / 2f - f.lineSpacing),
+                    Kind = TrackElementKind.Water, Percent = 1f, Record = f, Position = finish.Position + forward * (waterLength / 2f - f.lineSpacing),
                     Rotation = facing, Detail = waterLength.ToString(CultureInfo.InvariantCulture),
                 });
             }
             for (int k = 0; k < f.lines; k++)
                 finish.Children.Add(new TrackElement
                 {
-                    Kind = TrackElementKind.FinishLine, Percent = 1f, Index = k, Spec = f,
+                    Kind = TrackElementKind.FinishLine, Percent = 1f, Index = k, Record = f,
                     Position = finish.Position + forward * (k * f.lineSpacing), Rotation = facing,
                     Detail = (k + 1).ToString(CultureInfo.InvariantCulture),
                 });
@@ -94,12 +94,12 @@ public static class LevelLayout
         return list;
     }
 
-    static TrackElement At(ITrackFrame track, TrackElementKind kind, int index, float percent, float offset, float height, object? spec, string? detail = null)
+    static TrackElement At(ITrackFrame track, TrackElementKind kind, int index, float percent, float offset, float height, object? record, string? detail = null)
     {
         var (_, forward, _) = track.Evaluate(percent);
         return new TrackElement
         {
-            Kind = kind, Index = index, Percent = percent, Offset = offset, Height = height, Spec = spec, Detail = detail,
+            Kind = kind, Index = index, Percent = percent, Offset = offset, Height = height, Record = record, Detail = detail,
             Position = track.PointAt(percent, offset, height), Rotation = MathEx.LookRotation(forward),
         };
     }

@@ -4,7 +4,7 @@ namespace EggRunner.Scenes.Levels;
 
 /// <summary>
 /// One element of a level, resolved from its file: where it stands and the designer data it came from
-/// (<see cref="Spec"/>: the element's record of the level file, or null for derived elements).
+/// (<see cref="Record"/>: the element's record of the level file, or null for derived elements).
 /// </summary>
 public sealed class TrackElement
 {
@@ -15,7 +15,7 @@ public sealed class TrackElement
     public float Height { get; init; }
     /// <summary>Index among the elements of its kind in the level (or among its siblings for children).</summary>
     public int Index { get; init; }
-    public object? Spec { get; init; }
+    public object? Record { get; init; }
     /// <summary>Extra value of derived elements: a pickup's gene name, a coin's value, a finish line's number.</summary>
     public string? Detail { get; init; }
     public Vector3 Position { get; init; }

@@ -21,10 +21,10 @@ public static class BonusGateTemplates
 
     public static SceneObject Gate(TrackElement element, LevelBuildContext ctx)
     {
-        var spec = (BonusGateSpec)element.Spec!;
-        var type = Enum.Parse<BonusGates.Type>(spec.type, false);
+        var record = (BonusGateSpec)element.Record!;
+        var type = Enum.Parse<BonusGates.Type>(record.type, false);
         var colour = ColourOf(type);
-        var o = new SceneObject($"BonusGate_{spec.type}");
+        var o = new SceneObject($"BonusGate_{record.type}");
         var gate = o.AddComponent<BonusGate>();
         gate.GateType = type;
         var box = o.AddComponent<BoxCollider>();
@@ -42,7 +42,7 @@ public static class BonusGateTemplates
         label.Transform.SetParent(o.Transform, false);
         label.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
         var text = label.AddComponent<TextMesh>();
-        text.Text = spec.type.ToUpperInvariant();
+        text.Text = record.type.ToUpperInvariant();
         text.CharacterSize = 0.34f;
         text.OutlineColor = Color.Lerp(colour, Color.Black, 0.5f);
         var effect = PickupTemplates.Sparkle(colour);

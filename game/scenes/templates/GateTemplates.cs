@@ -19,13 +19,13 @@ public static class GateTemplates
 
     public static SceneObject Gate(TrackElement element, LevelBuildContext ctx)
     {
-        var spec = (GateSpec)element.Spec!;
+        var record = (GateSpec)element.Record!;
         var o = new SceneObject($"Gate_{element.Index}") { Tag = WorldOff.OffTag };
         var positioner = o.AddComponent<SplinePositioner>();
         positioner.Spline = ctx.MainSpline;
         positioner.SetPercent(element.Percent);
         var gate = o.AddComponent<Gate>();
-        gate.IgnoreGatesOff = spec.ignoreGatesOff;
+        gate.IgnoreGatesOff = record.ignoreGatesOff;
         float width = (ctx.Level.track?.width ?? 3.5f) + 0.6f;
         var big = Arch("GateBig", width, DoorHeight + 0.8f, Color.FromHex("#FFD23C"), lamp: true);
         big.Transform.SetParent(o.Transform, false);
@@ -36,16 +36,16 @@ public static class GateTemplates
 
     public static SceneObject Door(TrackElement element, LevelBuildContext ctx)
     {
-        var spec = (GateDoorSpec)element.Spec!;
-        var gene = LevelValidator.Gene(spec.gene);
-        var o = new SceneObject(DoorPrefix + spec.side);
+        var record = (GateDoorSpec)element.Record!;
+        var gene = LevelValidator.Gene(record.gene);
+        var o = new SceneObject(DoorPrefix + record.side);
         var trigger = o.AddComponent<EvolutionTrigger>();
-        trigger.IsLamp = spec.lamp;
+        trigger.IsLamp = record.lamp;
         var box = o.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(DoorWidth - 0.2f, DoorHeight, 0.5f);
         box.Center = new Vector3(0f, DoorHeight / 2f, 0f);
-        var arch = Arch("Arch", DoorWidth, DoorHeight, GenePalette.Primary(gene), spec.lamp);
+        var arch = Arch("Arch", DoorWidth, DoorHeight, GenePalette.Primary(gene), record.lamp);
         arch.Transform.SetParent(o.Transform, false);
         trigger.Gate = arch.GetComponent<GateTutor>();
         return o;

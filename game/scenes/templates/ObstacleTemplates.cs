@@ -26,8 +26,8 @@ public static class ObstacleTemplates
 
     public static SceneObject Wall(TrackElement element, LevelBuildContext ctx)
     {
-        var spec = (PlacedSpec)element.Spec!;
-        float width = spec.width > 0f ? spec.width : 1.2f;
+        var record = (PlacedSpec)element.Record!;
+        float width = record.width > 0f ? record.width : 1.2f;
         var o = new SceneObject($"Wall_{element.Index}") { Tag = WorldOff.OffTag };
         var wall = o.AddComponent<Obstacle>();
         wall.Sound = SFXSystem.SFX.Stone;
@@ -83,14 +83,14 @@ public static class ObstacleTemplates
 
     public static SceneObject Bird(TrackElement element, LevelBuildContext ctx)
     {
-        var spec = (BirdSpec)element.Spec!;
+        var record = (BirdSpec)element.Record!;
         var o = new SceneObject($"Bird_{element.Index}");
         var positioner = o.AddComponent<SplinePositioner>();
         positioner.Spline = ctx.MainSpline;
         positioner.Offset = new Vector2(element.Offset, element.Height);
         positioner.SetPercent(element.Percent);
         var bird = o.AddComponent<Bird>();
-        bird.PercentToActivate = spec.activate;
+        bird.PercentToActivate = record.activate;
         var body = new SceneObject("BirdBody");
         body.Transform.SetParent(o.Transform, false);
         body.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);

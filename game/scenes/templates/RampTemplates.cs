@@ -23,11 +23,11 @@ public static class RampTemplates
 
     public static SceneObject Springboard(TrackElement element, LevelBuildContext ctx)
     {
-        var spec = (SpringboardSpec)element.Spec!;
+        var record = (SpringboardSpec)element.Record!;
         var main = ctx.MainSpline;
         double start = element.Percent * main.Length;
         var spline = SideSpline(ctx, $"Ramp_{element.Index}",
-            MainTrackSampler.Points(main, start, Math.Min(start + spec.length, main.Length), RampPoints, t => spec.height * MathF.Sin(MathF.PI * t)));
+            MainTrackSampler.Points(main, start, Math.Min(start + record.length, main.Length), RampPoints, t => record.height * MathF.Sin(MathF.PI * t)));
 
         var o = new SceneObject($"Springboard_{element.Index}") { Tag = WorldOff.OffTag };
         var board = o.AddComponent<Runner.Springboard>();
@@ -58,10 +58,10 @@ public static class RampTemplates
 
     public static SceneObject Floor(TrackElement element, LevelBuildContext ctx)
     {
-        var spec = (FloorSpec)element.Spec!;
+        var record = (FloorSpec)element.Record!;
         var main = ctx.MainSpline;
-        double from = spec.from * main.Length, to = spec.to * main.Length;
-        float h = spec.height;
+        double from = record.from * main.Length, to = record.to * main.Length;
+        float h = record.height;
         double span = Math.Max(to - from, 2 * FloorClimb + 0.5);
         float climb = (float)(FloorClimb / span);
         var spline = SideSpline(ctx, $"FloorPath_{element.Index}",
@@ -69,19 +69,19 @@ public static class RampTemplates
 
         // the group (its entries and its end) stays where the builder puts it; the slab is laid in world space
         var o = new SceneObject($"Floor_{element.Index}") { Tag = WorldOff.OffTag };
-        float laneCentre = (spec.leftBorder + spec.rightBorder) / 2f;
-        float laneWidth = spec.rightBorder - spec.leftBorder + 0.7f;
+        float laneCentre = (record.leftBorder + record.rightBorder) / 2f;
+        float laneWidth = record.rightBorder - record.leftBorder + 0.7f;
         var entry = new SceneObject("Entry");
         entry.Transform.SetParent(o.Transform, false);
-        entry.Transform.LocalPosition = new Vector3(spec.missFloor ? -element.Offset : laneCentre - element.Offset, -element.Height, 0f);
+        entry.Transform.LocalPosition = new Vector3(record.missFloor ? -element.Offset : laneCentre - element.Offset, -element.Height, 0f);
         var floor = entry.AddComponent<Floor2>();
-        floor.MissFloor = spec.missFloor;
-        floor.LeftBorder = spec.leftBorder;
-        floor.RightBorder = spec.rightBorder;
+        floor.MissFloor = record.missFloor;
+        floor.LeftBorder = record.leftBorder;
+        floor.RightBorder = record.rightBorder;
         floor.spline = spline;
         var box = entry.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(spec.missFloor ? (ctx.Level.track?.width ?? 3.5f) : laneWidth, 2f, 0.6f);
+        box.Size = new Vector3(record.missFloor ? (ctx.Level.track?.width ?? 3.5f) : laneWidth, 2f, 0.6f);
         box.Center = new Vector3(0f, 1f, 0f);
 
         var slab = new SceneObject($"FloorSlab_{element.Index}") { Tag = WorldOff.OffTag };

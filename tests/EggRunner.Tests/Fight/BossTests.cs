@@ -110,8 +110,8 @@ public class BossTests
             foreach (var d in set.decor) Assert.Equal(set.type == GeneType.Bat, d.ActiveSelf);
         }
         // the level file's profile is the one on show
-        var spec = scene.File.boss!;
-        Assert.Equal(Art.Finish.FightTemplates.Profile(spec), new LevelFightScene("level_01").World.FindObjectOfType<BossView>()!.Profile);
+        var record = scene.File.boss!;
+        Assert.Equal(Art.Finish.FightTemplates.Profile(record), new LevelFightScene("level_01").World.FindObjectOfType<BossView>()!.Profile);
     }
 
     [Fact]

@@ -109,7 +109,7 @@ public class LevelContentTests
             for (int j = i + 1; j < solid.Count; j++)
             {
                 float d = System.Numerics.Vector3.Distance(solid[i].Position, solid[j].Position);
-                bool sameRow = solid[i].Spec == solid[j].Spec;
+                bool sameRow = solid[i].Record == solid[j].Record;
                 Assert.True(sameRow || d > 0.9f, $"{name}: {solid[i]} and {solid[j]} are {d:0.00} apart");
             }
     }

@@ -57,7 +57,7 @@ public class LevelSceneBuilderTests
         // a lane from 0.02 to 0.16 of the track, a pickup every 3 units
         int expected = (int)MathF.Floor((0.16f - 0.02f) * (float)spline.Length / 3f + 1e-3f) + 1;
         Assert.InRange(expected, 9, 10);
-        Assert.Equal(expected, All(root).Count(p => p.Kind == TrackElementKind.GenePickup && p.Element.Spec == level.geneLanes[0]));
+        Assert.Equal(expected, All(root).Count(p => p.Kind == TrackElementKind.GenePickup && p.Element.Record == level.geneLanes[0]));
     }
 
     [Fact]
