@@ -8,6 +8,8 @@ public sealed class StageTimes
     public long Total;
     public readonly long[] Marks = new long[12];
     public readonly long[] Sums = new long[8];
+    public readonly long[] ByteMarks = new long[12];
+    public readonly long[] Bytes = new long[8];
 
     static readonly string[] Names =
         ["input systems", "starts + FixedUpdate", "physics", "Update + routines", "after-update systems (tweens)",
@@ -24,6 +26,9 @@ public sealed class StageTimes
         Sums[5] += m[7] - m[6];
         Sums[6] += m[8] - m[7];
         Sums[7] += m[11] - m[8];
+        var b = ByteMarks;
+        Bytes[0] += b[1] - b[0]; Bytes[1] += b[2] - b[1]; Bytes[2] += b[3] - b[2]; Bytes[3] += b[4] - b[3];
+        Bytes[4] += b[5] - b[4]; Bytes[5] += b[7] - b[6]; Bytes[6] += b[8] - b[7]; Bytes[7] += b[11] - b[8];
     }
 
     public void Print(int frames)
@@ -32,7 +37,7 @@ public sealed class StageTimes
         for (int i = 0; i < Sums.Length; i++)
         {
             staged += Sums[i];
-            Console.WriteLine($"  {Names[i],-38} {Us(Sums[i], frames),7:F2} µs");
+            Console.WriteLine($"  {Names[i],-38} {Us(Sums[i], frames),7:F2} µs {(double)Bytes[i] / frames,7:F1} B");
         }
         Console.WriteLine($"  {"rest (frame begin/end, destroys)",-38} {Us(Total - staged, frames),7:F2} µs");
     }
@@ -45,7 +50,12 @@ public sealed class StageProbe(StageTimes times, bool first) : WorldSystem
 {
     public override int Order => first ? int.MinValue : int.MaxValue;
 
-    void Mark(int firstSlot, int lastSlot) => times.Marks[first ? firstSlot : lastSlot] = Stopwatch.GetTimestamp();
+    void Mark(int firstSlot, int lastSlot)
+    {
+        int slot = first ? firstSlot : lastSlot;
+        times.ByteMarks[slot] = GC.GetAllocatedBytesForCurrentThread();
+        times.Marks[slot] = Stopwatch.GetTimestamp();
+    }
 
     protected internal override void OnInput() => Mark(0, 1);
     protected internal override void OnPhysics(float deltaTime) => Mark(2, 3);
@@ -57,6 +67,7 @@ public sealed class StageProbe(StageTimes times, bool first) : WorldSystem
     protected internal override void OnRender()
     {
         if (first) return;
+        times.ByteMarks[11] = GC.GetAllocatedBytesForCurrentThread();
         times.Marks[11] = Stopwatch.GetTimestamp();
         times.EndFrame();
     }
