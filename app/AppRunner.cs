@@ -48,7 +48,7 @@ public static class AppRunner
             if (o.Headless)
             {
                 Install(boot, world, o, sinceLaunch);
-                var host = new HeadlessHost();
+                var host = new HeadlessHost(sinceLaunch);
                 host.Run(world, o.Frames, o.Frames > 0 ? null : () => boot.ShouldQuit(world));
                 stats = host.Stats;
             }

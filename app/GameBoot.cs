@@ -12,6 +12,7 @@ public sealed class GameBoot : IGameBoot
 
     public LevelRunTracker? Tracker { get; private set; }
     public AutoplayPlayer? Player { get; private set; }
+    public SteadyAllocationMeter? Allocation { get; private set; }
 
     public void Install(World world, AppOptions o)
     {
@@ -24,6 +25,7 @@ public sealed class GameBoot : IGameBoot
             DataDir = o.DataDir,
         });
         Tracker = world.AddSystem(new LevelRunTracker(o.Levels, o.LevelFrames));
+        Allocation = world.AddSystem(new SteadyAllocationMeter());
         if (o.Autoplay) Player = AutoplayPlayer.Attach(world, o.Seed);
     }
 
@@ -42,10 +44,13 @@ public sealed class GameBoot : IGameBoot
         report["moneyStart"] = t.MoneyStart;
         report["moneyEnd"] = t.MoneyEnd;
         report["island"] = t.Island();
-        if (t.BytesPerFrameAfterFirstLevel is { } b)
+        if (Allocation?.Figures is { BytesPerFrameWithLoads: { } withLoads } a)
         {
-            report["bytesPerFrame"] = Math.Round(b, 1);
-            report["bytesPerFrameSince"] = "first level end";
+            report["bytesPerFrame"] = a.BytesPerFrame is { } b ? Math.Round(b, 1) : null;
+            report["bytesPerFrameSince"] = "first level end, loading frames left out";
+            report["bytesPerFrameWithLoads"] = Math.Round(withLoads, 1);
+            report["steadyFrames"] = a.SteadyFrames;
+            report["loadingFrames"] = a.LoadingFrames;
         }
         else report["bytesPerFrameSince"] = $"frame {FrameStats.WarmUpFrames} (no level ended)";
         report["levelFailure"] = t.Failure;

@@ -6,7 +6,10 @@ namespace Nest.Raylib.Hosting;
 public sealed class FrameStats
 {
     readonly Stopwatch _watch = new();
+    /// <summary>Seconds from the launch watch's start to the end of the first frame (drawn in a window, simulated headless).</summary>
     public double FirstFrameSeconds { get; internal set; } = double.NaN;
+    /// <summary>The wall clock at the end of the first frame, for callers that timed the process from outside.</summary>
+    public DateTime FirstFrameAtUtc { get; private set; }
     public long DrawnFrames { get; internal set; }
     public long LogicFrames { get; internal set; }
     public double LogicSeconds { get; internal set; }
@@ -26,6 +29,15 @@ public sealed class FrameStats
     long _steadyStart = -1;
 
     internal Stopwatch Watch => _watch;
+
+    /// <summary>Records the first frame once; later calls do nothing.</summary>
+    internal bool MarkFirstFrame(Stopwatch sinceLaunch)
+    {
+        if (!double.IsNaN(FirstFrameSeconds)) return false;
+        FirstFrameSeconds = sinceLaunch.Elapsed.TotalSeconds;
+        FirstFrameAtUtc = DateTime.UtcNow;
+        return true;
+    }
 
     /// <summary>Call after each logic frame.</summary>
     internal void AfterLogicFrame()

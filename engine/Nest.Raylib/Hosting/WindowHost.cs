@@ -114,11 +114,8 @@ public sealed class WindowHost : IDisposable
                 bool last_ = _options.MaxFrames > 0 && Stats.DrawnFrames >= _options.MaxFrames;
                 if (last_ && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
                 R.EndDrawing();
-                if (double.IsNaN(Stats.FirstFrameSeconds))
-                {
-                    Stats.FirstFrameSeconds = _sinceLaunch.Elapsed.TotalSeconds;
+                if (Stats.MarkFirstFrame(_sinceLaunch))
                     Log.Info($"startup: first frame at {Stats.FirstFrameSeconds * 1000:F0} ms (logic {Stats.LogicSeconds * 1000:F0} ms, drawing {Stats.DrawSeconds * 1000:F0} ms)");
-                }
                 if (last_ || (shouldQuit?.Invoke() ?? false)) break;
             }
         }
