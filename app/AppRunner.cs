@@ -67,9 +67,11 @@ public static class AppRunner
                 var install = Task.Run(() => Install(boot, world, o, sinceLaunch));
                 host.Open();
                 Log.Info($"startup: window open at {sinceLaunch.Elapsed.TotalMilliseconds:F0} ms");
+                // the audio device and the font atlases need the window but not the world
+                using var desktop = DesktopServices.Prepare(host, Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
                 install.GetAwaiter().GetResult();
                 world.MakeCurrent();
-                using var desktop = DesktopServices.Attach(host, world, Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
+                desktop.AttachTo(world);
                 boot.AttachWindow(host);
                 // a screenshot run ends at its frame: levels played or a level's time-out do not cut the picture short
                 host.Run(world, o.Screenshot != null ? null : () => boot.ShouldQuit(world));
