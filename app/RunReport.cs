@@ -24,6 +24,7 @@ public static class RunReport
             ["exceptions"] = world.Exceptions.Count,
             ["warnings"] = world.Warnings.Count,
             ["logicMsPerFrame"] = Math.Round(stats.LogicMsPerFrame, 4),
+            ["loopCpuMsPerFrame"] = Math.Round(stats.LoopCpuMsPerFrame, 4),
             ["startupSeconds"] = double.IsNaN(stats.FirstFrameSeconds) ? null : Math.Round(stats.FirstFrameSeconds, 4),
             ["processStartupSeconds"] = ProcessStartup(stats),
             ["firstFrameAtUtc"] = double.IsNaN(stats.FirstFrameSeconds) ? null : stats.FirstFrameAtUtc.ToString("O", CultureInfo.InvariantCulture),

@@ -18,6 +18,7 @@ public sealed class HeadlessHost
         if (maxFrames <= 0 && shouldQuit == null)
             throw new ArgumentException("a headless run needs a frame limit or a quit condition", nameof(maxFrames));
         var watch = Stopwatch.StartNew();
+        long cpu0 = ThreadCpuClock.Nanoseconds();
         try
         {
             while (maxFrames <= 0 || Stats.LogicFrames < maxFrames)
@@ -33,6 +34,7 @@ public sealed class HeadlessHost
         {
             Stats.LogicSeconds = watch.Elapsed.TotalSeconds;
             Stats.FrameSeconds = Stats.LogicSeconds;
+            Stats.LoopCpuSeconds = (ThreadCpuClock.Nanoseconds() - cpu0) / 1e9;
             world.BroadcastQuit();
         }
     }

@@ -85,6 +85,7 @@ public sealed class WindowHost : IDisposable
         bool focused = R.IsWindowFocused();
         var watch = Stats.Watch;
         watch.Restart();
+        long cpu0 = ThreadCpuClock.Nanoseconds();
         double last = 0;
         try
         {
@@ -128,6 +129,7 @@ public sealed class WindowHost : IDisposable
         finally
         {
             Stats.FrameSeconds = watch.Elapsed.TotalSeconds;
+            Stats.LoopCpuSeconds = (ThreadCpuClock.Nanoseconds() - cpu0) / 1e9;
             world.BroadcastQuit();
         }
     }

@@ -86,6 +86,8 @@ public sealed class RenderTests : IDisposable
         Assert.Equal(5.0, json.GetProperty("simulatedSeconds").GetDouble(), 3);
         // headless, start-up ends with the first simulated frame
         Assert.InRange(json.GetProperty("startupSeconds").GetDouble(), 0.001, 30);
+        // the loop thread's CPU clock (Linux): 300 frames of the boot cost something, and less than a second each
+        if (OperatingSystem.IsLinux()) Assert.InRange(json.GetProperty("loopCpuMsPerFrame").GetDouble(), 0.001, 1000);
         Assert.True(File.Exists(Path.Combine(_dir, "data", "eggrunner.log")));
     }
 
