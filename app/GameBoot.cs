@@ -13,6 +13,7 @@ public sealed class GameBoot : IGameBoot
     public LevelRunTracker? Tracker { get; private set; }
     public AutoplayPlayer? Player { get; private set; }
     public SteadyAllocationMeter? Allocation { get; private set; }
+    public StartMenuClock? StartMenu { get; private set; }
 
     public void Install(World world, AppOptions o)
     {
@@ -26,6 +27,7 @@ public sealed class GameBoot : IGameBoot
         });
         Tracker = world.AddSystem(new LevelRunTracker(o.Levels, o.LevelFrames));
         Allocation = world.AddSystem(new SteadyAllocationMeter());
+        StartMenu = world.AddSystem(new StartMenuClock());
         if (o.Autoplay) Player = AutoplayPlayer.Attach(world, o.Seed);
     }
 
@@ -54,6 +56,11 @@ public sealed class GameBoot : IGameBoot
         }
         else report["bytesPerFrameSince"] = $"frame {FrameStats.WarmUpFrames} (no level ended)";
         report["levelFailure"] = t.Failure;
+        if (StartMenu?.SecondsFromProcessStart is { } menu)
+        {
+            report["startMenuProcessSeconds"] = Math.Round(menu, 3);
+            report["startMenuFrame"] = StartMenu.Frame;
+        }
         if (Player is { } p)
         {
             report["autoplayTaps"] = p.Taps;

@@ -43,6 +43,9 @@ public sealed class RunReportProcessTests
         Assert.InRange(json.GetProperty("steadyFrames").GetInt64(), 1000, json.GetProperty("frames").GetInt64());
         double steady = json.GetProperty("bytesPerFrame").GetDouble(), withLoads = json.GetProperty("bytesPerFrameWithLoads").GetDouble();
         Assert.True(steady < withLoads, $"steady {steady} B/frame, with loads {withLoads}");
+        // the first start menu comes up a few frames in, after the first simulated frame
+        Assert.InRange(json.GetProperty("startMenuFrame").GetInt32(), 2, 120);
+        Assert.InRange(json.GetProperty("startMenuProcessSeconds").GetDouble(), json.GetProperty("processStartupSeconds").GetDouble(), 60);
     }
 
     [Theory]
