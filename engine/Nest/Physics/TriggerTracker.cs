@@ -12,12 +12,15 @@ namespace Nest.Physics;
 internal sealed class TriggerTracker
 {
     readonly List<Collider> _colliders = new();
-    readonly Dictionary<ulong, ColliderPair> _touching = new();
-    readonly HashSet<ulong> _seen = new();
-    readonly List<ColliderPair> _found = new();
-    readonly List<ColliderPair> _enters = new();
-    List<ColliderPair> _exits = new();
-    List<ColliderPair> _exitBatch = new();
+    // sized for a level's worth of contacts up front, so a busy moment does not grow them mid-run
+    const int Contacts = 256;
+    readonly Dictionary<ulong, ColliderPair> _touching = new(Contacts);
+    readonly HashSet<ulong> _seen = new(Contacts);
+    readonly List<ColliderPair> _found = new(Contacts);
+    readonly List<ColliderPair> _enters = new(Contacts);
+    readonly List<Collider> _moved = new(Contacts);
+    List<ColliderPair> _exits = new(Contacts);
+    List<ColliderPair> _exitBatch = new(Contacts);
     float[] _keys = Array.Empty<float>();
     int[] _order = Array.Empty<int>();
     int _triggerCount;
@@ -42,15 +45,21 @@ internal sealed class TriggerTracker
     {
         int n = _colliders.Count;
         _triggerCount = 0;
+        _moved.Clear();
         for (int i = 0; i < n; i++)
         {
             var c = _colliders[i];
             c.RefreshGeometry();
             if (c.IsTrigger) _triggerCount++;
+            if (c.Moved) _moved.Add(c);
         }
         _found.Clear();
         _seen.Clear();
-        if (_triggerCount > 0 && n > 1) Sweep(n);
+        if (_triggerCount > 0 && n > 1)
+        {
+            if (_moved.Count * FewMovedRatio < n) TestMoved(n);
+            else Sweep(n);
+        }
 
         for (int i = 0; i < _found.Count; i++)
             if (!_touching.ContainsKey(_found[i].Key)) _enters.Add(_found[i]);
@@ -91,6 +100,35 @@ internal sealed class TriggerTracker
         }
     }
 
+    // below one moved collider in this many, testing the moved ones against all is cheaper than sorting all
+    const int FewMovedRatio = 16;
+
+    void TestMoved(int n)
+    {
+        // two resting colliders keep last pass's answer
+        foreach (var kv in _touching)
+            if (!kv.Value.A.Moved && !kv.Value.B.Moved) _seen.Add(kv.Key);
+        for (int m = 0; m < _moved.Count; m++)
+        {
+            var a = _moved[m];
+            for (int j = 0; j < n; j++)
+            {
+                var b = _colliders[j];
+                // a pair of two moved colliders is tested from the one with the lower id only
+                if (ReferenceEquals(a, b) || (b.Moved && b.Id < a.Id)) continue;
+                if (!Candidates(a, b)) continue;
+                var pair = new ColliderPair(a, b);
+                if (Collider.Overlaps(a, b) && _seen.Add(pair.Key)) _found.Add(pair);
+            }
+        }
+    }
+
+    static bool Candidates(Collider a, Collider b) =>
+        (a.IsTrigger || b.IsTrigger)
+        && !(a.AttachedRigidbody != null && ReferenceEquals(a.AttachedRigidbody, b.AttachedRigidbody))
+        && !ReferenceEquals(a.SceneObject, b.SceneObject)
+        && a.WorldBounds.Intersects(b.WorldBounds);
+
     void Sweep(int n)
     {
         // sweep along the axis of the widest spread of centres
@@ -119,10 +157,7 @@ internal sealed class TriggerTracker
             for (int j = i + 1; j < n && _keys[j] <= maxA; j++)
             {
                 var b = _colliders[_order[j]];
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (a.AttachedRigidbody != null && ReferenceEquals(a.AttachedRigidbody, b.AttachedRigidbody)) continue;
-                if (ReferenceEquals(a.SceneObject, b.SceneObject)) continue;
-                if (!a.WorldBounds.Intersects(b.WorldBounds)) continue;
+                if (!Candidates(a, b)) continue;
                 var pair = new ColliderPair(a, b);
                 // two colliders that did not move keep last pass's answer (gates beside the ground, say)
                 bool overlap = a.Moved || b.Moved ? Collider.Overlaps(a, b) : _touching.ContainsKey(pair.Key);
