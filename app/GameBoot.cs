@@ -46,15 +46,19 @@ public sealed class GameBoot : IGameBoot
         report["moneyStart"] = t.MoneyStart;
         report["moneyEnd"] = t.MoneyEnd;
         report["island"] = t.Island();
-        if (Allocation?.Figures is { BytesPerFrameWithLoads: { } withLoads } a)
+        var a = Allocation?.Figures;
+        if (a?.BytesPerFrame is { } steady)
         {
-            report["bytesPerFrame"] = a.BytesPerFrame is { } b ? Math.Round(b, 1) : null;
+            report["bytesPerFrame"] = Math.Round(steady, 1);
             report["bytesPerFrameSince"] = "first level end, loading frames left out";
+        }
+        else report["bytesPerFrameSince"] = $"frame {FrameStats.WarmUpFrames} (no frame measured after a level end outside a load)";
+        if (a?.BytesPerFrameWithLoads is { } withLoads)
+        {
             report["bytesPerFrameWithLoads"] = Math.Round(withLoads, 1);
             report["steadyFrames"] = a.SteadyFrames;
             report["loadingFrames"] = a.LoadingFrames;
         }
-        else report["bytesPerFrameSince"] = $"frame {FrameStats.WarmUpFrames} (no level ended)";
         report["levelFailure"] = t.Failure;
         if (StartMenu?.SecondsFromProcessStart is { } menu)
         {
