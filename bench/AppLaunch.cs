@@ -14,27 +14,35 @@ public static class AppLaunch
             ? "no display: run under xvfb-run -a -s \"-screen 0 1280x1024x24\""
             : null;
 
-    /// <summary>The app's own build output (its content folder sits beside it); the native launcher when there is one.</summary>
-    public static (string File, string Prefix) App()
+    /// <summary>
+    /// The app in <paramref name="folder"/> (a publish folder, say), else its own build output (its content folder
+    /// sits beside it); the native launcher when there is one.
+    /// </summary>
+    public static (string File, string Prefix) App(string? folder = null)
     {
+        if (folder != null) return InFolder(folder) ?? throw new FileNotFoundException($"no EggRunner.App in {folder}");
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             if (!File.Exists(Path.Combine(dir.FullName, "EggRunner.slnx"))) continue;
-            var output = Path.Combine(dir.FullName, "app", "bin", "Release", "net10.0");
-            var launcher = Path.Combine(output, OperatingSystem.IsWindows() ? "EggRunner.App.exe" : "EggRunner.App");
-            if (File.Exists(launcher)) return (launcher, "");
-            var dll = Path.Combine(output, "EggRunner.App.dll");
-            if (File.Exists(dll)) return ("dotnet", $"exec \"{dll}\" ");
+            if (InFolder(Path.Combine(dir.FullName, "app", "bin", "Release", "net10.0")) is { } found) return found;
             break;
         }
         throw new FileNotFoundException("app/bin/Release/net10.0/EggRunner.App not found: dotnet build EggRunner.slnx -c Release");
     }
 
-    public static Result Run(string args, TimeSpan timeout)
+    static (string File, string Prefix)? InFolder(string output)
+    {
+        var launcher = Path.Combine(output, OperatingSystem.IsWindows() ? "EggRunner.App.exe" : "EggRunner.App");
+        if (File.Exists(launcher)) return (launcher, "");
+        var dll = Path.Combine(output, "EggRunner.App.dll");
+        return File.Exists(dll) ? ("dotnet", $"exec \"{dll}\" ") : null;
+    }
+
+    public static Result Run(string args, TimeSpan timeout, string? appFolder = null)
     {
         var data = Path.Combine(Path.GetTempPath(), $"eggrunner-launch-{Environment.ProcessId}-{Guid.NewGuid():N}");
         var report = Path.Combine(data, "report.json");
-        var (file, prefix) = App();
+        var (file, prefix) = App(appFolder);
         var psi = new ProcessStartInfo(file, $"{prefix}{args} --data-dir \"{data}\" --report \"{report}\"")
         {
             RedirectStandardOutput = true,

@@ -9,10 +9,11 @@ public static class StartupRun
     /// process to the end of its first drawn frame (the app's wall clock at that moment, from its report), from Main
     /// to that frame, and from the process start until the first level's start menu is up; median and worst.
     /// </summary>
-    [MacroRun("startup", "launch the app in a window (needs a display, e.g. xvfb-run) to its first drawn frame and its start menu (args: runs=7)")]
+    [MacroRun("startup", "launch the app in a window (needs a display, e.g. xvfb-run) to its first drawn frame and its start menu (args: runs=7 [app folder, default the Release build])")]
     public static int Run(string[] args)
     {
         int runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 7;
+        string? folder = args.Length > 1 ? Path.GetFullPath(args[1]) : null;
         if (AppLaunch.WhyNoDisplay() is { } why)
         {
             Console.Error.WriteLine($"startup: {why}");
@@ -24,7 +25,7 @@ public static class StartupRun
         for (int i = 0; i < runs; i++)
         {
             // enough drawn frames for the first level to load (a drawn frame runs up to four logic frames)
-            var r = AppLaunch.Run($"--frames {MenuFrames}", TimeSpan.FromSeconds(60));
+            var r = AppLaunch.Run($"--frames {MenuFrames}", TimeSpan.FromSeconds(60), folder);
             if (r.ExitCode != 0 || r.Report is not { } report
                 || !report.TryGetProperty("firstFrameAtUtc", out var at) || at.GetString() is not { } text)
             {
