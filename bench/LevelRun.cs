@@ -33,11 +33,17 @@ public static class LevelRun
 
             const int warmUp = 120;
             long bytesAtWarmUp = 0;
+            double wallAtFirstEnd = -1, simulatedAtFirstEnd = 0;
             var watch = Stopwatch.StartNew();
             while (!tracker.Done)
             {
                 world.Step();
                 if (world.Time.FrameCount == warmUp) bytesAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                if (wallAtFirstEnd < 0 && tracker.LevelsPlayed > 0)
+                {
+                    wallAtFirstEnd = watch.Elapsed.TotalSeconds;
+                    simulatedAtFirstEnd = world.Time.UnscaledTimeAsDouble;
+                }
             }
             double wall = watch.Elapsed.TotalSeconds;
             int frames = world.Time.FrameCount;
@@ -48,6 +54,9 @@ public static class LevelRun
             Console.WriteLine($"levels: {tracker.LevelsPlayed} ended ({tracker.LevelsWon} won, {tracker.LevelsLost} lost) in {frames} frames, " +
                 $"{simulated:F1} s simulated in {wall:F2} s: {simulated / wall:F0}x real time, {wall * 1000 / frames:F3} ms/frame, " +
                 $"{bytes}, {world.Exceptions.Count} exceptions");
+            // the first level also pays for compiling the code it runs
+            if (wallAtFirstEnd >= 0 && wall > wallAtFirstEnd && tracker.LevelsPlayed > 1)
+                Console.WriteLine($"levels: after the first level {(simulated - simulatedAtFirstEnd) / (wall - wallAtFirstEnd):F0}x real time; the first level {simulatedAtFirstEnd / wallAtFirstEnd:F0}x");
             if (tracker.Failure != null) Console.WriteLine($"levels: {tracker.Failure}");
             return world.Exceptions.Count == 0 && tracker.Failure == null ? 0 : 1;
         }
