@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Nest.Physics;
 
@@ -14,9 +16,7 @@ internal sealed class TriggerTracker
     readonly List<Collider> _colliders = new();
     // sized for a level's worth of contacts up front, so a busy moment does not grow them mid-run
     const int Contacts = 256;
-    readonly Dictionary<ulong, ColliderPair> _touching = new(Contacts);
-    readonly HashSet<ulong> _seen = new(Contacts);
-    readonly List<ColliderPair> _found = new(Contacts);
+    readonly Dictionary<ulong, Touch> _touching = new(Contacts);
     readonly List<ColliderPair> _enters = new(Contacts);
     readonly List<Collider> _moved = new(Contacts);
     List<ColliderPair> _exits = new(Contacts);
@@ -24,6 +24,14 @@ internal sealed class TriggerTracker
     float[] _keys = Array.Empty<float>();
     int[] _order = Array.Empty<int>();
     int _triggerCount;
+    // the pass that last found each touching pair still overlapping; older ones have ended
+    int _pass;
+
+    struct Touch
+    {
+        public ColliderPair Pair;
+        public int Seen;
+    }
 
     public int TouchingCount => _touching.Count;
 
@@ -36,8 +44,8 @@ internal sealed class TriggerTracker
     public void Remove(Collider c)
     {
         _colliders.Remove(c);
-        foreach (var pair in _touching.Values)
-            if (pair.Involves(c)) _exits.Add(pair);
+        foreach (var touch in _touching.Values)
+            if (touch.Pair.Involves(c)) _exits.Add(touch.Pair);
         for (int i = 0; i < _exits.Count; i++) _touching.Remove(_exits[i].Key);
     }
 
@@ -53,18 +61,15 @@ internal sealed class TriggerTracker
             if (c.IsTrigger) _triggerCount++;
             if (c.Moved) _moved.Add(c);
         }
-        _found.Clear();
-        _seen.Clear();
+        _pass++;
         if (_triggerCount > 0 && n > 1)
         {
             if (_moved.Count * FewMovedRatio < n) TestMoved(n);
             else Sweep(n);
         }
 
-        for (int i = 0; i < _found.Count; i++)
-            if (!_touching.ContainsKey(_found[i].Key)) _enters.Add(_found[i]);
         foreach (var kv in _touching)
-            if (!_seen.Contains(kv.Key)) _exits.Add(kv.Value);
+            if (kv.Value.Seen != _pass) _exits.Add(kv.Value.Pair);
         for (int i = 0; i < _exits.Count; i++) _touching.Remove(_exits[i].Key);
         Flush();
     }
@@ -91,7 +96,7 @@ internal sealed class TriggerTracker
                 var p = _enters[i];
                 // a handler earlier in this flush may have taken one of them out
                 if (!p.A.Registered || !p.B.Registered || _touching.ContainsKey(p.Key)) continue;
-                _touching.Add(p.Key, p);
+                _touching.Add(p.Key, new Touch { Pair = p, Seen = _pass });
                 PhysicsMessages.Send(p.A, p.B, PhysicsMessages.Kind.TriggerEnter);
                 if (!p.A.Registered || !p.B.Registered) continue;
                 PhysicsMessages.Send(p.B, p.A, PhysicsMessages.Kind.TriggerEnter);
@@ -105,9 +110,9 @@ internal sealed class TriggerTracker
 
     void TestMoved(int n)
     {
-        // two resting colliders keep last pass's answer
+        // two resting colliders keep last pass's answer (values change in place: the enumeration stays valid)
         foreach (var kv in _touching)
-            if (!kv.Value.A.Moved && !kv.Value.B.Moved) _seen.Add(kv.Key);
+            if (!kv.Value.Pair.A.Moved && !kv.Value.Pair.B.Moved) CollectionsMarshal.GetValueRefOrNullRef(_touching, kv.Key).Seen = _pass;
         for (int m = 0; m < _moved.Count; m++)
         {
             var a = _moved[m];
@@ -117,10 +122,17 @@ internal sealed class TriggerTracker
                 // a pair of two moved colliders is tested from the one with the lower id only
                 if (ReferenceEquals(a, b) || (b.Moved && b.Id < a.Id)) continue;
                 if (!Candidates(a, b)) continue;
-                var pair = new ColliderPair(a, b);
-                if (Collider.Overlaps(a, b) && _seen.Add(pair.Key)) _found.Add(pair);
+                if (Collider.Overlaps(a, b)) Found(new ColliderPair(a, b));
             }
         }
+    }
+
+    // each pair is looked at once per pass, so a pair not touching yet is a new enter
+    void Found(ColliderPair pair)
+    {
+        ref var touch = ref CollectionsMarshal.GetValueRefOrNullRef(_touching, pair.Key);
+        if (Unsafe.IsNullRef(ref touch)) _enters.Add(pair);
+        else touch.Seen = _pass;
     }
 
     static bool Candidates(Collider a, Collider b) =>
@@ -158,10 +170,9 @@ internal sealed class TriggerTracker
             {
                 var b = _colliders[_order[j]];
                 if (!Candidates(a, b)) continue;
-                var pair = new ColliderPair(a, b);
                 // two colliders that did not move keep last pass's answer (gates beside the ground, say)
-                bool overlap = a.Moved || b.Moved ? Collider.Overlaps(a, b) : _touching.ContainsKey(pair.Key);
-                if (overlap && _seen.Add(pair.Key)) _found.Add(pair);
+                if (a.Moved || b.Moved ? Collider.Overlaps(a, b) : _touching.ContainsKey(ColliderPair.KeyOf(a.Id, b.Id)))
+                    Found(new ColliderPair(a, b));
             }
         }
     }
