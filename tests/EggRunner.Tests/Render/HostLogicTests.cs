@@ -46,7 +46,7 @@ public class HostLogicTests
         Assert.Equal(new GameViewport(x, y, gw, gh), Letterbox.Fit(w, h));
 
     [Fact]
-    public void A_headless_run_marks_its_first_frame_once_on_the_launch_clock_and_times_its_thread()
+    public void A_headless_run_times_its_first_frame_on_the_launch_clock_and_its_thread_CPU()
     {
         using var world = new Nest.World(1);
         var launch = System.Diagnostics.Stopwatch.StartNew();
