@@ -299,17 +299,14 @@ public sealed class PhysicsSystem : WorldSystem
             PreStep(deltaTime);
             int slices = Math.Max(1, (int)MathF.Ceiling(deltaTime / MaxSlice - 1e-3f));
             float h = deltaTime / slices;
+            _quiet = false;
             for (int i = 0; i < slices; i++)
             {
-                if (NothingAwake())
-                {
-                    // a solver pass would change nothing, yet it scans its whole pair table: refresh the broad
-                    // phase (queries see moved kinematic bodies) and step only when a kinematic body nears a
-                    // dynamic one
-                    _jw.DynamicTree.Update(false, h);
-                    if (!KinematicNearDynamic(h)) { QuietSteps++; continue; }
-                }
+                // a solver pass would change nothing, yet it scans its whole pair table: step only when a kinematic
+                // body nears a dynamic one (the moved kinematic bodies' bounds are brought up to date after the move)
+                if (NothingAwake() && !KinematicNearDynamic(h)) { QuietSteps++; _quiet = true; continue; }
                 _jw.Step(h, false);
+                _quiet = false;
                 ActivationPending = false;
             }
             PostStep();
@@ -325,6 +322,7 @@ public sealed class PhysicsSystem : WorldSystem
     // kinematic bodies are moved to their targets by us after the step, so only awake dynamic bodies and joints
     // need the solver; pairs of sleeping or static bodies give it no work
     internal bool ActivationPending;
+    bool _quiet;
 
     bool NothingAwake()
     {
@@ -437,6 +435,12 @@ public sealed class PhysicsSystem : WorldSystem
                 body.Position = rb.MoveTargetPosition.ToJ();
                 body.Orientation = rb.MoveTargetRotation.ToJ();
                 t.SetPositionAndRotation(rb.MoveTargetPosition, rb.MoveTargetRotation);
+                // without a solver pass the broad phase has not seen the move: queries and the nearness test need it
+                if (_quiet)
+                {
+                    var shapes = body.Shapes;
+                    for (int s = 0; s < shapes.Count; s++) _jw.DynamicTree.Update(shapes[s]);
+                }
             }
             else
             {
