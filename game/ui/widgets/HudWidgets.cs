@@ -26,7 +26,7 @@ public static class HudWidgets
         text.RectTransform.Stretch();
         text.RectTransform.SizeDelta = new Vector2(-130, 0);
         text.RectTransform.AnchoredPosition = new Vector2(40, 0);
-        return pill.SceneObject.AddComponent(new CoinCounterView { Text = text });
+        return pill.SceneObject.AddComponent(new CoinCounterView { Text = text, Icon = icon.RectTransform });
     }
 
     // The level bar at the top: current level disc, the track with its fill and marker, next level disc.
