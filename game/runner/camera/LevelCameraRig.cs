@@ -7,11 +7,14 @@ namespace EggRunner.Runner;
 /// <summary>
 /// The level's prepared shots (designer data as code): one virtual camera per shot of the run, the hatching,
 /// the mutation, the fight, the launch and the dance, their blends, and the camera controller that picks them.
-/// The island brings its own shots.
+/// The island brings its own shots (<see cref="GameCameraType.GoToIsland"/> and after), far to the side of the
+/// track: the flights there and back get blends long enough to read as a trip.
 /// </summary>
 public static class LevelCameraRig
 {
     public static readonly CameraBlend DefaultBlend = new(CameraBlendStyle.EaseInOut, 1f);
+    /// <summary>To the island and back: within the visit's first three seconds, so the close-up starts from the overview.</summary>
+    public static readonly CameraBlend IslandFlight = new(CameraBlendStyle.EaseInOut, 2.2f);
 
     /// <summary>Blends between named shots that differ from the default: (from, to, style, seconds).</summary>
     public static readonly (GameCameraType From, GameCameraType To, CameraBlendStyle Style, float Seconds)[] Blends =
@@ -33,6 +36,8 @@ public static class LevelCameraRig
         var brain = world.GetOrAddSystem<CameraBrain>();
         brain.DefaultBlend = DefaultBlend;
         foreach (var (from, to, style, seconds) in Blends) brain.SetBlend(NameOf(from), NameOf(to), new CameraBlend(style, seconds));
+        brain.SetBlend(null, NameOf(GameCameraType.GoToIsland), IslandFlight);
+        brain.SetBlend(NameOf(GameCameraType.GoToIsland), NameOf(GameCameraType.Follow), IslandFlight);
 
         Shot(world, root, GameCameraType.Follow, runner, new(0f, 4.6f, -7.5f), runner, new(0f, 0.4f, 6f), 58f, 0.1f);
         Shot(world, root, GameCameraType.Hatch, monster, new(1.6f, 2.2f, 4.6f), monster, new(0f, 0.9f, 0f), 50f, 0.3f);
