@@ -58,9 +58,10 @@ public static class IslandPlaceArt
     static void BuildCameras(SceneObject root, EggRunner.Progression.Island island)
     {
         var rig = root.AddComponent<IslandCameraRig>();
-        rig.GoToIsland = Fixed(root.Transform, GameCameraType.GoToIsland, new Vector3(0, 19.5f, 20.5f), new Vector3(0, 0.4f, -1.6f), 50f);
+                // the three rows of figures with a margin on both sides of a portrait picture
+        rig.GoToIsland = Fixed(root.Transform, GameCameraType.GoToIsland, new Vector3(0, 23f, 25.5f), new Vector3(0, 0.2f, -1.4f), 50f);
         // wider and higher: the whole island in its sea
-        Fixed(root.Transform, GameCameraType.ShowIsland, new Vector3(0, 34f, 34f), new Vector3(0, 0f, -1f), 50f);
+        Fixed(root.Transform, GameCameraType.ShowIsland, new Vector3(0, 38f, 40f), new Vector3(0, 0f, -1f), 50f);
         rig.EvoIslandCamera = AtAnchor(island.EvoCamera!, GameCameraType.EvoIslandCamera);
         rig.EvoIslandCamera2 = AtAnchor(island.EvoCamera_2!, GameCameraType.EvoIslandCamera2);
         rig.Activate(IslandCamera.Follow);

@@ -20,11 +20,11 @@ public sealed class IslandShotsTests
         return new Vector3(s.X / cam.PixelWidth, s.Y / cam.PixelHeight, s.Z);
     }
 
-    static void AssertFramed(Vector3 point, float maxDepth, string what)
+    static void AssertFramed(Vector3 point, float maxDepth, string what, float margin = 0.15f)
     {
         var s = OnScreen(point);
         Assert.True(s.Z > 0f && s.Z < maxDepth, $"{what} is {s.Z:F1} in front of the camera");
-        Assert.True(s.X is > 0.15f and < 0.85f && s.Y is > 0.1f and < 0.9f, $"{what} is at {s.X:F2}, {s.Y:F2} of the picture");
+        Assert.True(s.X > margin && s.X < 1f - margin && s.Y > 0.1f && s.Y < 0.9f, $"{what} is at {s.X:F2}, {s.Y:F2} of the picture");
     }
 
     [Fact]
@@ -57,7 +57,12 @@ public sealed class IslandShotsTests
         g.RunUntil(() => !brain.IsBlending && brain.LiveCamera?.GetComponent<GameCamera>()?.type == GameCameraType.GoToIsland, 240, "the flight to the island");
         Assert.True(Vector3.Distance(track, Camera.Main!.Transform.Position) > LevelAssembly.IslandDistance * 0.8f, "the camera left the track");
         AssertFramed(island.Transform.Position, 60f, "the island's centre");
-        foreach (var m in island.Monsters) AssertFramed(m.Transform.Position, 60f, $"the {m.Type} figure");
+        foreach (var m in island.Monsters)
+        {
+            // a figure with its plinth's width on either side
+            AssertFramed(m.Transform.Position + m.Transform.Right * 1.5f, 60f, $"the right of the {m.Type} figure", 0.04f);
+            AssertFramed(m.Transform.Position - m.Transform.Right * 1.5f, 60f, $"the left of the {m.Type} figure", 0.04f);
+        }
         Assert.DoesNotContain(g.Log.Lines, l => l.Message.Contains("camera controller: the level has no"));
 
         var figure = island.FigureOf(gene)!;
@@ -66,6 +71,9 @@ public sealed class IslandShotsTests
         g.RunUntil(() => !brain.IsBlending, 240, "the close-up");
         var live = brain.LiveCamera!.GetComponent<GameCamera>()!.type;
         Assert.Contains(live, new[] { GameCameraType.EvoIslandCamera, GameCameraType.EvoIslandCamera2 });
-        AssertFramed(figure.Transform.Position + new Vector3(0f, 0.9f, 0f), 8f, $"the {gene} figure");
+        // the whole figure: its feet and the top of its head (the badge above it is hidden in a close-up)
+        var height = figure.Transform.LocalScale.Y;
+        AssertFramed(figure.Transform.Position, 14f, $"the {gene} figure's feet");
+        AssertFramed(figure.Transform.Position + new Vector3(0f, 1.9f * height, 0f), 14f, $"the top of the {gene} figure");
     }
 }
