@@ -27,8 +27,12 @@ public sealed class CoinCounterView : HudView
     /// <summary>The amount on screen right now (it trails <see cref="Target"/> while counting up).</summary>
     public long Shown => _shown;
 
-    /// <summary>What the counter stands for: the model's coins plus the level's coins.</summary>
-    public long Target => _model == null ? 0 : (long)_model.Money + _model.LevelMoney;
+    /// <summary>
+    /// What the counter stands for: the model's coins plus the level's coins not yet paid in. A won level has paid
+    /// its coins into the model's (its level coins stay set until the next load), so they count once.
+    /// </summary>
+    public long Target => _model == null ? 0
+        : _model.State == GameState.LevelCompleted ? _model.Money : (long)_model.Money + _model.LevelMoney;
 
     protected override void Start()
     {

@@ -134,6 +134,30 @@ public class HudWidgetTests
         if (gain > 10) Assert.True(seen[0] < before + gain, "a large gain is not shown at once");
     }
 
+    [Theory]
+    // multiplier of the win: the won level's coins are paid into the saved coins and shown once, multiplied
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_won_bonus_level_shows_its_paid_coins_once(int mul)
+    {
+        using var game = new GameWorld().StartToMenu();
+        var o = game.World.CreateObject("Coins");
+        var view = o.AddComponent(new CoinCounterView
+        {
+            Text = game.World.CreateObject("T", o.Transform).AddComponent<Text>(),
+            isBonusLevel = () => true,
+        });
+        game.Model.AddMoney(50);
+        game.Model.BeginGame(game.Model.Level);
+        game.Model.SetLevelMoney(100);
+        game.Frames(40);
+        game.Model.FinishLevel(true, mul);
+        game.Frames(40);
+        Assert.True(view.IsShown);
+        Assert.Equal(50 + mul * 100, game.Model.Money);
+        Assert.Equal(50 + mul * 100, view.Shown);
+    }
+
     [Fact]
     public void Paying_out_the_level_coins_leaves_the_counter_where_it_stands()
     {
