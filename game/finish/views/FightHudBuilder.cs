@@ -201,11 +201,14 @@ public static class FightHudBuilder
         Color[] tints = { Hud.Red, Hud.Blue, Hud.Green, Hud.Yellow };
         for (int i = 0; i < 4; i++)
         {
-            var cell = Hud.Panel(stats.Transform, parts[i], tints[i], new Vector2((i + 0.5f) / 4f, 0.6f), new Vector2(205, 250), default, 34);
+            // centred on its quarter of the row, clear of its neighbours and of the power pill below
+            var cell = Hud.Panel(stats.Transform, parts[i], tints[i], new Vector2((i + 0.5f) / 4f, 0.68f), new Vector2(205, 230), default, 34);
+            cell.RectTransform.Pivot = Center;
             var icon = UiBuild.Icon(cell.Transform, i switch { 0 => IconKind.Egg, 1 => IconKind.Heart, 2 => IconKind.Hand, _ => IconKind.Arrow }, 100);
-            icon.RectTransform.Place(Top, new Vector2(100, 100), new Vector2(0, -70));
-            Hud.Label(cell.Transform, parts[i], 34, Bottom, new Vector2(190, 50), new Vector2(0, 35));
-            var score = Hud.Label(cell.Transform, "0", 64, Center, new Vector2(190, 80), new Vector2(0, -20));
+            // icon, number and name stacked in the card without touching
+            icon.RectTransform.Place(Top, new Vector2(86, 86), new Vector2(0, -8));
+            Hud.Label(cell.Transform, parts[i], 40, Bottom, new Vector2(195, 50), new Vector2(0, 10));
+            var score = Hud.Label(cell.Transform, "0", 64, Center, new Vector2(190, 70), new Vector2(0, -18));
             var addParent = Hud.Group(cell.Transform, "Add", new Vector2(1f, 1f), new Vector2(110, 70), new Vector2(-20, -10));
             var add = Hud.Label(addParent.Transform, "+5", 50, Center, new Vector2(110, 70), default, Hud.Green);
             addParent.SceneObject.SetActive(false);
