@@ -60,7 +60,7 @@ public static class LevelCameraRig
     }
 
     /// <summary>(right, up, forward) from the point between the fighters: the battle dolly's near and far ends.</summary>
-    public static readonly Vector3 BattleNear = new(8.5f, 3.4f, -1.2f), BattleFar = new(12.5f, 5.2f, -2.5f);
+    public static readonly Vector3 BattleNear = new(12.5f, 4.6f, -1.8f), BattleFar = new(16.5f, 6.4f, -3.2f);
     /// <summary>Behind and above the kicked boss, against its flight.</summary>
     public const float LaunchBack = 12f, LaunchUp = 7f;
     /// <summary>Behind and above the monster, in its frame, while it walks to the boss.</summary>
