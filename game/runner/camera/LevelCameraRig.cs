@@ -63,6 +63,8 @@ public static class LevelCameraRig
     public static readonly Vector3 BattleNear = new(12.5f, 4.6f, -1.8f), BattleFar = new(16.5f, 6.4f, -3.2f);
     /// <summary>Behind and above the kicked boss, against its flight.</summary>
     public const float LaunchBack = 12f, LaunchUp = 7f;
+    /// <summary>How far past the point between the fighters the battle shot aims (towards the boss).</summary>
+    public const float FightAimAhead = 1f;
     /// <summary>Behind and above the monster, in its frame, while it walks to the boss.</summary>
     public static readonly Vector3 WalkToBossOffset = new(1.4f, 2.6f, -5.2f);
 
@@ -71,7 +73,7 @@ public static class LevelCameraRig
     static void FightShots(World world, SceneObject root, Transform monster, Transform boss)
     {
         var dolly = new FightDollyPath(monster, boss, BattleNear, BattleFar);
-        var centre = world.CreateObject("FightCentre", root.Transform).AddComponent(new FightCentre { path = dolly });
+        var centre = world.CreateObject("FightCentre", root.Transform).AddComponent(new FightCentre { path = dolly, ahead = FightAimAhead });
         centre.Transform.Position = dolly.Frame().Centre;
         var battle = Shot(world, root, GameCameraType.Battle, monster, Vector3.Zero, centre.Transform, new(0f, 2.5f, 0f), 52f, 0.4f);
         battle.Path = dolly;
