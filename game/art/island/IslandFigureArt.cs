@@ -84,8 +84,9 @@ public static class IslandFigureArt
         figure.IconsView = IslandBadgeArt.Build(root.Transform, new Vector3(0, 2.05f, 0));
         figure.StartPoint = Empty(root.Transform, "StartPoint", new Vector3(0, 0.25f, 2.6f)).Transform;
         figure.FinPoint = Empty(root.Transform, "FinPoint", new Vector3(0, 0.25f, 0.1f)).Transform;
-        figure.EvoCamera = Anchor(root.Transform, "EvoCamera", new Vector3(0.9f, 1.5f, 3.2f), new Vector3(0, 0.9f, 0));
-        figure.EvoCamera_Center = Anchor(root.Transform, "EvoCamera_Center", new Vector3(0, 1.7f, 3.8f), new Vector3(0, 0.9f, 0));
+        // far enough that the whole figure, its hat and its shells' first flight stay in a portrait picture
+        figure.EvoCamera = Anchor(root.Transform, "EvoCamera", new Vector3(1.3f, 1.9f, 4.6f), new Vector3(0, 0.85f, 0));
+        figure.EvoCamera_Center = Anchor(root.Transform, "EvoCamera_Center", new Vector3(0, 2.1f, 5.2f), new Vector3(0, 0.85f, 0));
         return figure;
     }
 

@@ -54,17 +54,39 @@ public static class IslandPlaceArt
         return island;
     }
 
+    // The island's shots, marked for the level's camera controller; the rig runs them where there is none.
     static void BuildCameras(SceneObject root, EggRunner.Progression.Island island)
     {
         var rig = root.AddComponent<IslandCameraRig>();
-        var overview = Empty(root.Transform, "GoToIsland", new Vector3(0, 19.5f, 20.5f));
-        overview.Transform.LocalRotation = MathEx.LookRotation(Vector3.Normalize(new Vector3(0, 0.4f, -1.6f) - new Vector3(0, 19.5f, 20.5f)));
-        rig.GoToIsland = overview.AddComponent<VirtualCamera>();
-        rig.GoToIsland.FieldOfView = 50f;
-        rig.EvoIslandCamera = Empty(island.EvoCamera!, "EvoIslandCamera", Vector3.Zero).AddComponent<VirtualCamera>();
-        rig.EvoIslandCamera2 = Empty(island.EvoCamera_2!, "EvoIslandCamera2", Vector3.Zero).AddComponent<VirtualCamera>();
-        rig.EvoIslandCamera.FieldOfView = rig.EvoIslandCamera2.FieldOfView = 50f;
+                // the three rows of figures with a margin on both sides of a portrait picture
+        rig.GoToIsland = Fixed(root.Transform, GameCameraType.GoToIsland, new Vector3(0, 23f, 25.5f), new Vector3(0, 0.2f, -1.4f), 50f);
+        // wider and higher: the whole island in its sea
+        Fixed(root.Transform, GameCameraType.ShowIsland, new Vector3(0, 38f, 40f), new Vector3(0, 0f, -1f), 50f);
+        rig.EvoIslandCamera = AtAnchor(island.EvoCamera!, GameCameraType.EvoIslandCamera);
+        rig.EvoIslandCamera2 = AtAnchor(island.EvoCamera_2!, GameCameraType.EvoIslandCamera2);
         rig.Activate(IslandCamera.Follow);
+    }
+
+    static VirtualCamera Fixed(Transform root, GameCameraType type, Vector3 at, Vector3 lookAt, float fov)
+    {
+        var o = Empty(root, LevelCameraRig.NameOf(type), at);
+        o.Transform.LocalRotation = MathEx.LookRotation(Vector3.Normalize(lookAt - at));
+        return Shot(o, type, fov);
+    }
+
+    // a close-up rides on an anchor the island moves to a figure
+    static VirtualCamera AtAnchor(Transform anchor, GameCameraType type) => Shot(Empty(anchor, LevelCameraRig.NameOf(type), Vector3.Zero), type, 50f);
+
+    static VirtualCamera Shot(SceneObject o, GameCameraType type, float fov)
+    {
+        var cam = o.AddComponent<VirtualCamera>();
+        cam.FieldOfView = fov;
+        cam.AmplitudeGain = cam.FrequencyGain = 0f;
+        // idle until asked for: never live on its own, in the level or in a bare island scene
+        cam.Priority = 0;
+        cam.Enabled = false;
+        o.AddComponent<GameCamera>().type = type;
+        return cam;
     }
 
     static void BuildGround(Transform root)

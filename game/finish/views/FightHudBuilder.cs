@@ -23,9 +23,11 @@ public static class FightHudBuilder
         LaunchMeter(world, hud.Transform);
         LastTouch(world, hud.Transform);
         FinishReward(world, hud.Transform);
-        ResultPanel(world, hud.Transform);
         var screens = Hud.Canvas(world, "EndScreens", parent, 20).SceneObject;
         Victory(world, screens.Transform);
+        // the result panel opens together with the victory screen: drawn over its dim, between its ribbon and its
+        // earnings, and under the unlock and lose screens
+        ResultPanel(world, screens.Transform);
         Unlock(world, screens.Transform);
         Lose(world, screens.Transform);
         return hud;
@@ -175,7 +177,7 @@ public static class FightHudBuilder
     {
         var root = UiBuild.Rect(parent, "ResultPanel");
         var view = root.SceneObject.AddComponent<Result_View>();
-        var panel = Hud.Panel(root.Transform, "Panel", Hud.Card, Top, new Vector2(960, 820), new Vector2(0, -470), 56);
+        var panel = Hud.Panel(root.Transform, "Panel", Hud.Card, Top, new Vector2(960, 820), new Vector2(0, -400), 56);
         view.Panel = panel.SceneObject;
         var top = UiBuild.Rect(panel.Transform, "Top").Stretch();
         view.TopGrid = top.SceneObject.AddComponent<GridLayout>();
@@ -201,11 +203,14 @@ public static class FightHudBuilder
         Color[] tints = { Hud.Red, Hud.Blue, Hud.Green, Hud.Yellow };
         for (int i = 0; i < 4; i++)
         {
-            var cell = Hud.Panel(stats.Transform, parts[i], tints[i], new Vector2((i + 0.5f) / 4f, 0.6f), new Vector2(205, 250), default, 34);
+            // centred on its quarter of the row, clear of its neighbours and of the power pill below
+            var cell = Hud.Panel(stats.Transform, parts[i], tints[i], new Vector2((i + 0.5f) / 4f, 0.68f), new Vector2(205, 230), default, 34);
+            cell.RectTransform.Pivot = Center;
             var icon = UiBuild.Icon(cell.Transform, i switch { 0 => IconKind.Egg, 1 => IconKind.Heart, 2 => IconKind.Hand, _ => IconKind.Arrow }, 100);
-            icon.RectTransform.Place(Top, new Vector2(100, 100), new Vector2(0, -70));
-            Hud.Label(cell.Transform, parts[i], 34, Bottom, new Vector2(190, 50), new Vector2(0, 35));
-            var score = Hud.Label(cell.Transform, "0", 64, Center, new Vector2(190, 80), new Vector2(0, -20));
+            // icon, number and name stacked in the card without touching
+            icon.RectTransform.Place(Top, new Vector2(86, 86), new Vector2(0, -8));
+            Hud.Label(cell.Transform, parts[i], 40, Bottom, new Vector2(195, 50), new Vector2(0, 10));
+            var score = Hud.Label(cell.Transform, "0", 64, Center, new Vector2(190, 70), new Vector2(0, -18));
             var addParent = Hud.Group(cell.Transform, "Add", new Vector2(1f, 1f), new Vector2(110, 70), new Vector2(-20, -10));
             var add = Hud.Label(addParent.Transform, "+5", 50, Center, new Vector2(110, 70), default, Hud.Green);
             addParent.SceneObject.SetActive(false);
@@ -246,13 +251,14 @@ public static class FightHudBuilder
         view.View = content.SceneObject;
         var dim = content.SceneObject.AddComponent<Image>();
         dim.Color = Hud.Dim;
-        var ribbon = Hud.Panel(content.Transform, "Ribbon", Hud.Yellow, Top, new Vector2(900, 220), new Vector2(0, -330), 60);
-        Hud.Label(ribbon.Transform, "VICTORY!", 140, Center, new Vector2(820, 180));
-        view.LevelText = Hud.Label(content.Transform, "LEVEL 1", 72, Top, new Vector2(700, 100), new Vector2(0, -190));
-        var earn = Hud.Panel(content.Transform, "Earned", Hud.Dark.WithAlpha(0.85f), new Vector2(0.5f, 0.62f), new Vector2(640, 170), default, 85);
+        // level and ribbon above the result panel, earnings and buttons below it
+        var ribbon = Hud.Panel(content.Transform, "Ribbon", Hud.Yellow, Top, new Vector2(900, 190), new Vector2(0, -200), 60);
+        Hud.Label(ribbon.Transform, "VICTORY!", 130, Center, new Vector2(820, 160));
+        view.LevelText = Hud.Label(content.Transform, "LEVEL 1", 72, Top, new Vector2(700, 90), new Vector2(0, -105));
+        var earn = Hud.Panel(content.Transform, "Earned", Hud.Dark.WithAlpha(0.85f), Bottom, new Vector2(600, 140), new Vector2(0, 550), 70);
         var ci = UiBuild.Icon(earn.Transform, IconKind.Coin, 120);
-        ci.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(120, 120), new Vector2(95, 0));
-        view.LevelMoneyText = Hud.Label(earn.Transform, "0", 100, Center, new Vector2(400, 130), new Vector2(50, 0), Hud.Yellow);
+        ci.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(110, 110), new Vector2(80, 0));
+        view.LevelMoneyText = Hud.Label(earn.Transform, "0", 96, Center, new Vector2(380, 120), new Vector2(50, 0), Hud.Yellow);
 
         var unlock = Hud.Panel(content.Transform, "Unlock", Hud.Card, new Vector2(0.5f, 0.43f), new Vector2(560, 300), default, 40);
         view.UnlockContainer = unlock.SceneObject;
@@ -270,11 +276,11 @@ public static class FightHudBuilder
 
         var rvs = content.SceneObject.AddComponent<VictoryViewRvHandler>();
         view.ViewRvs = rvs;
-        var mul = Hud.Button(content.Transform, "GetMul", "GET X3", Hud.Green, Bottom, new Vector2(620, 180), new Vector2(0, 480), view.onBtnExtraMul_Clicked, IconKind.VideoCamera);
+        var mul = Hud.Button(content.Transform, "GetMul", "GET X3", Hud.Green, Bottom, new Vector2(620, 170), new Vector2(0, 365), view.onBtnExtraMul_Clicked, IconKind.VideoCamera);
         view.MulText = mul.SceneObject.GetComponentInChildren<Text>();
         rvs.btnGetMul = mul.SceneObject;
-        rvs.btnNoThanks = Hud.Button(content.Transform, "NoThanks", "NO THANKS", Hud.Dark.WithAlpha(0.6f), Bottom, new Vector2(420, 110), new Vector2(0, 320), view.onBtnNo_Clicked).SceneObject;
-        rvs.btnNext = Hud.Button(content.Transform, "Next", "NEXT", Hud.Green, Bottom, new Vector2(560, 180), new Vector2(0, 400), view.onBtnNext_Clicked, IconKind.Play).SceneObject;
+        rvs.btnNoThanks = Hud.Button(content.Transform, "NoThanks", "NO THANKS", Hud.Dark.WithAlpha(0.6f), Bottom, new Vector2(420, 110), new Vector2(0, 235), view.onBtnNo_Clicked).SceneObject;
+        rvs.btnNext = Hud.Button(content.Transform, "Next", "NEXT", Hud.Green, Bottom, new Vector2(560, 170), new Vector2(0, 365), view.onBtnNext_Clicked, IconKind.Play).SceneObject;
         content.SceneObject.SetActive(false);
     }
 

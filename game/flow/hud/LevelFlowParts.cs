@@ -24,6 +24,7 @@ public static class LevelFlowParts
             model = model, flyOptions = flyOptions, IsBonusLevel = bonus, OpenFullMutant = openFullMutant,
         });
         hud = LevelHud.Build(root.World);
+        hud.Coins.isBonusLevel = () => controller.IsBonusLevel;
         // the island panel shows the start view again when the player leaves the island
         var islandPanel = root.World.FindObjectOfType<Progression.IslandStart_View>(includeInactive: true);
         if (islandPanel != null) islandPanel.StartView ??= hud.Start;

@@ -8,7 +8,7 @@ namespace EggRunner.Flow.Hud;
 
 /// <summary>
 /// Builds the level's HUD (designer data as code): the start screen with its level title, bonus label, island and
-/// shop buttons, the tap-to-start call with the tutorial hand, the score, and the bridge with its widget table.
+/// shop buttons, the tap-to-start call with the tutorial hand, the coin counter that collected coins fly to, the level bar, and the bridge with its widget table.
 /// </summary>
 public static class LevelHud
 {
@@ -20,7 +20,11 @@ public static class LevelHud
     static readonly Color ShopOrange = Color.FromHex("#ff8a3d");
     static readonly Color Badge = Color.FromHex("#ff3d5a");
 
-    public sealed record Parts(SceneObject Canvas, StartView Start, LevelStages Stages, LevelUiBridge Bridge, HandUI Hand, GameScore Score);
+    /// <summary>The id of the mover that collected coins fly with (<see cref="WorldToUi.GetWorldToUI"/>).</summary>
+    public const string CoinTargetId = "Coins";
+
+    public sealed record Parts(SceneObject Canvas, StartView Start, LevelStages Stages, LevelUiBridge Bridge, HandUI Hand,
+        CoinCounterView Coins, WorldToUi CoinTarget, VizozProgressBar LevelBar);
 
     /// <param name="world">The world to build in; the thread's current world (the scene being loaded) when null.</param>
     public static Parts Build(World? world = null, Transform? parent = null)
@@ -29,25 +33,26 @@ public static class LevelHud
         canvas.AddComponent<Canvas>().SortOrder = SortOrder;
         canvas.AddComponent<RectTransform>().Stretch();
 
-        var score = Score(canvas);
+        var levelBar = HudWidgets.LevelBar(canvas);
+        var (coins, coinTarget) = Coins(canvas);
         var (start, hand) = StartScreen(canvas);
         var stages = canvas.AddComponent<LevelStages>();
         var bridge = canvas.AddComponent<LevelUiBridge>();
-        return new Parts(canvas, start, stages, bridge, hand, score);
+        return new Parts(canvas, start, stages, bridge, hand, coins, coinTarget, levelBar);
     }
 
-    static GameScore Score(SceneObject canvas)
+    // The coin counter at the top right, and the mover that flies collected coins into its icon.
+    static (CoinCounterView, WorldToUi) Coins(SceneObject canvas)
     {
-        var pill = HudBuild.Image(canvas, "Score", SpriteFactory.Pill(100, 6, HudBuild.Ink), Strip);
-        pill.RectTransform.Place(new Vector2(0f, 1f), new Vector2(300, 100), new Vector2(190, -60));
-        var star = HudBuild.Image(pill.SceneObject, "Star", SpriteFactory.Icon(IconKind.Star, 128), Color.White);
-        star.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(112, 112), new Vector2(20, 0));
-        var text = HudBuild.Label(pill.SceneObject, "Value", "0", 76);
-        text.Alignment = TextAnchor.MiddleRight;
-        text.RectTransform.Stretch();
-        text.RectTransform.SizeDelta = new Vector2(-130, 0);
-        text.RectTransform.AnchoredPosition = new Vector2(40, 0);
-        return text.SceneObject.AddComponent(new GameScore { Label = text });
+        var counter = HudWidgets.CoinCounter(canvas);
+        var target = canvas.World.CreateObject(CoinTargetId, canvas.Transform).AddComponent(new WorldToUi
+        {
+            id = CoinTargetId,
+            uiElement = counter.Icon,
+            autoDestroy = true,
+            duration = 0.6f,
+        });
+        return (counter, target);
     }
 
     static (StartView, HandUI) StartScreen(SceneObject canvas)

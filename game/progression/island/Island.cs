@@ -76,7 +76,8 @@ public sealed class Island : Component, IIslandVisit, IIslandBadges
     void FindCollaborators()
     {
         _vizozCore ??= World.FindObjectOfType<VizozCore>(true);
-        _cameraController ??= World.FindObjectOfType<IIslandCameras>(true);
+        // the level's camera controller holds the island's shots with all the others; a bare island has its own rig
+        _cameraController ??= World.FindObjectOfType<CameraController>(true) as IIslandCameras ?? World.FindObjectOfType<IIslandCameras>(true);
         _levelController ??= ProgressionLevel.Find(World);
         _levelModel ??= World.FindObjectOfType<LevelModel>(true);
         _light ??= World.FindObjectOfType<Light>(true);

@@ -19,10 +19,11 @@ public static class IslandScreensArt
         view.Panel = panel.SceneObject;
         var p = panel.Transform;
 
-        var counter = Image(p, "Counter", SpriteFactory.Pill(120, 6), new Color(0.1f, 0.12f, 0.25f, 0.6f), new Vector2(0.5f, 1f), new Vector2(420, 130), new Vector2(0, -170));
+        var counter = Image(p, "Counter", SpriteFactory.Pill(120, 6), new Color(0.1f, 0.12f, 0.25f, 0.6f), new Vector2(0.5f, 1f), new Vector2(420, 130), new Vector2(0, -300));
         Image(counter.Transform, "EggIcon", SpriteFactory.Icon(IconKind.Egg), Color.White, new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(30, 0)).PreserveAspect = true;
         view.OpennedEggCount = Text(counter.Transform, "Count", "0/9", 72f, new Vector2(1f, 0.5f), new Vector2(250, 100), new Vector2(-30, 0), Gold);
-        Text(p, "Title", "MUTANT ISLAND", 76f, new Vector2(0.5f, 1f), new Vector2(900, 100), new Vector2(0, -40));
+        // under the coin counter of the level's HUD, which stays up at the top right
+        Text(p, "Title", "MUTANT ISLAND", 76f, new Vector2(0.5f, 1f), new Vector2(900, 100), new Vector2(0, -180));
 
         view.PlayButton = IconButton(p, "PlayButton", IconKind.Play, "PLAY", CoinGreen, new Vector2(0.5f, 0f), new Vector2(560, 170), new Vector2(0, 130), view.PlayGame).SceneObject;
         view.BackButton = IconButton(p, "BackButton", IconKind.Arrow, "BACK", Color.FromHex("#5B7CFA"), new Vector2(0f, 0f), new Vector2(300, 120), new Vector2(40, 150), view.Back).SceneObject;

@@ -7,11 +7,14 @@ namespace EggRunner.Runner;
 /// <summary>
 /// The level's prepared shots (designer data as code): one virtual camera per shot of the run, the hatching,
 /// the mutation, the fight, the launch and the dance, their blends, and the camera controller that picks them.
-/// The island brings its own shots.
+/// The island brings its own shots (<see cref="GameCameraType.GoToIsland"/> and after), far to the side of the
+/// track: the flights there and back get blends long enough to read as a trip.
 /// </summary>
 public static class LevelCameraRig
 {
     public static readonly CameraBlend DefaultBlend = new(CameraBlendStyle.EaseInOut, 1f);
+    /// <summary>To the island and back: within the visit's first three seconds, so the close-up starts from the overview.</summary>
+    public static readonly CameraBlend IslandFlight = new(CameraBlendStyle.EaseInOut, 2.2f);
 
     /// <summary>Blends between named shots that differ from the default: (from, to, style, seconds).</summary>
     public static readonly (GameCameraType From, GameCameraType To, CameraBlendStyle Style, float Seconds)[] Blends =
@@ -33,24 +36,59 @@ public static class LevelCameraRig
         var brain = world.GetOrAddSystem<CameraBrain>();
         brain.DefaultBlend = DefaultBlend;
         foreach (var (from, to, style, seconds) in Blends) brain.SetBlend(NameOf(from), NameOf(to), new CameraBlend(style, seconds));
+        brain.SetBlend(null, NameOf(GameCameraType.GoToIsland), IslandFlight);
+        brain.SetBlend(NameOf(GameCameraType.GoToIsland), NameOf(GameCameraType.Follow), IslandFlight);
 
         Shot(world, root, GameCameraType.Follow, runner, new(0f, 4.6f, -7.5f), runner, new(0f, 0.4f, 6f), 58f, 0.1f);
         Shot(world, root, GameCameraType.Hatch, monster, new(1.6f, 2.2f, 4.6f), monster, new(0f, 0.9f, 0f), 50f, 0.3f);
-        Shot(world, root, GameCameraType.Mutating, monster, new(0f, 1.4f, 3.6f), monster, new(0f, 1.3f, 0f), 55f, 0.2f)
-            .SceneObject.AddComponent<ShotToScale>().target = monster;
-        var battle = Shot(world, root, GameCameraType.Battle, monster, new(4.8f, 2.8f, 0.8f), boss ?? monster, new(0f, 2.5f, 0f), 52f, 0.4f);
-        if (boss != null)
+        // in front of the monster for its cry; behind it on its walk to the boss, which stands ahead
+        var mutating = Shot(world, root, GameCameraType.Mutating, monster, new(0f, 1.4f, 3.6f), monster, new(0f, 1.3f, 0f), 55f, 0.2f);
+        mutating.SceneObject.AddComponent<ShotToScale>().target = monster;
+        // a near aim: the swing round the monster turns the camera fast
+        mutating.AimDamping = 0.02f;
+        mutating.SceneObject.AddComponent(new ShotOffsetAtStage { stage = Flow.LevelStage.FightingGoTo, followOffset = WalkToBossOffset, swingSeconds = 1.6f });
+        if (boss != null) FightShots(world, root, monster, boss);
+        else
         {
-            var mid = (boss.Position + monster.Position) * 0.5f;
-            battle.Path = new PolylineCameraPath(mid + new Vector3(4.5f, 2.6f, 0f), mid + new Vector3(8.5f, 4.2f, -1.5f));
-            var scale = battle.SceneObject.AddComponent<CameraPosToScale>();
-            scale.target = monster;
+            Shot(world, root, GameCameraType.Battle, monster, new(4.8f, 2.8f, 0.8f), monster, new(0f, 2.5f, 0f), 52f, 0.4f);
+            Shot(world, root, GameCameraType.Launch, monster, new(0f, 6f, -11f), monster, new(0f, 1f, 8f), 60f, 0.25f);
         }
-        Shot(world, root, GameCameraType.Launch, boss ?? monster, new(0f, 6f, -11f), boss ?? monster, new(0f, 1f, 8f), 60f, 0.25f);
         Shot(world, root, GameCameraType.PlayerDance, monster, new(0f, 1.8f, 4.2f), monster, new(0f, 1f, 0f), 50f, 0.2f)
             .SceneObject.AddComponent<ShotToScale>().target = monster;
 
         return root.AddComponent<CameraController>();
+    }
+
+    /// <summary>(right, up, forward) from the point between the fighters: the battle dolly's near and far ends.</summary>
+    public static readonly Vector3 BattleNear = new(12.5f, 4.6f, -1.8f), BattleFar = new(16.5f, 6.4f, -3.2f);
+    /// <summary>Behind and above the kicked boss, against its flight.</summary>
+    public const float LaunchBack = 12f, LaunchUp = 7f;
+    /// <summary>How far past the point between the fighters the battle shot aims (towards the boss).</summary>
+    public const float FightAimAhead = 1f;
+    /// <summary>Behind and above the monster, in its frame, while it walks to the boss.</summary>
+    public static readonly Vector3 WalkToBossOffset = new(1.4f, 2.6f, -5.2f);
+
+    // The battle films the fight from its side, wherever the road has brought it; the launch trails the kicked
+    // boss's body over the finish lines.
+    static void FightShots(World world, SceneObject root, Transform monster, Transform boss)
+    {
+        var dolly = new FightDollyPath(monster, boss, BattleNear, BattleFar);
+        var centre = world.CreateObject("FightCentre", root.Transform).AddComponent(new FightCentre { path = dolly, ahead = FightAimAhead });
+        centre.Transform.Position = dolly.Frame().Centre;
+        var battle = Shot(world, root, GameCameraType.Battle, monster, Vector3.Zero, centre.Transform, new(0f, 2.5f, 0f), 52f, 0.4f);
+        battle.Path = dolly;
+        battle.SceneObject.AddComponent<CameraPosToScale>().target = monster;
+
+        var flying = boss.SceneObject.GetComponent<Fight.Boss>()?.pushBody?.Transform ?? boss;
+        var ground = world.CreateObject("LaunchGround", root.Transform).AddComponent(new FlatFollowPoint { target = flying });
+        ground.Transform.Position = flying.Position;
+        // the aim goes up with the flight but stops at the water when the boss sinks
+        var aim = world.CreateObject("LaunchAim", root.Transform).AddComponent(new FlatFollowPoint { target = flying, rise = 1000f, drop = 1.5f });
+        aim.Transform.Position = flying.Position;
+        // the boss flies away from the monster: the shot trails it across the ground and looks up and down at it
+        var flight = dolly.Frame().Forward;
+        var launch = Shot(world, root, GameCameraType.Launch, ground.Transform, -flight * LaunchBack + Vector3.UnitY * LaunchUp, aim.Transform, new(0f, 0.5f, 0f), 60f, 0.3f);
+        launch.FollowOffsetSpace = FollowOffsetSpace.World;
     }
 
     static VirtualCamera Shot(World world, SceneObject root, GameCameraType type, Transform follow, Vector3 offset, Transform lookAt,

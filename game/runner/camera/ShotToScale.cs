@@ -25,6 +25,10 @@ public sealed class ShotToScale : Component
         _aim = _camera.TrackedObjectOffset;
     }
 
+    public Vector3 BaseFollow => _follow;
+    /// <summary>A new follow offset for the reference scale (it grows with the target from now on).</summary>
+    public void SetBaseFollow(Vector3 follow) => _follow = follow;
+
     protected override void LateUpdate()
     {
         if (_camera == null || target == null || referenceScale <= 0f) return;

@@ -4,23 +4,41 @@ using Nest.UI;
 namespace EggRunner.UI;
 
 // The HUD's coin counter: the saved coins plus the coins of the level being played, in the short money format.
-// Shown in the start menu, during a level and in the shop, and after a won bonus level.
+// Shown in the start menu, during a level and in the shop, and after a won bonus level. A gain counts up over a
+// short moment so a pickup reads as one; a loss (a purchase) shows at once.
 public sealed class CoinCounterView : HudView
 {
+    /// <summary>Seconds a gain takes to count up, however large it is.</summary>
+    public const float CountUpSeconds = 0.35f;
+
     public Text? Text;
+    /// <summary>The coin picture, where collected coins land.</summary>
+    public RectTransform? Icon;
 
     // Whether the level being played is a bonus level (the level controller answers once it is in the scene).
     public Func<bool>? isBonusLevel;
 
     GameModel? _model;
+    long _shown = long.MinValue;
+    float _from;
+    long _countFrom;
+    long _countTo;
+
+    /// <summary>The amount on screen right now (it trails <see cref="Target"/> while counting up).</summary>
+    public long Shown => _shown;
+
+    /// <summary>
+    /// What the counter stands for: the model's coins plus the level's coins not yet paid in. A won level has paid
+    /// its coins into the model's (its level coins stay set until the next load), so they count once.
+    /// </summary>
+    public long Target => _model == null ? 0
+        : _model.State == GameState.LevelCompleted ? _model.Money : (long)_model.Money + _model.LevelMoney;
 
     protected override void Start()
     {
         _model = GameController.Find(World)?.GameModel;
         if (_model == null) return;
         _model.StateChangedEvent += OnState;
-        _model.MoneyChangedEvent += OnMoney;
-        _model.LevelMoneyChangedEvent += OnMoney;
         Show();
         OnState();
     }
@@ -29,8 +47,6 @@ public sealed class CoinCounterView : HudView
     {
         if (_model == null) return;
         _model.StateChangedEvent -= OnState;
-        _model.MoneyChangedEvent -= OnMoney;
-        _model.LevelMoneyChangedEvent -= OnMoney;
     }
 
     public static bool ShownIn(GameState state, bool bonusLevel) => state switch
@@ -40,9 +56,31 @@ public sealed class CoinCounterView : HudView
         _ => false,
     };
 
-    protected override void OnShow() => Refresh();
+    // showing never counts up from an old figure
+    protected override void OnShow() => Display(Target);
 
-    void OnMoney(int _) => Refresh();
+    // The target is read each frame rather than on the money events: a transfer of the level's coins raises two
+    // events with a doubled sum in between, which must not start a count.
+    protected override void Update()
+    {
+        if (_model == null) return;
+        long target = Target;
+        if (target == _countTo && _shown == target) return;
+        if (target < _shown || _shown == long.MinValue)
+        {
+            Display(target);
+            return;
+        }
+        if (target != _countTo)
+        {
+            _countFrom = _shown;
+            _countTo = target;
+            // the count moves on the frame the gain is seen
+            _from = World.Time.UnscaledTime - World.Time.UnscaledDeltaTime;
+        }
+        float k = Math.Clamp((World.Time.UnscaledTime - _from) / CountUpSeconds, 0f, 1f);
+        Set(k >= 1f ? target : _countFrom + (long)MathF.Ceiling((target - _countFrom) * k));
+    }
 
     void OnState()
     {
@@ -50,10 +88,16 @@ public sealed class CoinCounterView : HudView
         else Hide();
     }
 
-    void Refresh()
+    void Display(long value)
     {
-        if (_model == null || Text == null) return;
-        long total = (long)_model.Money + _model.LevelMoney;
-        Text.Value = ((int)Math.Clamp(total, int.MinValue, int.MaxValue)).KiloFormat();
+        _countFrom = _countTo = value;
+        Set(value);
+    }
+
+    void Set(long value)
+    {
+        if (value == _shown) return;
+        _shown = value;
+        if (Text != null) Text.Value = ((int)Math.Clamp(value, int.MinValue, int.MaxValue)).KiloFormat();
     }
 }

@@ -12,7 +12,8 @@ public static class HudWidgets
     static readonly Color FillColor = Color.FromHex("#ffcf3a");
     static readonly Color LevelDisc = Color.FromHex("#ff7a3d");
     static readonly Color NextDisc = Color.FromHex("#8a8fa8");
-    static readonly Color Strip = Color.FromHex("#1c2036").WithAlpha(0.75f);
+    // nearly opaque: signs and text of the world behind must not show through the amount
+    static readonly Color Strip = Color.FromHex("#1c2036").WithAlpha(0.95f);
 
     // The coin counter at the top right: a dark pill with a coin icon and the amount.
     public static CoinCounterView CoinCounter(SceneObject canvas)
@@ -26,7 +27,7 @@ public static class HudWidgets
         text.RectTransform.Stretch();
         text.RectTransform.SizeDelta = new Vector2(-130, 0);
         text.RectTransform.AnchoredPosition = new Vector2(40, 0);
-        return pill.SceneObject.AddComponent(new CoinCounterView { Text = text });
+        return pill.SceneObject.AddComponent(new CoinCounterView { Text = text, Icon = icon.RectTransform });
     }
 
     // The level bar at the top: current level disc, the track with its fill and marker, next level disc.

@@ -1,14 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using EggRunner.Flow;
+using EggRunner.Runner;
 using Nest.Tweening;
 using Nest.UI;
 
 namespace EggRunner.UI;
 
 // The level progress bar of the HUD: a fill, a marker riding on its front edge, and the current and next level
-// numbers. Shown only while a level is played.
-public sealed class VizozProgressBar : HudView
+// numbers. Shown only while a level is played; the runner feeds it its way to the hatching point.
+public sealed class VizozProgressBar : HudView, ILevelProgressBar
 {
     public const float FillSeconds = 0.2f;
 

@@ -3,13 +3,15 @@ using Nest;
 using Nest.Cameras;
 using Nest.Tweening;
 using Nest.UI;
+using EggRunner.Runner;
 
 namespace EggRunner.UI;
 
 // Flies world objects (coins) to an interface element: each frame an object covers an eased fraction of the
 // remaining way to the point in front of the camera under the element; on arrival the element bumps and the
-// callback runs once. An object destroyed in flight is dropped without its callback.
-public sealed class WorldToUi : Component
+// callback runs once. An object destroyed in flight is dropped without its callback. The HUD's mover is the
+// target the runner's coins look up.
+public sealed class WorldToUi : Component, ICoinCounter
 {
     public const float ArrivalDistance = 1f;
 
@@ -45,6 +47,12 @@ public sealed class WorldToUi : Component
         _tweens.Add(new UiTween(obj, callback, 0f, duration));
         var cam = Cam;
         if (cam != null) obj.Transform.SetParent(cam.Transform, true);
+    }
+
+    void ICoinCounter.MoveObject(SceneObject coin, Action arrived)
+    {
+        ArgumentNullException.ThrowIfNull(arrived);
+        MoveObject(coin, _ => arrived());
     }
 
     Camera? Cam => _cam is { IsAlive: true } ? _cam : _cam = Camera.Main ?? World.FindObjectOfType<Camera>();

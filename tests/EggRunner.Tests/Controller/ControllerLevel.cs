@@ -1,3 +1,4 @@
+using EggRunner.UI;
 using EggRunner.Flow;
 using EggRunner.Flow.Hud;
 using EggRunner.Runner;
@@ -74,7 +75,8 @@ public sealed class ControllerLevel : IDisposable
         {
             Controller = LevelFlowParts.AddTo(root, Bonus, GeneType.Base, fly: false, flyOffset: 2f);
             Hud = new LevelHud.Parts(null!, World.FindObjectOfType<StartView>(true)!, World.FindObjectOfType<LevelStages>(true)!,
-                World.FindObjectOfType<LevelUiBridge>(true)!, World.FindObjectOfType<HandUI>(true)!, World.FindObjectOfType<GameScore>(true)!);
+                World.FindObjectOfType<LevelUiBridge>(true)!, World.FindObjectOfType<HandUI>(true)!, World.FindObjectOfType<CoinCounterView>(true)!,
+                World.FindObjectOfType<WorldToUi>(true)!, World.FindObjectOfType<VizozProgressBar>(true)!);
         }
         else
         {

@@ -83,7 +83,7 @@ public class HudWidgetTests
     [Fact]
     public void Coin_counter_shows_saved_plus_level_coins_and_hides_outside_its_states()
     {
-        using var game = new GameWorld();
+        using var game = new GameWorld().StartToMenu();
         var o = game.World.CreateObject("Coins");
         var view = o.AddComponent(new CoinCounterView { Text = game.World.CreateObject("T", o.Transform).AddComponent<Text>() });
         game.World.Step();
@@ -92,11 +92,89 @@ public class HudWidgetTests
         Assert.True(view.IsShown);
         Assert.Equal("12K", view.Text!.Value);
         game.Model.SetLevelMoney(500);
+        game.Frames(30);
         Assert.Equal("12K", view.Text.Value);
+        // a loss shows on the next frame, without counting down
         game.Model.AddMoney(-11_000);
+        game.World.Step();
         Assert.Equal("1,500", view.Text.Value);
         game.Model.FinishLevel(false, 0);
         Assert.False(view.IsShown);
+    }
+
+    [Theory]
+    // saved coins, level coins before, coins gained: a gain counts up over the count-up time, never past its end
+    [InlineData(100, 0, 1)]
+    [InlineData(100, 20, 50)]
+    [InlineData(9_990, 0, 2_500)]
+    public void Coin_counter_counts_a_gain_up_in_the_count_up_time(int money, int levelMoney, int gain)
+    {
+        using var game = new GameWorld().StartToMenu();
+        var o = game.World.CreateObject("Coins");
+        var view = o.AddComponent(new CoinCounterView { Text = game.World.CreateObject("T", o.Transform).AddComponent<Text>() });
+        game.Model.AddMoney(money);
+        game.Model.BeginGame(game.Model.Level);
+        game.Model.SetLevelMoney(levelMoney);
+        game.Frames(2);
+        game.Frames((int)(CoinCounterView.CountUpSeconds * 60) + 1);
+        long before = money + levelMoney;
+        Assert.Equal(before, view.Shown);
+
+        game.Model.AddLevelMoney(gain);
+        var seen = new List<long>();
+        for (int i = 0; i < CoinCounterView.CountUpSeconds * 60 + 2; i++)
+        {
+            game.World.Step();
+            seen.Add(view.Shown);
+        }
+        Assert.Equal(before + gain, seen[^1]);
+        Assert.Equal(((int)(before + gain)).KiloFormat(), view.Text!.Value);
+        Assert.All(seen, v => Assert.InRange(v, before + 1, before + gain));
+        for (int i = 1; i < seen.Count; i++) Assert.True(seen[i] >= seen[i - 1], "the count never goes back");
+        if (gain > 10) Assert.True(seen[0] < before + gain, "a large gain is not shown at once");
+    }
+
+    [Theory]
+    // multiplier of the win: the won level's coins are paid into the saved coins and shown once, multiplied
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_won_bonus_level_shows_its_paid_coins_once(int mul)
+    {
+        using var game = new GameWorld().StartToMenu();
+        var o = game.World.CreateObject("Coins");
+        var view = o.AddComponent(new CoinCounterView
+        {
+            Text = game.World.CreateObject("T", o.Transform).AddComponent<Text>(),
+            isBonusLevel = () => true,
+        });
+        game.Model.AddMoney(50);
+        game.Model.BeginGame(game.Model.Level);
+        game.Model.SetLevelMoney(100);
+        game.Frames(40);
+        game.Model.FinishLevel(true, mul);
+        game.Frames(40);
+        Assert.True(view.IsShown);
+        Assert.Equal(50 + mul * 100, game.Model.Money);
+        Assert.Equal(50 + mul * 100, view.Shown);
+    }
+
+    [Fact]
+    public void Paying_out_the_level_coins_leaves_the_counter_where_it_stands()
+    {
+        using var game = new GameWorld().StartToMenu();
+        var o = game.World.CreateObject("Coins");
+        var view = o.AddComponent(new CoinCounterView { Text = game.World.CreateObject("T", o.Transform).AddComponent<Text>() });
+        game.Model.AddMoney(300);
+        game.Model.BeginGame(game.Model.Level);
+        game.Model.SetLevelMoney(120);
+        game.Frames(40);
+        Assert.Equal(420, view.Shown);
+        game.Model.TransferLevelMoney();
+        for (int i = 0; i < 30; i++)
+        {
+            game.World.Step();
+            Assert.Equal(420, view.Shown);
+        }
     }
 
     static SimpleAnnouncer MakeAnnouncer(World world, AnnouncerType type)

@@ -1,0 +1,51 @@
+using EggRunner.Art.Island;
+using EggRunner.Flow;
+using EggRunner.Progression;
+using EggRunner.Tests.Fixtures;
+using EggRunner.Tests.Render;
+using Nest;
+using Nest.Raylib.Hosting;
+using Nest.Rendering;
+
+namespace EggRunner.Tests.Progression;
+
+/// <summary>The island opened from a real level's start screen, drawn in a window: the picture is the island's.</summary>
+public sealed class IslandInLevelScreenshotTests
+{
+    static readonly string ShotDir = Environment.GetEnvironmentVariable("EGGRUNNER_PROGRESSION_SHOTS")
+        ?? Path.Combine(Path.GetTempPath(), "eggrunner-progression-shots");
+
+    static PngImage Shoot(GameWorld g, string name, int frames, Action? atStart = null)
+    {
+        var path = Path.Combine(ShotDir, name);
+        if (File.Exists(path)) File.Delete(path);
+        using var host = new WindowHost(new HostOptions { ScreenshotPath = path, MaxFrames = frames, LockstepFrames = true });
+        host.Open();
+        g.World.MakeCurrent();
+        using var desktop = DesktopServices.Attach(host, g.World, Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
+        atStart?.Invoke();
+        host.Run(g.World);
+        return PngImage.Read(path);
+    }
+
+    static int CountNear(PngImage png, Color c, int tolerance)
+    {
+        var t = c.ToColor32();
+        int hits = 0;
+        for (int i = 0; i < png.Rgba.Length; i += 4)
+            if (Math.Abs(png.Rgba[i] - t.R) <= tolerance && Math.Abs(png.Rgba[i + 1] - t.G) <= tolerance && Math.Abs(png.Rgba[i + 2] - t.B) <= tolerance) hits++;
+        return hits;
+    }
+
+    [WindowFact]
+    public void The_start_screens_island_button_shows_the_island_beside_the_track()
+    {
+        using var g = new GameWorld().StartToMenu();
+        var controller = g.World.FindObjectOfType<LevelController>(true)!;
+        var track = Shoot(g, "level-start.png", 60);
+        var island = Shoot(g, "level-island.png", 200, controller.ShowIslandStart);
+        // the start of the track has no island grass in sight; the island fills the picture with it
+        int before = CountNear(track, IslandPlaceArt.Grass, 30), after = CountNear(island, IslandPlaceArt.Grass, 30);
+        Assert.True(after > 100_000 && after > 5 * before, $"the island's grass fills the picture ({after} pixels, {before} at the track's start)");
+    }
+}
