@@ -22,7 +22,9 @@ public static class FightHudBuilder
         FightBar(world, hud.Transform);
         LaunchMeter(world, hud.Transform);
         LastTouch(world, hud.Transform);
-        FinishReward(world, hud.Transform);
+        // the wheel opens with the victory screen in one reward mode, and then it is the only way on: above the end screens
+        var wheelHud = Hud.Canvas(world, "WheelHud", parent, 30).SceneObject;
+        FinishReward(world, hud.Transform, wheelHud.Transform);
         ResultPanel(world, hud.Transform);
         var screens = Hud.Canvas(world, "EndScreens", parent, 20).SceneObject;
         Victory(world, screens.Transform);
@@ -109,7 +111,8 @@ public static class FightHudBuilder
         panel.SceneObject.SetActive(false);
     }
 
-    public static void FinishReward(World world, Transform parent)
+    /// <param name="wheelParent">Where the multiplier wheel goes; beside the reward's other widgets by default.</param>
+    public static void FinishReward(World world, Transform parent, Transform? wheelParent = null)
     {
         var root = UiBuild.Rect(parent, "FinishReward");
         var reward = root.SceneObject.AddComponent<FinishReward>();
@@ -132,7 +135,7 @@ public static class FightHudBuilder
         reward.RVbuttonBar = bar;
         button.SceneObject.SetActive(false);
 
-        reward.Fortune = Wheel(world, root.Transform);
+        reward.Fortune = Wheel(world, wheelParent ?? root.Transform);
     }
 
     static FinishRewardFortune Wheel(World world, Transform parent)

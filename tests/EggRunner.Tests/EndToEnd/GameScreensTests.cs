@@ -39,6 +39,25 @@ public sealed class GameScreensTests
     }
 
     [Theory]
+    // with the reward wheel on the result panel the victory screen has no Next of its own: the wheel leads on
+    [InlineData(0, "FreeX2")]
+    [InlineData(3, "Multiply NoThanks")]
+    public void In_the_wheel_and_result_mode_the_wheel_shown_with_the_victory_screen_is_pressed(int level, string choices)
+    {
+        using var g = new GameWorld(o => { o.RealLevels = false; o.RemoteConfigJson = "{\"I_NEW_COINS_MULTIPLIER_ENABLED\":2}"; });
+        g.StartToMenu();
+        while (g.Model.Level < level) g.Model.IncreaseLevel();
+        var holder = new SceneObject("Screens", g.World);
+        FightHudBuilder.Build(g.World, holder.Transform);
+        var player = AutoplayPlayer.Attach(g.World, 1);
+        g.Frames(2);
+        holder.GetComponentInChildren<VictoryView>(true)!.Show();
+        holder.GetComponentInChildren<FinishRewardFortune>(true)!.Show(100);
+        g.RunUntil(() => player.Context?.LastPressed != null, 120, "a press on the wheel");
+        Assert.Contains(player.Context!.LastPressed!, choices.Split(' '));
+    }
+
+    [Theory]
     [InlineData(1, 0)]
     [InlineData(2, 0)]
     [InlineData(3, 500)]
