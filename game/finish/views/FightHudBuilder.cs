@@ -22,10 +22,12 @@ public static class FightHudBuilder
         FightBar(world, hud.Transform);
         LaunchMeter(world, hud.Transform);
         LastTouch(world, hud.Transform);
-        // the wheel opens with the victory screen in one reward mode, and then it is the only way on: above the end screens
-        var wheelHud = Hud.Canvas(world, "WheelHud", parent, 30).SceneObject;
-        FinishReward(world, hud.Transform, wheelHud.Transform);
-        ResultPanel(world, hud.Transform);
+        // in the wheel-and-result mode the wheel and the result panel open with the victory screen, and their
+        // buttons are then the only way on: they go above the end screens
+        var rewardHud = Hud.Canvas(world, "RewardHud", parent, 30).SceneObject;
+        bool resultLeadsOn = EggRunner.Flow.DVR.NEW_COINS_MULTIPLIER_ENABLED == 2;
+        FinishReward(world, hud.Transform, rewardHud.Transform);
+        ResultPanel(world, resultLeadsOn ? rewardHud.Transform : hud.Transform);
         var screens = Hud.Canvas(world, "EndScreens", parent, 20).SceneObject;
         Victory(world, screens.Transform);
         Unlock(world, screens.Transform);
