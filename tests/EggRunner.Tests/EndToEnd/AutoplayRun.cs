@@ -33,6 +33,7 @@ public sealed class AutoplayRun : IDisposable
         Game.StartToMenu();
         Ledger = new MoneyLedger(Game.Model);
         SubscribersAtFirstMenu = RunLongEvents.Read(World).Count;
+        RunOwnedAtFirstMenu = RunLongEvents.RunOwned(World).Count;
     }
 
     public EndToEndCase Case { get; }
@@ -44,6 +45,9 @@ public sealed class AutoplayRun : IDisposable
     public int SubscribersAtFirstMenu { get; }
     /// <summary>Run-long subscribers counted each time a start menu came up again.</summary>
     public List<int> SubscribersAtLaterMenus { get; } = new();
+    /// <summary>Run-long subscribers that belong to no level, at the first start menu and at each later one.</summary>
+    public int RunOwnedAtFirstMenu { get; }
+    public List<int> RunOwnedAtLaterMenus { get; } = new();
     public List<RunLongEvents.Subscription> DeadHandlers { get; } = new();
 
     /// <summary>Steps until the player has ended the case's levels; false when a level did not end in time.</summary>
@@ -66,6 +70,7 @@ public sealed class AutoplayRun : IDisposable
     public void LookAtSubscribers()
     {
         SubscribersAtLaterMenus.Add(RunLongEvents.Read(World).Count);
+        RunOwnedAtLaterMenus.Add(RunLongEvents.RunOwned(World).Count);
         foreach (var d in RunLongEvents.Dead(World))
             if (!DeadHandlers.Contains(d)) DeadHandlers.Add(d);
     }

@@ -9,9 +9,6 @@ namespace EggRunner.Tests.EndToEnd;
 /// </summary>
 public sealed class EndToEndTests
 {
-    public const string WaitsOnWholeLevels =
-        "waits on the level scene's HUD, level controller, runner, monster, fight and finish: no level can end by play yet";
-
     public static TheoryData<AdPolicy, int> Cases => new()
     {
         { AdPolicy.GrantEvery, 0 },
@@ -31,7 +28,7 @@ public sealed class EndToEndTests
         // keep playing for half a minute of game time: the player acts on whatever the level shows
         for (int f = 0; f < 1800; f++) { run.World.Step(); run.Ledger.Poll(); }
         Assert.Empty(run.Ledger.Silent);
-        Assert.All(run.Ledger.Changes, c => Assert.True(c.After <= c.Before || MoneyLedger.PaysIn(c.State), $"coins credited in state {c.State}"));
+        Assert.All(run.Ledger.Changes, c => Assert.True(c.After <= c.Before || MoneyLedger.PaysIn(c), $"coins credited: {c}"));
         Assert.Empty(run.World.Exceptions);
     }
 
@@ -52,7 +49,7 @@ public sealed class EndToEndTests
         Assert.All(run.SubscribersAtLaterMenus, n => Assert.Equal(run.SubscribersAtFirstMenu, n));
     }
 
-    [Theory(Skip = WaitsOnWholeLevels)]
+    [Theory]
     [InlineData(AdPolicy.GrantEvery, 0, 10)]
     [InlineData(AdPolicy.RefuseEvery, 0, 10)]
     [InlineData(AdPolicy.GrantEvery, 1, 10)]
@@ -64,10 +61,13 @@ public sealed class EndToEndTests
         Assert.Equal(levels, run.Tracker.LevelsPlayed);
         if (ads == AdPolicy.GrantEvery) Assert.True(run.Tracker.LevelsWon > levels / 2, $"{run.Tracker.LevelsWon} of {levels} won");
         Assert.Empty(run.Ledger.Silent);
-        Assert.All(run.Ledger.Changes, c => Assert.True(c.After <= c.Before || MoneyLedger.PaysIn(c.State), $"coins credited in state {c.State}"));
+        Assert.All(run.Ledger.Changes, c => Assert.True(c.After <= c.Before || MoneyLedger.PaysIn(c), $"coins credited: {c}"));
         Assert.True(run.Game.Model.Money > run.Ledger.Start, "ten levels earned nothing");
         Assert.Empty(run.DeadHandlers);
-        Assert.All(run.SubscribersAtLaterMenus, n => Assert.Equal(run.SubscribersAtFirstMenu, n));
+        // levels differ in what they subscribe (a bonus level has no fight screens), so only the handlers that
+        // belong to no level are compared from menu to menu
+        Assert.Equal(levels - 1, run.RunOwnedAtLaterMenus.Count);
+        Assert.All(run.RunOwnedAtLaterMenus, n => Assert.Equal(run.RunOwnedAtFirstMenu, n));
         Assert.Empty(run.World.Exceptions);
     }
 
