@@ -78,10 +78,13 @@ public sealed class GameWorld : IDisposable
         return this;
     }
 
-    /// <summary>Ends this run (quit broadcast) and starts a new one on the same data folder and clock.</summary>
-    public GameWorld Restart(Action<BootOptions>? configure = null, bool boot = true)
+    /// <summary>
+    /// Ends this run and starts a new one on the same data folder and clock. With <paramref name="quit"/> false the
+    /// run stops as a killed process would: no quit is broadcast, so nothing gets a last chance to save.
+    /// </summary>
+    public GameWorld Restart(Action<BootOptions>? configure = null, bool boot = true, bool quit = true)
     {
-        World.BroadcastQuit();
+        if (quit) World.BroadcastQuit();
         Nest.Log.RemoveSink(Log);
         World.Dispose();
         _ownsData = false;

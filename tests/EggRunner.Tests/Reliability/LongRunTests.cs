@@ -8,8 +8,8 @@ namespace EggRunner.Tests.Reliability;
 /// <summary>
 /// A hundred content levels in one data folder, ended by play: the autoplay player plays them through the
 /// pointer, a second finger taps anywhere now and then, every ad answers at random, the wall clock moves on, and
-/// the game is quit and started again now and then, at any moment of a level. Every restart gives back exactly
-/// the level and coins the quit run held, coins and levels move only by the rules, and no load stalls.
+/// the game is quit or killed and started again now and then, at any moment of a level. Every restart gives back
+/// exactly the level and coins the stopped run held, coins and levels move only by the rules, and no load stalls.
 /// </summary>
 public sealed class LongRunTests
 {
@@ -23,21 +23,22 @@ public sealed class LongRunTests
         Console.WriteLine($"soak: {result}");
         // the run must have gone through restarts (some in the middle of a level), ads and wins, or it proved little
         Assert.True(result.RestartsIn.Count >= 5 && result.AdsShown >= 50 && result.Wins >= Levels / 2, result.ToString());
-        Assert.Contains(GameState.Game, result.RestartsIn);
-        Assert.Contains(result.RestartsIn, s => s != GameState.Game);
+        Assert.Contains(result.RestartsIn, r => r.State == GameState.Game);
+        Assert.Contains(result.RestartsIn, r => r.State != GameState.Game);
+        Assert.Contains(result.RestartsIn, r => !r.Quit);
     }
 
     /// <summary>What a soak went through: levels ended and won, the game state at each restart, ads shown.</summary>
-    internal sealed record SoakResult(int Levels, int Wins, List<GameState> RestartsIn, int AdsShown, long Frames, double WallSeconds)
+    internal sealed record SoakResult(int Levels, int Wins, List<(GameState State, bool Quit)> RestartsIn, int AdsShown, long Frames, double WallSeconds)
     {
         public override string ToString() =>
-            $"{Levels} levels ({Wins} won), {RestartsIn.Count} restarts (in {string.Join(" ", RestartsIn)}), {AdsShown} ads, {Frames} frames, {WallSeconds:F1} s";
+            $"{Levels} levels ({Wins} won), {RestartsIn.Count} restarts (in {string.Join(" ", RestartsIn.Select(r => (r.Quit ? "quit in " : "killed in ") + r.State))}), {AdsShown} ads, {Frames} frames, {WallSeconds:F1} s";
     }
 
     internal static SoakResult Soak(int levels, int seed)
     {
         var rng = new Random(seed);
-        var restartsIn = new List<GameState>();
+        var restartsIn = new List<(GameState State, bool Quit)>();
         var session = new SoakSession(new GameWorld(boot: false), rng);
         var wall = Stopwatch.StartNew();
         int ended = 0, adsShown = 0, wins = 0, tapBurst = 0, loadingFor = 0, restartAt = -1;
@@ -83,14 +84,17 @@ public sealed class LongRunTests
                 if (restartAt >= 0 && restartAt-- == 0)
                 {
                     restartAt = -1;
-                    restartsIn.Add(session.Model.State);
+                    // half of the stops are kills: nothing is saved on the way out, and all the same every coin
+                    // and level is back, for the game saves them as they change
+                    bool quit = rng.Next(2) == 0;
+                    restartsIn.Add((session.Model.State, quit));
                     adsShown += g.Ads.Shown.Count;
                     CheckRules(session);
-                    var quit = session.Model;
+                    var stopped = session.Model;
                     session.Dispose();
-                    var next = g.Restart(boot: false);
-                    // what the quit run held once it was gone (its objects settle on the way out)
-                    var held = (quit.Level, quit.Money);
+                    var next = g.Restart(boot: false, quit: quit);
+                    // what the stopped run held once it was gone (its objects settle on the way out)
+                    var held = (stopped.Level, stopped.Money);
                     session = new SoakSession(next, rng);
                     playedInSession = wonInSession = 0;
                     Assert.Equal(held, (session.Model.Level, session.Model.Money));
