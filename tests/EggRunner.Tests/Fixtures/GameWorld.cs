@@ -39,6 +39,9 @@ public sealed class GameWorld : IDisposable
         if (boot) Boot();
     }
 
+    /// <summary>A run on a data folder the caller owns, such as one another process has written.</summary>
+    public static GameWorld On(TempFolder data, Action<BootOptions>? configure = null, bool boot = true) => new(data, false, configure, boot, null);
+
     public World World { get; }
     public ManualClock Clock { get; }
     public DataStore Store { get; }
