@@ -15,7 +15,7 @@ public sealed class AutoplayRun : IDisposable
 {
     public const int FrameLimitPerLevel = 60 * 60 * 6;
 
-    public AutoplayRun(EndToEndCase c, bool todaysLevelParts, int seed = 7)
+    public AutoplayRun(EndToEndCase c, int seed = 7)
     {
         Case = c;
         Game = new GameWorld(o =>
@@ -24,10 +24,7 @@ public sealed class AutoplayRun : IDisposable
             if (c.Ads == AdPolicy.RefuseEvery)
                 for (int i = 0; i < 1000; i++)
                     o.ScriptedAds!.Script(AdKind.Rewarded, AdOutcome.Declined()).Script(AdKind.Interstitial, AdOutcome.Declined());
-            if (todaysLevelParts) o.RealLevels = o.StandInLevels = false;
-        }, boot: false);
-        if (todaysLevelParts) PlayableLevels.Register(World, Path.Combine(AppContext.BaseDirectory, "content"));
-        Game.Boot();
+        });
         Tracker = World.AddSystem(new LevelRunTracker(c.Levels, FrameLimitPerLevel));
         Player = AutoplayPlayer.Attach(World, seed);
         Game.StartToMenu();

@@ -21,7 +21,7 @@ public sealed class EndToEndTests
     [MemberData(nameof(Cases))]
     public void The_start_tap_begins_the_game_and_the_run_stays_clean(AdPolicy ads, int rewardMode)
     {
-        using var run = new AutoplayRun(new EndToEndCase(ads, rewardMode, 1), todaysLevelParts: true);
+        using var run = new AutoplayRun(new EndToEndCase(ads, rewardMode, 1));
         Assert.Equal(rewardMode, DVRInWorld(run.World));
         run.Game.RunUntil(() => run.Game.Model.State == GameState.Game, 300, "the game state Game after the start tap");
         Assert.Equal("start", LastScreenHandlerUsed(run));
@@ -36,7 +36,7 @@ public sealed class EndToEndTests
     public void Reloaded_levels_leave_no_handler_on_the_run_long_events()
     {
         const int reloads = 3;
-        using var run = new AutoplayRun(new EndToEndCase(AdPolicy.GrantEvery, 0, 0), todaysLevelParts: true);
+        using var run = new AutoplayRun(new EndToEndCase(AdPolicy.GrantEvery, 0, 0));
         for (int i = 0; i < reloads; i++)
         {
             // the harness reloads (a level's end would); the player only watches the start menu meanwhile
@@ -56,7 +56,7 @@ public sealed class EndToEndTests
     [InlineData(AdPolicy.GrantEvery, 2, 10)]
     public void Whole_levels_end_pay_by_the_rules_and_leave_nothing_behind(AdPolicy ads, int rewardMode, int levels)
     {
-        using var run = new AutoplayRun(new EndToEndCase(ads, rewardMode, levels), todaysLevelParts: false);
+        using var run = new AutoplayRun(new EndToEndCase(ads, rewardMode, levels));
         Assert.True(run.Play(), run.Tracker.Failure);
         Assert.Equal(levels, run.Tracker.LevelsPlayed);
         if (ads == AdPolicy.GrantEvery) Assert.True(run.Tracker.LevelsWon > levels / 2, $"{run.Tracker.LevelsWon} of {levels} won");

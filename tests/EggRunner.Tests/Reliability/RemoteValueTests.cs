@@ -96,7 +96,7 @@ public sealed class RemoteValueTests
     [InlineData(Wrong.Null)]
     public void A_level_played_by_the_autoplay_player_on_wrongly_typed_values_ends(Wrong kind)
     {
-        using var run = new EndToEnd.AutoplayRun(new EndToEnd.EndToEndCase(EndToEnd.AdPolicy.GrantEvery, 0, 1, WrongConfig(kind)), todaysLevelParts: false);
+        using var run = new EndToEnd.AutoplayRun(new EndToEnd.EndToEndCase(EndToEnd.AdPolicy.GrantEvery, 0, 1, WrongConfig(kind)));
         Assert.True(run.Play(), run.Tracker.Failure);
         Assert.Equal(1, run.Tracker.LevelsPlayed);
         Assert.Empty(run.World.Exceptions);
