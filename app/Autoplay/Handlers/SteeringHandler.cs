@@ -21,6 +21,8 @@ public sealed class SteeringHandler : IAutoplayHandler
     const float DodgeAheadMin = -0.8f, DodgeAheadMax = 14f;
     /// <summary>Half the width, in world units, kept free around the runner when dodging.</summary>
     const float DodgeHalfWidth = 0.7f;
+    /// <summary>Depth an obstacle may lie beyond the next pickup and still be dodged only once the pickup is taken.</summary>
+    const float SwerveLead = 5f;
 
     readonly double _dodgeChance;
     readonly List<MeshRenderer> _renderers = new(256);
@@ -34,6 +36,7 @@ public sealed class SteeringHandler : IAutoplayHandler
     string? _gene;
     int _wanderUntil = -1, _nextWanderCheck;
     float _wanderX;
+    float _targetAhead = float.MaxValue;
     bool _rePress, _dodging;
 
     /// <param name="dodgeChance">Chance that the player dodges obstacles for a whole level.</param>
@@ -120,6 +123,7 @@ public sealed class SteeringHandler : IAutoplayHandler
                 _wanderX = c.ScreenWidth * (0.2f + 0.6f * (float)c.Random.NextDouble());
             }
         }
+        _targetAhead = float.MaxValue;
         if (frame < _wanderUntil) return _wanderX;
         if (_gene == null) return runnerScreen.X;
 
@@ -133,6 +137,7 @@ public sealed class SteeringHandler : IAutoplayHandler
             if (ahead < AheadMin || ahead > AheadMax || s.Y > runnerScreen.Y) continue;
             if (ahead < bestDepth) { bestDepth = ahead; bestX = s.X; }
         }
+        _targetAhead = bestDepth;
         return bestX;
     }
 
@@ -194,7 +199,8 @@ public sealed class SteeringHandler : IAutoplayHandler
 
     // the parts of obstacles close ahead that cover the target (widened by the runner's half width) block it, with
     // the parts touching them (a whole wall); aim past the blocked stretch on the side nearer the middle of the
-    // screen, where the road is, rather than off its edge
+    // screen, where the road is, rather than off its edge. An obstacle well beyond the next pickup waits: the
+    // pickup is taken first and there is still room to swerve after it, as a person plays it
     float AroundObstacles(Camera cam, Vector3 runnerScreen, float targetX, float screenMiddle)
     {
         float min = targetX, max = targetX;
@@ -209,7 +215,7 @@ public sealed class SteeringHandler : IAutoplayHandler
                 var p = o.Transform.Position;
                 var s = cam.WorldToScreenPoint(p);
                 float ahead = s.Z - runnerScreen.Z;
-                if (ahead < DodgeAheadMin || ahead > DodgeAheadMax) continue;
+                if (ahead < DodgeAheadMin || ahead > DodgeAheadMax || ahead > _targetAhead + SwerveLead) continue;
                 float half = MathF.Abs(cam.WorldToScreenPoint(p + o.Transform.Right * DodgeHalfWidth).X - s.X);
                 if (s.X + half < min || s.X - half > max) continue;
                 if (s.X - half < min) { min = s.X - half; grew = true; }

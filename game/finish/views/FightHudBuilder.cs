@@ -22,12 +22,16 @@ public static class FightHudBuilder
         FightBar(world, hud.Transform);
         LaunchMeter(world, hud.Transform);
         LastTouch(world, hud.Transform);
-        FinishReward(world, hud.Transform);
+        // in the wheel-and-result mode the wheel and the result panel open with the victory screen, and their
+        // buttons are then the only way on: they go above the end screens
+        var rewardHud = Hud.Canvas(world, "RewardHud", parent, 30).SceneObject;
+        bool resultLeadsOn = EggRunner.Flow.DVR.NEW_COINS_MULTIPLIER_ENABLED == 2;
+        FinishReward(world, hud.Transform, rewardHud.Transform);
         var screens = Hud.Canvas(world, "EndScreens", parent, 20).SceneObject;
         Victory(world, screens.Transform);
         // the result panel opens together with the victory screen: drawn over its dim, between its ribbon and its
-        // earnings, and under the unlock and lose screens
-        ResultPanel(world, screens.Transform);
+        // earnings, and under the unlock and lose screens (above them all where it leads on)
+        ResultPanel(world, resultLeadsOn ? rewardHud.Transform : screens.Transform);
         Unlock(world, screens.Transform);
         Lose(world, screens.Transform);
         return hud;
@@ -111,7 +115,8 @@ public static class FightHudBuilder
         panel.SceneObject.SetActive(false);
     }
 
-    public static void FinishReward(World world, Transform parent)
+    /// <param name="wheelParent">Where the multiplier wheel goes; beside the reward's other widgets by default.</param>
+    public static void FinishReward(World world, Transform parent, Transform? wheelParent = null)
     {
         var root = UiBuild.Rect(parent, "FinishReward");
         var reward = root.SceneObject.AddComponent<FinishReward>();
@@ -134,7 +139,7 @@ public static class FightHudBuilder
         reward.RVbuttonBar = bar;
         button.SceneObject.SetActive(false);
 
-        reward.Fortune = Wheel(world, root.Transform);
+        reward.Fortune = Wheel(world, wheelParent ?? root.Transform);
     }
 
     static FinishRewardFortune Wheel(World world, Transform parent)

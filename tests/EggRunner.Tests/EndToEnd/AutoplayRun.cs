@@ -15,7 +15,7 @@ public sealed class AutoplayRun : IDisposable
 {
     public const int FrameLimitPerLevel = 60 * 60 * 6;
 
-    public AutoplayRun(EndToEndCase c, bool todaysLevelParts, int seed = 7)
+    public AutoplayRun(EndToEndCase c, int seed = 7)
     {
         Case = c;
         Game = new GameWorld(o =>
@@ -24,15 +24,13 @@ public sealed class AutoplayRun : IDisposable
             if (c.Ads == AdPolicy.RefuseEvery)
                 for (int i = 0; i < 1000; i++)
                     o.ScriptedAds!.Script(AdKind.Rewarded, AdOutcome.Declined()).Script(AdKind.Interstitial, AdOutcome.Declined());
-            if (todaysLevelParts) o.RealLevels = o.StandInLevels = false;
-        }, boot: false);
-        if (todaysLevelParts) PlayableLevels.Register(World, Path.Combine(AppContext.BaseDirectory, "content"));
-        Game.Boot();
+        });
         Tracker = World.AddSystem(new LevelRunTracker(c.Levels, FrameLimitPerLevel));
         Player = AutoplayPlayer.Attach(World, seed);
         Game.StartToMenu();
         Ledger = new MoneyLedger(Game.Model);
         SubscribersAtFirstMenu = RunLongEvents.Read(World).Count;
+        RunOwnedAtFirstMenu = RunLongEvents.RunOwned(World).Count;
     }
 
     public EndToEndCase Case { get; }
@@ -44,6 +42,9 @@ public sealed class AutoplayRun : IDisposable
     public int SubscribersAtFirstMenu { get; }
     /// <summary>Run-long subscribers counted each time a start menu came up again.</summary>
     public List<int> SubscribersAtLaterMenus { get; } = new();
+    /// <summary>Run-long subscribers that belong to no level, at the first start menu and at each later one.</summary>
+    public int RunOwnedAtFirstMenu { get; }
+    public List<int> RunOwnedAtLaterMenus { get; } = new();
     public List<RunLongEvents.Subscription> DeadHandlers { get; } = new();
 
     /// <summary>Steps until the player has ended the case's levels; false when a level did not end in time.</summary>
@@ -66,6 +67,7 @@ public sealed class AutoplayRun : IDisposable
     public void LookAtSubscribers()
     {
         SubscribersAtLaterMenus.Add(RunLongEvents.Read(World).Count);
+        RunOwnedAtLaterMenus.Add(RunLongEvents.RunOwned(World).Count);
         foreach (var d in RunLongEvents.Dead(World))
             if (!DeadHandlers.Contains(d)) DeadHandlers.Add(d);
     }

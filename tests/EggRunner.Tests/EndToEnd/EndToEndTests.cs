@@ -9,9 +9,6 @@ namespace EggRunner.Tests.EndToEnd;
 /// </summary>
 public sealed class EndToEndTests
 {
-    public const string WaitsOnWholeLevels =
-        "waits on the level scene's HUD, level controller, runner, monster, fight and finish: no level can end by play yet";
-
     public static TheoryData<AdPolicy, int> Cases => new()
     {
         { AdPolicy.GrantEvery, 0 },
@@ -24,14 +21,14 @@ public sealed class EndToEndTests
     [MemberData(nameof(Cases))]
     public void The_start_tap_begins_the_game_and_the_run_stays_clean(AdPolicy ads, int rewardMode)
     {
-        using var run = new AutoplayRun(new EndToEndCase(ads, rewardMode, 1), todaysLevelParts: true);
+        using var run = new AutoplayRun(new EndToEndCase(ads, rewardMode, 1));
         Assert.Equal(rewardMode, DVRInWorld(run.World));
         run.Game.RunUntil(() => run.Game.Model.State == GameState.Game, 300, "the game state Game after the start tap");
         Assert.Equal("start", LastScreenHandlerUsed(run));
         // keep playing for half a minute of game time: the player acts on whatever the level shows
         for (int f = 0; f < 1800; f++) { run.World.Step(); run.Ledger.Poll(); }
         Assert.Empty(run.Ledger.Silent);
-        Assert.All(run.Ledger.Changes, c => Assert.True(c.After <= c.Before || MoneyLedger.PaysIn(c.State), $"coins credited in state {c.State}"));
+        Assert.All(run.Ledger.Changes, c => Assert.True(c.After <= c.Before || MoneyLedger.PaysIn(c), $"coins credited: {c}"));
         Assert.Empty(run.World.Exceptions);
     }
 
@@ -39,7 +36,7 @@ public sealed class EndToEndTests
     public void Reloaded_levels_leave_no_handler_on_the_run_long_events()
     {
         const int reloads = 3;
-        using var run = new AutoplayRun(new EndToEndCase(AdPolicy.GrantEvery, 0, 0), todaysLevelParts: true);
+        using var run = new AutoplayRun(new EndToEndCase(AdPolicy.GrantEvery, 0, 0));
         for (int i = 0; i < reloads; i++)
         {
             // the harness reloads (a level's end would); the player only watches the start menu meanwhile
@@ -52,22 +49,25 @@ public sealed class EndToEndTests
         Assert.All(run.SubscribersAtLaterMenus, n => Assert.Equal(run.SubscribersAtFirstMenu, n));
     }
 
-    [Theory(Skip = WaitsOnWholeLevels)]
+    [Theory]
     [InlineData(AdPolicy.GrantEvery, 0, 10)]
     [InlineData(AdPolicy.RefuseEvery, 0, 10)]
     [InlineData(AdPolicy.GrantEvery, 1, 10)]
     [InlineData(AdPolicy.GrantEvery, 2, 10)]
     public void Whole_levels_end_pay_by_the_rules_and_leave_nothing_behind(AdPolicy ads, int rewardMode, int levels)
     {
-        using var run = new AutoplayRun(new EndToEndCase(ads, rewardMode, levels), todaysLevelParts: false);
+        using var run = new AutoplayRun(new EndToEndCase(ads, rewardMode, levels));
         Assert.True(run.Play(), run.Tracker.Failure);
         Assert.Equal(levels, run.Tracker.LevelsPlayed);
         if (ads == AdPolicy.GrantEvery) Assert.True(run.Tracker.LevelsWon > levels / 2, $"{run.Tracker.LevelsWon} of {levels} won");
         Assert.Empty(run.Ledger.Silent);
-        Assert.All(run.Ledger.Changes, c => Assert.True(c.After <= c.Before || MoneyLedger.PaysIn(c.State), $"coins credited in state {c.State}"));
+        Assert.All(run.Ledger.Changes, c => Assert.True(c.After <= c.Before || MoneyLedger.PaysIn(c), $"coins credited: {c}"));
         Assert.True(run.Game.Model.Money > run.Ledger.Start, "ten levels earned nothing");
         Assert.Empty(run.DeadHandlers);
-        Assert.All(run.SubscribersAtLaterMenus, n => Assert.Equal(run.SubscribersAtFirstMenu, n));
+        // levels differ in what they subscribe (a bonus level has no fight screens), so only the handlers that
+        // belong to no level are compared from menu to menu
+        Assert.Equal(levels - 1, run.RunOwnedAtLaterMenus.Count);
+        Assert.All(run.RunOwnedAtLaterMenus, n => Assert.Equal(run.RunOwnedAtFirstMenu, n));
         Assert.Empty(run.World.Exceptions);
     }
 

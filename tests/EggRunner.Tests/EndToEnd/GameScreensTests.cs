@@ -39,6 +39,34 @@ public sealed class GameScreensTests
     }
 
     [Theory]
+    // with the reward wheel on the result panel the victory screen has no Next of its own: the wheel leads on,
+    // and after the wheel the result panel's buttons for an island mutant do
+    [InlineData(0, "wheel", "FreeX2")]
+    [InlineData(3, "wheel", "Multiply NoThanks")]
+    [InlineData(3, "result", "NoEvolve")]
+    public void In_the_wheel_and_result_mode_what_opens_with_the_victory_screen_is_pressed(int level, string shown, string choices)
+    {
+        using var g = new GameWorld(o => { o.RealLevels = false; o.RemoteConfigJson = "{\"I_NEW_COINS_MULTIPLIER_ENABLED\":2}"; });
+        g.StartToMenu();
+        while (g.Model.Level < level) g.Model.IncreaseLevel();
+        var holder = new SceneObject("Screens", g.World);
+        FightHudBuilder.Build(g.World, holder.Transform);
+        var player = AutoplayPlayer.Attach(g.World, 1);
+        g.Frames(2);
+        holder.GetComponentInChildren<VictoryView>(true)!.Show();
+        if (shown == "wheel") holder.GetComponentInChildren<FinishRewardFortune>(true)!.Show(100);
+        else
+        {
+            var panel = holder.GetComponentInChildren<Result_View>(true)!;
+            panel.Show(false, EggRunner.Runner.GeneType.Dragon, -1);
+            // the level controller of an island level turns the panel's buttons on
+            panel.No_EvoButton!.SetActive(true);
+        }
+        g.RunUntil(() => player.Context?.LastPressed != null, 120, $"a press on the {shown}");
+        Assert.Contains(player.Context!.LastPressed!, choices.Split(' '));
+    }
+
+    [Theory]
     [InlineData(1, 0)]
     [InlineData(2, 0)]
     [InlineData(3, 500)]

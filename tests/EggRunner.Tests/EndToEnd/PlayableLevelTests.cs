@@ -4,7 +4,7 @@ using EggRunner.Tests.Fixtures;
 
 namespace EggRunner.Tests.EndToEnd;
 
-/// <summary>The player on a content level with today's parts: from the start screen's tap to the end of the track.</summary>
+/// <summary>The player on a content level as the game assembles it: from the start screen's tap to the end of the track.</summary>
 public sealed class PlayableLevelTests
 {
     [Theory]
@@ -13,9 +13,7 @@ public sealed class PlayableLevelTests
     [InlineData(5, 3)]
     public void The_start_tap_runs_the_level_and_the_steering_collects_most_pickups_of_the_chosen_gene(int level, int seed)
     {
-        using var g = new GameWorld(o => { o.StartLevel = level; o.StandInLevels = false; o.RealLevels = false; }, boot: false);
-        PlayableLevels.Register(g.World, Path.Combine(AppContext.BaseDirectory, "content"));
-        g.Boot();
+        using var g = new GameWorld(o => { o.StartLevel = level; o.StandInLevels = false; });
         var player = App.Autoplay.AutoplayPlayer.Attach(g.World, seed);
         g.StartToMenu();
         var model = g.World.FindObjectOfType<LevelModel>()!;

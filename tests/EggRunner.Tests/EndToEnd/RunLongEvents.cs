@@ -32,6 +32,29 @@ public static class RunLongEvents
         return found;
     }
 
+    /// <summary>
+    /// Handlers that belong to no level: their target (or what a lambda captured) is not an object of a level scene.
+    /// Their number stays the same from one level to the next; a level's own handlers vary with its content.
+    /// </summary>
+    public static List<Subscription> RunOwned(World world)
+    {
+        var owned = new List<Subscription>();
+        foreach (var s in Read(world))
+            if (!ReachesLevelObject(s.Handler.Target)) owned.Add(s);
+        return owned;
+    }
+
+    static bool ReachesLevelObject(object? target)
+    {
+        if (IsOfLevel(target)) return true;
+        if (target == null || target is Component) return false;
+        foreach (var f in target.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            if (IsOfLevel(f.GetValue(target))) return true;
+        return false;
+    }
+
+    static bool IsOfLevel(object? o) => o is Component c && c.SceneObject.Scene is { } scene && scene.BuildIndex != SceneManager.BootBuildIndex;
+
     /// <summary>Handlers that would reach into a destroyed object or an unloaded scene.</summary>
     public static List<Subscription> Dead(World world)
     {

@@ -39,6 +39,9 @@ public sealed class GameWorld : IDisposable
         if (boot) Boot();
     }
 
+    /// <summary>A run on a data folder the caller owns, such as one another process has written.</summary>
+    public static GameWorld On(TempFolder data, Action<BootOptions>? configure = null, bool boot = true) => new(data, false, configure, boot, null);
+
     public World World { get; }
     public ManualClock Clock { get; }
     public DataStore Store { get; }
@@ -78,10 +81,13 @@ public sealed class GameWorld : IDisposable
         return this;
     }
 
-    /// <summary>Ends this run (quit broadcast) and starts a new one on the same data folder and clock.</summary>
-    public GameWorld Restart(Action<BootOptions>? configure = null, bool boot = true)
+    /// <summary>
+    /// Ends this run and starts a new one on the same data folder and clock. With <paramref name="quit"/> false the
+    /// run stops as a killed process would: no quit is broadcast, so nothing gets a last chance to save.
+    /// </summary>
+    public GameWorld Restart(Action<BootOptions>? configure = null, bool boot = true, bool quit = true)
     {
-        World.BroadcastQuit();
+        if (quit) World.BroadcastQuit();
         Nest.Log.RemoveSink(Log);
         World.Dispose();
         _ownsData = false;

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using EggRunner.App.Autoplay;
 using EggRunner.Flow;
+using EggRunner.Tests.EndToEnd;
 using EggRunner.Tests.Fixtures;
 using Nest.Storage;
 using Tavrel;
@@ -11,7 +13,7 @@ namespace EggRunner.Tests.Reliability;
 /// <summary>
 /// A child process boots the game and saves in a burst (coins, levels, a preference, a keyed value); it is killed
 /// at random points, several times over the same data folder. Every file stays readable and nothing older than
-/// the last save the child reported is lost.
+/// the last save the child reported is lost; the game then starts on that folder and plays a level.
 /// </summary>
 public sealed class KilledDuringSavesTests
 {
@@ -44,6 +46,15 @@ public sealed class KilledDuringSavesTests
             AssertFilesWhole(data.Path);
             AssertNotOlder(last, OnDisk(data.Path), $"after kill {kill}");
         }
+
+        // the game itself starts on what the kills left, with every saved coin and level, and plays a level to its end
+        using var g = GameWorld.On(data);
+        var player = AutoplayPlayer.Attach(g.World, 5);
+        g.StartToMenu();
+        AssertNotOlder(last with { Round = 0 }, new Progress(g.Model.Money, g.Model.Level, 0), "in the restarted game");
+        g.RunUntil(() => g.Model.State is GameState.LevelCompleted or GameState.LevelFailed, AutoplayRun.FrameLimitPerLevel, "the end of a level played after the kills");
+        Assert.True(player.Taps > 0);
+        Assert.Empty(g.World.Exceptions);
     }
 
     static void AssertNotOlder(Progress saved, Progress now, string when)

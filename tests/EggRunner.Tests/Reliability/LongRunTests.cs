@@ -1,98 +1,127 @@
-using EggRunner.App.Autoplay;
+using System.Diagnostics;
 using EggRunner.Flow;
 using EggRunner.Tests.EndToEnd;
 using EggRunner.Tests.Fixtures;
-using Nest.Input;
-using Tavrel;
 
 namespace EggRunner.Tests.Reliability;
 
 /// <summary>
-/// A hundred levels in one data folder: the autoplay player taps through the start screen and plays what a level
-/// shows, random taps land anywhere, every ad answers at random, and the game is quit and started again now and
-/// then. Levels cannot yet end by play, so the harness ends each one, won or lost, with random coins. Every restart
-/// gives back exactly the level and coins the run held, and no level load stalls.
+/// A hundred content levels in one data folder, ended by play: the autoplay player plays them through the
+/// pointer, a second finger taps anywhere now and then, every ad answers at random, the wall clock moves on, and
+/// the game is quit or killed and started again now and then, at any moment of a level. Every restart gives back
+/// exactly the level and coins the stopped run held, coins and levels move only by the rules, and no load stalls.
 /// </summary>
 public sealed class LongRunTests
 {
     const int Levels = 100;
+    const int LoadFrameLimit = 600;
 
     [Fact]
-    public void A_hundred_levels_with_random_taps_ads_and_restarts_keep_every_saved_coin_and_level()
+    public void A_hundred_played_levels_with_random_taps_ads_and_restarts_keep_every_saved_coin_and_level()
     {
-        var rng = new Random(4242);
-        var g = Start(new GameWorld(boot: false), rng);
+        var result = Soak(Levels, 4242);
+        Console.WriteLine($"soak: {result}");
+        // the run must have gone through restarts (some in the middle of a level), ads and wins, or it proved little
+        Assert.True(result.RestartsIn.Count >= 5 && result.AdsShown >= 50 && result.Wins >= Levels / 2, result.ToString());
+        Assert.Contains(result.RestartsIn, r => r.State == GameState.Game);
+        Assert.Contains(result.RestartsIn, r => r.State != GameState.Game);
+        Assert.Contains(result.RestartsIn, r => !r.Quit);
+    }
+
+    /// <summary>What a soak went through: levels ended and won, the game state at each restart, ads shown.</summary>
+    internal sealed record SoakResult(int Levels, int Wins, List<(GameState State, bool Quit)> RestartsIn, int AdsShown, long Frames, double WallSeconds)
+    {
+        public override string ToString() =>
+            $"{Levels} levels ({Wins} won), {RestartsIn.Count} restarts (in {string.Join(" ", RestartsIn.Select(r => (r.Quit ? "quit in " : "killed in ") + r.State))}), {AdsShown} ads, {Frames} frames, {WallSeconds:F1} s";
+    }
+
+    internal static SoakResult Soak(int levels, int seed)
+    {
+        var rng = new Random(seed);
+        var restartsIn = new List<(GameState State, bool Quit)>();
+        var session = new SoakSession(new GameWorld(boot: false), rng);
+        var wall = Stopwatch.StartNew();
+        int ended = 0, adsShown = 0, wins = 0, tapBurst = 0, loadingFor = 0, restartAt = -1;
+        int playedInSession = 0, wonInSession = 0;
+        long frames = 0;
+        var lastState = session.Model.State;
         try
         {
-            int restarts = 0, wins = 0, adsShown = 0;
-            for (int level = 0; level < Levels; level++)
+            while (ended < levels)
             {
-                var random = g.World.GetSystem<RandomTaps>()!;
-                g.RunUntil(() => g.Model.State == GameState.Game, 600, $"level {level}: the autoplay player's start tap");
-                random.Enabled = true;
-                g.Frames(rng.Next(30, 240));
-                random.Enabled = false;
-                // the wall clock moves on, so interstitial cool-downs run out now and then
-                g.Clock.Advance(TimeSpan.FromSeconds(rng.Next(0, 90)));
+                var g = session.Game;
+                g.World.Step();
+                frames++;
+                session.Ledger.Poll();
+                Assert.Empty(g.World.Exceptions);
+                Assert.True(session.Tracker.Failure == null, session.Tracker.Failure);
 
-                int levelBefore = g.Model.Level;
-                bool win = rng.Next(4) != 0;
-                g.Model.AddLevelMoney(rng.Next(0, 60));
-                g.Controller.FinishLevel(win, 1);
-                g.RunUntil(() => g.Model.State is GameState.LevelCompleted or GameState.LevelFailed, 60 * 40, $"level {level}: its end");
-                if (win) wins++;
-                Assert.Equal(levelBefore + (win ? 1 : 0), g.Model.Level);
+                var state = session.Model.State;
+                // a second finger taps at random in bursts while a level is played
+                if (tapBurst > 0) tapBurst--;
+                else if (state == GameState.Game && rng.Next(400) == 0) tapBurst = rng.Next(30, 240);
+                session.Taps.Enabled = tapBurst > 0 && state == GameState.Game;
 
-                if (win) g.Controller.NextLevel(rng.Next(2) == 0);
-                else g.Controller.RestartLevel(rng.Next(2) == 0);
-                g.RunUntil(() => g.Model.State == GameState.Loading, 60 * 40, $"level {level}: the next load");
-                g.StartToMenu();
+                loadingFor = state == GameState.Loading ? loadingFor + 1 : 0;
+                Assert.True(loadingFor <= LoadFrameLimit, $"a load of level {session.Model.Level} stalled");
 
-                if (rng.Next(8) == 0)
+                // a quit at any moment: somewhere in a level's play, or just after a menu, an end screen or a load came up
+                if (state != lastState && restartAt < 0 && rng.Next(24) == 0)
+                    restartAt = rng.Next(0, state == GameState.Game ? 5000 : 20);
+                lastState = state;
+
+                // the level ends this session has counted and not yet taken into the total
+                if (session.Tracker.LevelsPlayed > playedInSession)
                 {
+                    ended += session.Tracker.LevelsPlayed - playedInSession;
+                    wins += session.Tracker.LevelsWon - wonInSession;
+                    playedInSession = session.Tracker.LevelsPlayed;
+                    wonInSession = session.Tracker.LevelsWon;
+                    // the wall clock moves on: interstitial cool-downs run out, now and then a day passes
+                    g.Clock.Advance(rng.Next(10) == 0 ? TimeSpan.FromHours(rng.Next(1, 48)) : TimeSpan.FromSeconds(rng.Next(0, 90)));
+                }
+
+                if (restartAt >= 0 && restartAt-- == 0)
+                {
+                    restartAt = -1;
+                    // half of the stops are kills: nothing is saved on the way out, and all the same every coin
+                    // and level is back, for the game saves them as they change
+                    bool quit = rng.Next(2) == 0;
+                    restartsIn.Add((session.Model.State, quit));
                     adsShown += g.Ads.Shown.Count;
-                    var held = (g.Model.Level, g.Model.Money);
-                    Assert.Empty(g.World.Exceptions);
-                    g = Start(g.Restart(boot: false), rng);
-                    g.StartToMenu();
-                    restarts++;
-                    Assert.Equal(held, (g.Model.Level, g.Model.Money));
+                    CheckRules(session);
+                    var stopped = session.Model;
+                    session.Dispose();
+                    var next = g.Restart(boot: false, quit: quit);
+                    // what the stopped run held once it was gone (its objects settle on the way out)
+                    var held = (stopped.Level, stopped.Money);
+                    session = new SoakSession(next, rng);
+                    playedInSession = wonInSession = 0;
+                    Assert.Equal(held, (session.Model.Level, session.Model.Money));
+                    lastState = session.Model.State;
                 }
             }
-            Assert.Empty(g.World.Exceptions);
-            adsShown += g.Ads.Shown.Count;
-            // the run must have gone through restarts and ads, or it proved little
-            Assert.True(restarts >= 5 && adsShown >= 10, $"{restarts} restarts, {adsShown} ads shown");
-            Assert.Equal(wins, g.Model.Level);
+            adsShown += session.Game.Ads.Shown.Count;
+            CheckRules(session);
+            return new SoakResult(ended, wins, restartsIn, adsShown, frames, wall.Elapsed.TotalSeconds);
         }
         finally
         {
-            g.Dispose();
+            session.Dispose();
+            session.Game.Dispose();
         }
     }
 
-    // boots with the autoplay player, a stand-in start screen, random taps and a random answer to every ad
-    static GameWorld Start(GameWorld g, Random rng)
+    // coins move only where the rules pay them and never behind the counter's back; the level rises by one at a
+    // win (while the level is played) or at a revive after a loss, and nowhere else
+    static void CheckRules(SoakSession s)
     {
-        for (int i = 0; i < 200; i++)
+        Assert.Empty(s.Ledger.Silent);
+        Assert.All(s.Ledger.Changes, c => Assert.True(c.After <= c.Before || MoneyLedger.PaysIn(c), $"coins credited: {c}"));
+        Assert.All(s.LevelChanges, c =>
         {
-            g.Ads.Script(AdKind.Rewarded, RandomOutcome(rng));
-            g.Ads.Script(AdKind.Interstitial, RandomOutcome(rng));
-        }
-        g.World.Scenes.SceneLoaded += scene => StandInStartScreen.AddTo(g.World, scene);
-        g.Boot();
-        AutoplayPlayer.Attach(g.World, rng.Next());
-        var taps = g.World.AddSystem(new RandomTaps(rng.Next()));
-        g.World.GetOrAddSystem<InputSystem>().AddSource(taps.Source);
-        return g;
+            Assert.Equal(c.Before + 1, c.After);
+            Assert.Contains(c.State, new[] { GameState.Game, GameState.LevelFailed });
+        });
     }
-
-    static AdOutcome RandomOutcome(Random rng) => rng.Next(5) switch
-    {
-        0 => AdOutcome.Granted(rng.Next(1, 90)),
-        1 => AdOutcome.Declined(rng.Next(1, 90)),
-        2 => AdOutcome.NoFill,
-        3 => AdOutcome.FailedToShow,
-        _ => AdOutcome.Granted(),
-    };
 }

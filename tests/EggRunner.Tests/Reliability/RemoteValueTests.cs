@@ -88,6 +88,20 @@ public sealed class RemoteValueTests
         Assert.Equal((1, 25), (g.Model.Level, g.Model.Money));
     }
 
+    // the harness's level end above skips the run, the fight and the finish, which read most of the values
+    [Theory]
+    [InlineData(Wrong.Text)]
+    [InlineData(Wrong.Overflow)]
+    [InlineData(Wrong.Object)]
+    [InlineData(Wrong.Null)]
+    public void A_level_played_by_the_autoplay_player_on_wrongly_typed_values_ends(Wrong kind)
+    {
+        using var run = new EndToEnd.AutoplayRun(new EndToEnd.EndToEndCase(EndToEnd.AdPolicy.GrantEvery, 0, 1, WrongConfig(kind)));
+        Assert.True(run.Play(), run.Tracker.Failure);
+        Assert.Equal(1, run.Tracker.LevelsPlayed);
+        Assert.Empty(run.World.Exceptions);
+    }
+
     // a misspelt key would read the default for ever; a value of the right type must come through
     [Fact]
     public void Every_accessor_reads_its_own_key()
