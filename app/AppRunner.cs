@@ -45,10 +45,11 @@ public static class AppRunner
             Log.Info($"EggRunner starting: boot {boot.Name}, {(o.Headless ? "headless" : "window")}, seed {o.Seed}, data {o.DataDir}");
             FrameStats stats;
             double collect = 0;
+            bool screenshotMissing = false;
             if (o.Headless)
             {
                 Install(boot, world, o, sinceLaunch);
-                var host = new HeadlessHost();
+                var host = new HeadlessHost(sinceLaunch);
                 host.Run(world, o.Frames, o.Frames > 0 ? null : () => boot.ShouldQuit(world));
                 stats = host.Stats;
             }
@@ -66,14 +67,22 @@ public static class AppRunner
                 var install = Task.Run(() => Install(boot, world, o, sinceLaunch));
                 host.Open();
                 Log.Info($"startup: window open at {sinceLaunch.Elapsed.TotalMilliseconds:F0} ms");
+                // the audio device and the font atlases need the window but not the world
+                using var desktop = DesktopServices.Prepare(host, Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
                 install.GetAwaiter().GetResult();
                 world.MakeCurrent();
-                using var desktop = DesktopServices.Attach(host, world, Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
+                desktop.AttachTo(world);
                 boot.AttachWindow(host);
-                host.Run(world, () => boot.ShouldQuit(world));
+                // a screenshot run ends at its frame: levels played or a level's time-out do not cut the picture short
+                host.Run(world, o.Screenshot != null ? null : () => boot.ShouldQuit(world));
                 stats = host.Stats;
                 collect = host.Renderer.CollectSeconds;
-                if (o.Screenshot != null) Console.WriteLine($"screenshot: {Path.GetFullPath(o.Screenshot)}");
+                if (o.Screenshot != null && !host.ScreenshotSaved)
+                {
+                    Console.Error.WriteLine($"EggRunner: the window closed after {stats.DrawnFrames} frames, before the screenshot at frame {o.Frames}; no screenshot written");
+                    screenshotMissing = true;
+                }
+                else if (o.Screenshot != null) Console.WriteLine($"screenshot: {Path.GetFullPath(o.Screenshot)}");
             }
             Log.Info($"run ended: {stats}");
             if (o.Report != null) RunReport.Write(o.Report, RunReport.Collect(world, stats, o.Headless, boot, collect));
@@ -87,7 +96,7 @@ public static class AppRunner
                 Console.Error.WriteLine($"EggRunner: {failure}");
                 return 1;
             }
-            return 0;
+            return screenshotMissing ? 1 : 0;
         }
         finally
         {

@@ -12,6 +12,8 @@ public sealed class GameBoot : IGameBoot
 
     public LevelRunTracker? Tracker { get; private set; }
     public AutoplayPlayer? Player { get; private set; }
+    public SteadyAllocationMeter? Allocation { get; private set; }
+    public StartMenuClock? StartMenu { get; private set; }
 
     public void Install(World world, AppOptions o)
     {
@@ -24,6 +26,8 @@ public sealed class GameBoot : IGameBoot
             DataDir = o.DataDir,
         });
         Tracker = world.AddSystem(new LevelRunTracker(o.Levels, o.LevelFrames));
+        Allocation = world.AddSystem(new SteadyAllocationMeter());
+        StartMenu = world.AddSystem(new StartMenuClock());
         if (o.Autoplay) Player = AutoplayPlayer.Attach(world, o.Seed);
     }
 
@@ -42,13 +46,25 @@ public sealed class GameBoot : IGameBoot
         report["moneyStart"] = t.MoneyStart;
         report["moneyEnd"] = t.MoneyEnd;
         report["island"] = t.Island();
-        if (t.BytesPerFrameAfterFirstLevel is { } b)
+        var a = Allocation?.Figures;
+        if (a?.BytesPerFrame is { } steady)
         {
-            report["bytesPerFrame"] = Math.Round(b, 1);
-            report["bytesPerFrameSince"] = "first level end";
+            report["bytesPerFrame"] = Math.Round(steady, 1);
+            report["bytesPerFrameSince"] = "first level end, loading frames left out";
         }
-        else report["bytesPerFrameSince"] = $"frame {FrameStats.WarmUpFrames} (no level ended)";
+        else report["bytesPerFrameSince"] = $"frame {FrameStats.WarmUpFrames} (no frame measured after a level end outside a load)";
+        if (a?.BytesPerFrameWithLoads is { } withLoads)
+        {
+            report["bytesPerFrameWithLoads"] = Math.Round(withLoads, 1);
+            report["steadyFrames"] = a.SteadyFrames;
+            report["loadingFrames"] = a.LoadingFrames;
+        }
         report["levelFailure"] = t.Failure;
+        if (StartMenu?.SecondsFromProcessStart is { } menu)
+        {
+            report["startMenuProcessSeconds"] = Math.Round(menu, 3);
+            report["startMenuFrame"] = StartMenu.Frame;
+        }
         if (Player is { } p)
         {
             report["autoplayTaps"] = p.Taps;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using Nest;
 using Nest.Raylib.Hosting;
@@ -23,6 +24,11 @@ public static class RunReport
             ["exceptions"] = world.Exceptions.Count,
             ["warnings"] = world.Warnings.Count,
             ["logicMsPerFrame"] = Math.Round(stats.LogicMsPerFrame, 4),
+            ["loopCpuMsPerFrame"] = Math.Round(stats.LoopCpuMsPerFrame, 4),
+            ["startupSeconds"] = double.IsNaN(stats.FirstFrameSeconds) ? null : Math.Round(stats.FirstFrameSeconds, 4),
+            ["processStartupSeconds"] = ProcessStartup(stats),
+            ["firstFrameAtUtc"] = double.IsNaN(stats.FirstFrameSeconds) ? null : stats.FirstFrameAtUtc.ToString("O", CultureInfo.InvariantCulture),
+            ["processCpuSeconds"] = Math.Round(Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds, 3),
         };
         if (!headless)
         {
@@ -34,6 +40,14 @@ public static class RunReport
         }
         boot.FillReport(r);
         return r;
+    }
+
+    // from the operating system's start of the process (runtime start-up included; the clock ticks in 10 ms on Linux)
+    static double? ProcessStartup(FrameStats stats)
+    {
+        if (double.IsNaN(stats.FirstFrameSeconds)) return null;
+        try { return Math.Round((stats.FirstFrameAtUtc - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds, 3); }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { return null; }
     }
 
     public static void Write(string path, Dictionary<string, object?> report)

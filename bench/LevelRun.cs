@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SteadyAllocationMeter = EggRunner.App.SteadyAllocationMeter;
 using EggRunner.App.Autoplay;
 using EggRunner.Scenes;
 
@@ -8,45 +9,54 @@ public static class LevelRun
 {
     /// <summary>
     /// The game booted headless with the debug ads and played by the autoplay player: speed against real time and
-    /// managed bytes per frame after the first level has ended (after a warm-up while no level has ended).
+    /// managed bytes per frame after the first level has ended, with and without the frames that load a level
+    /// (after a warm-up while no level has ended).
     /// </summary>
-    [MacroRun("levels", "whole levels autoplayed headless (args: levels=3 seed=1 frameLimitPerLevel=21600 [parts: levels assembled from the parts there are])")]
+    [MacroRun("levels", "whole levels autoplayed headless (args: levels=3 seed=1 frameLimitPerLevel=21600)")]
     public static int Run(string[] args)
     {
         int levels = args.Length > 0 && int.TryParse(args[0], out var l) ? l : 3;
         int seed = args.Length > 1 && int.TryParse(args[1], out var s) ? s : 1;
         int limit = args.Length > 2 && int.TryParse(args[2], out var f) ? f : 60 * 60 * 6;
-        bool parts = args.Length > 3 && args[3] == "parts";
         var data = Path.Combine(Path.GetTempPath(), "eggrunner-bench-" + Environment.ProcessId);
         try
         {
             using var world = new World(seed);
             world.MakeCurrent();
-            if (parts) LevelRunScenes.Register(world, ContentDir());
             Boot.Install(world, new BootOptions
             {
-                Ads = AdsMode.Debug, Seed = seed, DataDir = data, ContentDir = ContentDir(), RealLevels = !parts, StandInLevels = !parts,
+                Ads = AdsMode.Debug, Seed = seed, DataDir = data, ContentDir = ContentDir(),
             });
             var tracker = world.AddSystem(new LevelRunTracker(levels, limit));
+            var allocation = world.AddSystem(new SteadyAllocationMeter()).Figures;
             AutoplayPlayer.Attach(world, seed);
 
             const int warmUp = 120;
             long bytesAtWarmUp = 0;
+            double wallAtFirstEnd = -1, simulatedAtFirstEnd = 0;
             var watch = Stopwatch.StartNew();
             while (!tracker.Done)
             {
                 world.Step();
                 if (world.Time.FrameCount == warmUp) bytesAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                if (wallAtFirstEnd < 0 && tracker.LevelsPlayed > 0)
+                {
+                    wallAtFirstEnd = watch.Elapsed.TotalSeconds;
+                    simulatedAtFirstEnd = world.Time.UnscaledTimeAsDouble;
+                }
             }
             double wall = watch.Elapsed.TotalSeconds;
             int frames = world.Time.FrameCount;
             double simulated = world.Time.UnscaledTimeAsDouble;
-            double bytesPerFrame = tracker.BytesPerFrameAfterFirstLevel
-                ?? (GC.GetAllocatedBytesForCurrentThread() - bytesAtWarmUp) / (double)Math.Max(1, frames - warmUp);
-            string basis = tracker.BytesPerFrameAfterFirstLevel != null ? "after the first level" : $"after frame {warmUp}, no level ended";
+            string bytes = allocation.BytesPerFrame is { } steady
+                ? $"{steady:F1} B/frame after the first level without its {allocation.LoadingFrames} loading frames, {allocation.BytesPerFrameWithLoads:F1} with them"
+                : $"{(GC.GetAllocatedBytesForCurrentThread() - bytesAtWarmUp) / (double)Math.Max(1, frames - warmUp):F1} B/frame after frame {warmUp} (no steady frame after a level end)";
             Console.WriteLine($"levels: {tracker.LevelsPlayed} ended ({tracker.LevelsWon} won, {tracker.LevelsLost} lost) in {frames} frames, " +
                 $"{simulated:F1} s simulated in {wall:F2} s: {simulated / wall:F0}x real time, {wall * 1000 / frames:F3} ms/frame, " +
-                $"{bytesPerFrame:F1} B/frame ({basis}), {world.Exceptions.Count} exceptions");
+                $"{bytes}, {world.Exceptions.Count} exceptions");
+            // the first level also pays for compiling the code it runs
+            if (wallAtFirstEnd >= 0 && wall > wallAtFirstEnd && tracker.LevelsPlayed > 1)
+                Console.WriteLine($"levels: after the first level {(simulated - simulatedAtFirstEnd) / (wall - wallAtFirstEnd):F0}x real time; the first level {simulatedAtFirstEnd / wallAtFirstEnd:F0}x");
             if (tracker.Failure != null) Console.WriteLine($"levels: {tracker.Failure}");
             return world.Exceptions.Count == 0 && tracker.Failure == null ? 0 : 1;
         }

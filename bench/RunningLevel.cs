@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Nest.Raylib.Hosting;
 using EggRunner.Flow;
 using EggRunner.Flow.Levels;
 using EggRunner.Runner;

@@ -7,7 +7,11 @@ using Nest.Rendering;
 
 namespace EggRunner.Finish;
 
-/// <summary>The water surface: every vertex rises and falls on a wave with noise, rewritten in place each frame.</summary>
+/// <summary>
+/// The water surface: every vertex rises and falls on a wave with noise, rewritten in place each frame. The noise
+/// and the wave's phase do not change with time, so they are worked out once per vertex (a long finish has
+/// thousands of vertices, waving every frame until the level ends).
+/// </summary>
 public sealed class WaterWaves : Component, IWaterSurface
 {
     public float speed = 1f;
@@ -20,6 +24,9 @@ public sealed class WaterWaves : Component, IWaterSurface
 
     LevelModel? _model;
     bool _isUpdate;
+    float[] _phase = Array.Empty<float>();
+    float[] _rest = Array.Empty<float>();
+    float _restWalk = float.NaN, _restStrength = float.NaN;
 
     public bool IsUpdating => _isUpdate;
 
@@ -59,9 +66,35 @@ public sealed class WaterWaves : Component, IWaterSurface
     protected override void Update()
     {
         if (!_isUpdate || mesh == null) return;
-        Wave(baseVertices, vertices, World.Time.Time, Transform.LocalScale.Y);
+        WaveCached(World.Time.Time, Transform.LocalScale.Y);
         mesh.SetVertices(vertices);
         mesh.RecalculateNormals();
+    }
+
+    void WaveCached(float t, float scaleY)
+    {
+        int n = baseVertices.Length;
+        if (vertices.Length != n) vertices = new Vector3[n];
+        if (_phase.Length != n || _restWalk != noiseWalk || _restStrength != noiseStrength)
+        {
+            _phase = new float[n];
+            _rest = new float[n];
+            for (int i = 0; i < n; i++)
+            {
+                var b = baseVertices[i];
+                _phase[i] = b.X + b.Y + b.Z;
+                _rest[i] = b.Y + PerlinNoise.Sample(b.X + noiseWalk, b.Y) * noiseStrength;
+            }
+            _restWalk = noiseWalk;
+            _restStrength = noiseStrength;
+        }
+        float amp = height / (scaleY == 0f ? 1f : scaleY);
+        float ts = t * speed;
+        for (int i = 0; i < n; i++)
+        {
+            var b = baseVertices[i];
+            vertices[i] = new Vector3(b.X, _rest[i] + MathF.Sin(ts + _phase[i]) * amp, b.Z);
+        }
     }
 
     /// <summary>Writes the waved positions of <paramref name="source"/> into <paramref name="target"/> at time <paramref name="t"/>.</summary>

@@ -10,47 +10,60 @@ namespace Nest.Raylib.Hosting;
 /// <summary>
 /// Connects a world to an open window: the mouse and touch as the pointer (also for the UI), raylib audio
 /// (silent when there is no device), and the UI canvases drawn as a screen layer with the fonts of a folder.
+/// <see cref="Prepare"/> does the part that needs no world (audio device, font atlases), so it can run while the
+/// world is still being built elsewhere; <see cref="AttachTo"/> then plugs everything into the world.
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
+    readonly WindowHost _host;
     readonly RaylibAudioBackend _audio;
     readonly UiFontLibrary _fonts;
-    readonly UiLayer _ui;
+    UiLayer? _ui;
 
-    DesktopServices(RaylibAudioBackend audio, UiFontLibrary fonts, UiLayer ui)
+    DesktopServices(WindowHost host, RaylibAudioBackend audio, UiFontLibrary fonts)
     {
+        _host = host;
         _audio = audio;
         _fonts = fonts;
-        _ui = ui;
     }
 
     public UiFontLibrary Fonts => _fonts;
     public bool AudioReady => _audio.IsReady;
 
+    /// <summary>Opens the audio device and loads the fonts; call on the window's thread once it is open.</summary>
     /// <param name="fontFolder">Folder of TTF/OTF files; the default UI font is registered as "Default".</param>
-    public static DesktopServices Attach(WindowHost host, World world, string? fontFolder)
+    public static DesktopServices Prepare(WindowHost host, string? fontFolder)
     {
-        var input = world.GetOrAddSystem<InputSystem>();
-        var source = new RaylibInputSource(() => WindowHost.CurrentViewport);
-        input.AddSource(source);
-        host.BeforeSteps += source.Sample;
-
-        var canvas = world.GetOrAddSystem<CanvasSystem>();
-        canvas.Pointer ??= new InputSystemPointer(input);
-
         var sw = System.Diagnostics.Stopwatch.StartNew();
         var audio = new RaylibAudioBackend();
         Log.Info($"startup: audio device {(audio.IsReady ? "open" : "missing")} after {sw.Elapsed.TotalMilliseconds:F0} ms");
         sw.Restart();
-        world.GetOrAddSystem<AudioSystem>().SetBackend(audio);
-
         var fonts = new UiFontLibrary();
         RegisterFonts(fonts, fontFolder);
-        var ui = new UiLayer(world, fonts);
-        host.AddLayer(ui);
-        Log.Info($"startup: fonts and UI layer ready after {sw.Elapsed.TotalMilliseconds:F0} ms");
-        return new DesktopServices(audio, fonts, ui);
+        Log.Info($"startup: fonts ready after {sw.Elapsed.TotalMilliseconds:F0} ms");
+        return new DesktopServices(host, audio, fonts);
     }
+
+    /// <summary>Plugs the pointer, the audio and the UI layer into <paramref name="world"/>; once.</summary>
+    public DesktopServices AttachTo(World world)
+    {
+        if (_ui != null) throw new InvalidOperationException("the desktop services are attached already");
+        var input = world.GetOrAddSystem<InputSystem>();
+        var source = new RaylibInputSource(() => WindowHost.CurrentViewport);
+        input.AddSource(source);
+        _host.BeforeSteps += source.Sample;
+
+        var canvas = world.GetOrAddSystem<CanvasSystem>();
+        canvas.Pointer ??= new InputSystemPointer(input);
+        world.GetOrAddSystem<AudioSystem>().SetBackend(_audio);
+
+        _ui = new UiLayer(world, _fonts);
+        _host.AddLayer(_ui);
+        return this;
+    }
+
+    /// <summary><see cref="Prepare"/> and <see cref="AttachTo"/> in one.</summary>
+    public static DesktopServices Attach(WindowHost host, World world, string? fontFolder) => Prepare(host, fontFolder).AttachTo(world);
 
     static void RegisterFonts(UiFontLibrary fonts, string? folder)
     {
@@ -64,7 +77,7 @@ public sealed class DesktopServices : IDisposable
 
     public void Dispose()
     {
-        _ui.Dispose();
+        _ui?.Dispose();
         _fonts.Dispose();
         _audio.Dispose();
     }

@@ -6,7 +6,10 @@ namespace Nest.Raylib.Hosting;
 public sealed class FrameStats
 {
     readonly Stopwatch _watch = new();
+    /// <summary>Seconds from the launch watch's start to the end of the first frame (drawn in a window, simulated headless).</summary>
     public double FirstFrameSeconds { get; internal set; } = double.NaN;
+    /// <summary>The wall clock at the end of the first frame, for callers that timed the process from outside.</summary>
+    public DateTime FirstFrameAtUtc { get; private set; }
     public long DrawnFrames { get; internal set; }
     public long LogicFrames { get; internal set; }
     public double LogicSeconds { get; internal set; }
@@ -14,10 +17,21 @@ public sealed class FrameStats
     public double DrawSeconds { get; internal set; }
     /// <summary>Wall time of whole frames, swap and vsync wait included.</summary>
     public double FrameSeconds { get; internal set; }
+    /// <summary>CPU time of the loop's thread over the whole run (Linux; 0 where the clock is missing).</summary>
+    public double LoopCpuSeconds { get; internal set; }
 
     public double LogicMsPerFrame => LogicFrames == 0 ? 0 : LogicSeconds * 1000 / LogicFrames;
     public double DrawMsPerFrame => DrawnFrames == 0 ? 0 : DrawSeconds * 1000 / DrawnFrames;
     public double WallMsPerFrame => DrawnFrames == 0 ? 0 : FrameSeconds * 1000 / DrawnFrames;
+    /// <summary>Loop thread CPU per drawn frame in a window, per logic frame headless.</summary>
+    public double LoopCpuMsPerFrame
+    {
+        get
+        {
+            long frames = DrawnFrames > 0 ? DrawnFrames : LogicFrames;
+            return frames == 0 ? 0 : LoopCpuSeconds * 1000 / frames;
+        }
+    }
 
     /// <summary>Managed bytes allocated on the loop's thread after the warm-up frames, and the frames they span.</summary>
     public long SteadyAllocatedBytes { get; private set; }
@@ -26,6 +40,15 @@ public sealed class FrameStats
     long _steadyStart = -1;
 
     internal Stopwatch Watch => _watch;
+
+    /// <summary>Records the first frame once; later calls do nothing.</summary>
+    internal bool MarkFirstFrame(Stopwatch sinceLaunch)
+    {
+        if (!double.IsNaN(FirstFrameSeconds)) return false;
+        FirstFrameSeconds = sinceLaunch.Elapsed.TotalSeconds;
+        FirstFrameAtUtc = DateTime.UtcNow;
+        return true;
+    }
 
     /// <summary>Call after each logic frame.</summary>
     internal void AfterLogicFrame()

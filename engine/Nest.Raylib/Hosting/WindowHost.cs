@@ -34,6 +34,8 @@ public sealed class WindowHost : IDisposable
     public SceneRenderer Renderer { get; private set; } = null!;
     public FrameStats Stats { get; } = new();
     public IReadOnlyList<IScreenLayer> Layers => _layers;
+    /// <summary>True once the screenshot of <see cref="HostOptions.ScreenshotPath"/> has been written.</summary>
+    public bool ScreenshotSaved { get; private set; }
 
     /// <summary>Called at the start of each loop turn, after raylib polled its events and before the logic frames (input).</summary>
     public event Action? BeforeSteps;
@@ -83,6 +85,7 @@ public sealed class WindowHost : IDisposable
         bool focused = R.IsWindowFocused();
         var watch = Stats.Watch;
         watch.Restart();
+        long cpu0 = ThreadCpuClock.Nanoseconds();
         double last = 0;
         try
         {
@@ -112,19 +115,21 @@ public sealed class WindowHost : IDisposable
                 Stats.DrawSeconds += Stopwatch.GetElapsedTime(t1).TotalSeconds;
                 Stats.DrawnFrames++;
                 bool last_ = _options.MaxFrames > 0 && Stats.DrawnFrames >= _options.MaxFrames;
-                if (last_ && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
-                R.EndDrawing();
-                if (double.IsNaN(Stats.FirstFrameSeconds))
+                if (last_ && _options.ScreenshotPath != null)
                 {
-                    Stats.FirstFrameSeconds = _sinceLaunch.Elapsed.TotalSeconds;
-                    Log.Info($"startup: first frame at {Stats.FirstFrameSeconds * 1000:F0} ms (logic {Stats.LogicSeconds * 1000:F0} ms, drawing {Stats.DrawSeconds * 1000:F0} ms)");
+                    SaveScreenshot(_options.ScreenshotPath);
+                    ScreenshotSaved = true;
                 }
+                R.EndDrawing();
+                if (Stats.MarkFirstFrame(_sinceLaunch))
+                    Log.Info($"startup: first frame at {Stats.FirstFrameSeconds * 1000:F0} ms (logic {Stats.LogicSeconds * 1000:F0} ms, drawing {Stats.DrawSeconds * 1000:F0} ms)");
                 if (last_ || (shouldQuit?.Invoke() ?? false)) break;
             }
         }
         finally
         {
             Stats.FrameSeconds = watch.Elapsed.TotalSeconds;
+            Stats.LoopCpuSeconds = (ThreadCpuClock.Nanoseconds() - cpu0) / 1e9;
             world.BroadcastQuit();
         }
     }

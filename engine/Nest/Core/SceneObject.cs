@@ -33,6 +33,9 @@ public sealed class SceneObject
     public bool IsAlive { get; internal set; } = true;
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Changes whenever a component is added or removed (for caches of an object's components).</summary>
+    public int ComponentsVersion { get; private set; }
+
     /// <summary>The scene this object belongs to (its root's scene).</summary>
     public Scene? Scene => Transform.Parent?.SceneObject.Scene ?? _scene;
 
@@ -69,11 +72,15 @@ public sealed class SceneObject
         component.Attach(this);
         component.Hooks = HookCache.For(component.GetType());
         _components.Add(component);
+        ComponentsVersion++;
         if (Committed) World.CommitComponent(component);
         return component;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        if (_components.Remove(c)) ComponentsVersion++;
+    }
 
     public T? GetComponent<T>() where T : class
     {

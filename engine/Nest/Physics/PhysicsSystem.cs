@@ -283,6 +283,9 @@ public sealed class PhysicsSystem : WorldSystem
         if (c.Shapes.Count > 0) body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
         body.Friction = c.Friction;
         body.Restitution = c.Bounciness;
+        // a new body starts awake, and an awake static body has the bounds of every shape (every road triangle)
+        // recomputed each step until it dozes off; static bodies never move by themselves
+        if (body.Island != null) _jw.ForceSleepIsland(body.Island);
     }
 
     // ---- the step ----
@@ -296,13 +299,72 @@ public sealed class PhysicsSystem : WorldSystem
             PreStep(deltaTime);
             int slices = Math.Max(1, (int)MathF.Ceiling(deltaTime / MaxSlice - 1e-3f));
             float h = deltaTime / slices;
-            for (int i = 0; i < slices; i++) _jw.Step(h, false);
+            _quiet = false;
+            for (int i = 0; i < slices; i++)
+            {
+                // a solver pass would change nothing, yet it scans its whole pair table: step only when a kinematic
+                // body nears a dynamic one (the moved kinematic bodies' bounds are brought up to date after the move)
+                if (NothingAwake() && !KinematicNearDynamic(h)) { QuietSteps++; _quiet = true; continue; }
+                _jw.Step(h, false);
+                _quiet = false;
+                ActivationPending = false;
+            }
             PostStep();
             _contacts.Flush();
             _triggers.Step();
         }
         else _triggers.Flush();
     }
+
+    /// <summary>Steps in which the solver was skipped because nothing could move or touch (a figure for benchmarks).</summary>
+    public long QuietSteps { get; private set; }
+
+    // kinematic bodies are moved to their targets by us after the step, so only awake dynamic bodies and joints
+    // need the solver; pairs of sleeping or static bodies give it no work
+    internal bool ActivationPending;
+    bool _quiet;
+
+    bool NothingAwake()
+    {
+        if (_joints.Count > 0 || ActivationPending) return false;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.IsKinematic && rb.Body!.IsActive) return false;
+        }
+        return true;
+    }
+
+    bool KinematicNearDynamic(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var k = _bodies[i];
+            if (!k.IsKinematic || !k.Body!.IsActive) continue;
+            float reach = k.Body.Velocity.Length() * dt * 2f + ContactReach;
+            var shapes = k.Body.Shapes;
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                var box = shapes[s].WorldBoundingBox;
+                for (int j = 0; j < _bodies.Count; j++)
+                {
+                    var d = _bodies[j];
+                    if (d.IsKinematic) continue;
+                    var other = d.Body!.Shapes;
+                    for (int o = 0; o < other.Count; o++)
+                        if (Near(box, other[o].WorldBoundingBox, reach)) return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    const float ContactReach = 0.25f;
+
+    static bool Near(in JBoundingBox a, in JBoundingBox b, float reach) =>
+        a.Min.X - reach <= b.Max.X && b.Min.X <= a.Max.X + reach &&
+        a.Min.Y - reach <= b.Max.Y && b.Min.Y <= a.Max.Y + reach &&
+        a.Min.Z - reach <= b.Max.Z && b.Min.Z <= a.Max.Z + reach;
 
     void PreStep(float dt)
     {
@@ -339,6 +401,7 @@ public sealed class PhysicsSystem : WorldSystem
                     body.AngularVelocity += (rb.PendingAngularAcceleration * dt).ToJ();
                     rb.PendingAcceleration = rb.PendingAngularAcceleration = Vector3.Zero;
                     body.SetActivationState(true);
+                    ActivationPending = true;
                 }
                 if (!body.IsActive) continue;
                 if (rb.Drag > 0f) body.Velocity *= 1f / (1f + rb.Drag * dt);
@@ -372,6 +435,12 @@ public sealed class PhysicsSystem : WorldSystem
                 body.Position = rb.MoveTargetPosition.ToJ();
                 body.Orientation = rb.MoveTargetRotation.ToJ();
                 t.SetPositionAndRotation(rb.MoveTargetPosition, rb.MoveTargetRotation);
+                // without a solver pass the broad phase has not seen the move: queries and the nearness test need it
+                if (_quiet)
+                {
+                    var shapes = body.Shapes;
+                    for (int s = 0; s < shapes.Count; s++) _jw.DynamicTree.Update(shapes[s]);
+                }
             }
             else
             {

@@ -59,7 +59,7 @@ public sealed class Rigidbody : Component
             {
                 Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
                 if (value) { Body.Velocity = default; Body.AngularVelocity = default; }
-                else { Body.SetMassInertia(_mass); Body.SetActivationState(true); }
+                else { Body.SetMassInertia(_mass); SetAwake(true); }
             }
         }
     }
@@ -92,13 +92,13 @@ public sealed class Rigidbody : Component
     public Vector3 Velocity
     {
         get => Body?.Velocity.ToN() ?? _velocity;
-        set { _velocity = value; if (Body != null) { Body.Velocity = value.ToJ(); if (!_isKinematic) Body.SetActivationState(true); } }
+        set { _velocity = value; if (Body != null) { Body.Velocity = value.ToJ(); if (!_isKinematic) SetAwake(true); } }
     }
 
     public Vector3 AngularVelocity
     {
         get => Body?.AngularVelocity.ToN() ?? _angularVelocity;
-        set { _angularVelocity = value; if (Body != null) { Body.AngularVelocity = value.ToJ(); if (!_isKinematic) Body.SetActivationState(true); } }
+        set { _angularVelocity = value; if (Body != null) { Body.AngularVelocity = value.ToJ(); if (!_isKinematic) SetAwake(true); } }
     }
 
     /// <summary>The body's pose in the simulation (the transform's between steps).</summary>
@@ -108,8 +108,16 @@ public sealed class Rigidbody : Component
     public bool IsSleeping => Body != null && !_isKinematic && !Body.IsActive;
 
     /// <summary>Asks the simulation to put the body to sleep; it takes effect within the next two steps.</summary>
-    public void Sleep() => Body?.SetActivationState(false);
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void Sleep() => SetAwake(false);
+    public void WakeUp() => SetAwake(true);
+
+    // the change lands at the start of the next solver pass, so that pass must not be skipped
+    void SetAwake(bool awake)
+    {
+        if (Body == null) return;
+        Body.SetActivationState(awake);
+        if (System != null) System.ActivationPending = true;
+    }
 
     /// <summary>Pushes a dynamic body; kinematic bodies ignore forces.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
@@ -127,7 +135,7 @@ public sealed class Rigidbody : Component
             case ForceMode.VelocityChange: body.Velocity += force.ToJ(); break;
             default: throw new ArgumentOutOfRangeException(nameof(mode), mode, "unknown force mode");
         }
-        body.SetActivationState(true);
+        SetAwake(true);
     }
 
     /// <summary>Turns a dynamic body; Force and Impulse go through the inertia, Acceleration and VelocityChange do not.</summary>
@@ -144,7 +152,7 @@ public sealed class Rigidbody : Component
             case ForceMode.VelocityChange: body.AngularVelocity += torque.ToJ(); break;
             default: throw new ArgumentOutOfRangeException(nameof(mode), mode, "unknown force mode");
         }
-        body.SetActivationState(true);
+        SetAwake(true);
     }
 
     /// <summary>Moves a kinematic body to a position over the next step (it sweeps, pushing what it meets).</summary>

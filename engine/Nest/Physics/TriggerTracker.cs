@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Nest.Physics;
 
@@ -12,15 +14,24 @@ namespace Nest.Physics;
 internal sealed class TriggerTracker
 {
     readonly List<Collider> _colliders = new();
-    readonly Dictionary<ulong, ColliderPair> _touching = new();
-    readonly HashSet<ulong> _seen = new();
-    readonly List<ColliderPair> _found = new();
-    readonly List<ColliderPair> _enters = new();
-    List<ColliderPair> _exits = new();
-    List<ColliderPair> _exitBatch = new();
+    // sized for a level's worth of contacts up front, so a busy moment does not grow them mid-run
+    const int Contacts = 256;
+    readonly Dictionary<ulong, Touch> _touching = new(Contacts);
+    readonly List<ColliderPair> _enters = new(Contacts);
+    readonly List<Collider> _moved = new(Contacts);
+    List<ColliderPair> _exits = new(Contacts);
+    List<ColliderPair> _exitBatch = new(Contacts);
     float[] _keys = Array.Empty<float>();
     int[] _order = Array.Empty<int>();
     int _triggerCount;
+    // the pass that last found each touching pair still overlapping; older ones have ended
+    int _pass;
+
+    struct Touch
+    {
+        public ColliderPair Pair;
+        public int Seen;
+    }
 
     public int TouchingCount => _touching.Count;
 
@@ -33,8 +44,8 @@ internal sealed class TriggerTracker
     public void Remove(Collider c)
     {
         _colliders.Remove(c);
-        foreach (var pair in _touching.Values)
-            if (pair.Involves(c)) _exits.Add(pair);
+        foreach (var touch in _touching.Values)
+            if (touch.Pair.Involves(c)) _exits.Add(touch.Pair);
         for (int i = 0; i < _exits.Count; i++) _touching.Remove(_exits[i].Key);
     }
 
@@ -42,20 +53,23 @@ internal sealed class TriggerTracker
     {
         int n = _colliders.Count;
         _triggerCount = 0;
+        _moved.Clear();
         for (int i = 0; i < n; i++)
         {
             var c = _colliders[i];
             c.RefreshGeometry();
             if (c.IsTrigger) _triggerCount++;
+            if (c.Moved) _moved.Add(c);
         }
-        _found.Clear();
-        _seen.Clear();
-        if (_triggerCount > 0 && n > 1) Sweep(n);
+        _pass++;
+        if (_triggerCount > 0 && n > 1)
+        {
+            if (_moved.Count * FewMovedRatio < n) TestMoved(n);
+            else Sweep(n);
+        }
 
-        for (int i = 0; i < _found.Count; i++)
-            if (!_touching.ContainsKey(_found[i].Key)) _enters.Add(_found[i]);
         foreach (var kv in _touching)
-            if (!_seen.Contains(kv.Key)) _exits.Add(kv.Value);
+            if (kv.Value.Seen != _pass) _exits.Add(kv.Value.Pair);
         for (int i = 0; i < _exits.Count; i++) _touching.Remove(_exits[i].Key);
         Flush();
     }
@@ -82,7 +96,7 @@ internal sealed class TriggerTracker
                 var p = _enters[i];
                 // a handler earlier in this flush may have taken one of them out
                 if (!p.A.Registered || !p.B.Registered || _touching.ContainsKey(p.Key)) continue;
-                _touching.Add(p.Key, p);
+                _touching.Add(p.Key, new Touch { Pair = p, Seen = _pass });
                 PhysicsMessages.Send(p.A, p.B, PhysicsMessages.Kind.TriggerEnter);
                 if (!p.A.Registered || !p.B.Registered) continue;
                 PhysicsMessages.Send(p.B, p.A, PhysicsMessages.Kind.TriggerEnter);
@@ -90,6 +104,42 @@ internal sealed class TriggerTracker
             _enters.Clear();
         }
     }
+
+    // below one moved collider in this many, testing the moved ones against all is cheaper than sorting all
+    const int FewMovedRatio = 16;
+
+    void TestMoved(int n)
+    {
+        // two resting colliders keep last pass's answer (values change in place: the enumeration stays valid)
+        foreach (var kv in _touching)
+            if (!kv.Value.Pair.A.Moved && !kv.Value.Pair.B.Moved) CollectionsMarshal.GetValueRefOrNullRef(_touching, kv.Key).Seen = _pass;
+        for (int m = 0; m < _moved.Count; m++)
+        {
+            var a = _moved[m];
+            for (int j = 0; j < n; j++)
+            {
+                var b = _colliders[j];
+                // a pair of two moved colliders is tested from the one with the lower id only
+                if (ReferenceEquals(a, b) || (b.Moved && b.Id < a.Id)) continue;
+                if (!Candidates(a, b)) continue;
+                if (Collider.Overlaps(a, b)) Found(new ColliderPair(a, b));
+            }
+        }
+    }
+
+    // each pair is looked at once per pass, so a pair not touching yet is a new enter
+    void Found(ColliderPair pair)
+    {
+        ref var touch = ref CollectionsMarshal.GetValueRefOrNullRef(_touching, pair.Key);
+        if (Unsafe.IsNullRef(ref touch)) _enters.Add(pair);
+        else touch.Seen = _pass;
+    }
+
+    static bool Candidates(Collider a, Collider b) =>
+        (a.IsTrigger || b.IsTrigger)
+        && !(a.AttachedRigidbody != null && ReferenceEquals(a.AttachedRigidbody, b.AttachedRigidbody))
+        && !ReferenceEquals(a.SceneObject, b.SceneObject)
+        && a.WorldBounds.Intersects(b.WorldBounds);
 
     void Sweep(int n)
     {
@@ -119,14 +169,10 @@ internal sealed class TriggerTracker
             for (int j = i + 1; j < n && _keys[j] <= maxA; j++)
             {
                 var b = _colliders[_order[j]];
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (a.AttachedRigidbody != null && ReferenceEquals(a.AttachedRigidbody, b.AttachedRigidbody)) continue;
-                if (ReferenceEquals(a.SceneObject, b.SceneObject)) continue;
-                if (!a.WorldBounds.Intersects(b.WorldBounds)) continue;
-                var pair = new ColliderPair(a, b);
+                if (!Candidates(a, b)) continue;
                 // two colliders that did not move keep last pass's answer (gates beside the ground, say)
-                bool overlap = a.Moved || b.Moved ? Collider.Overlaps(a, b) : _touching.ContainsKey(pair.Key);
-                if (overlap && _seen.Add(pair.Key)) _found.Add(pair);
+                if (a.Moved || b.Moved ? Collider.Overlaps(a, b) : _touching.ContainsKey(ColliderPair.KeyOf(a.Id, b.Id)))
+                    Found(new ColliderPair(a, b));
             }
         }
     }

@@ -112,9 +112,11 @@ public sealed class CanvasSystem : WorldSystem
     {
         var obj = t.SceneObject;
         if (!obj.IsAlive || !obj.ActiveInHierarchy) return;
-        // a canvas inside another is a screen layer of its own, drawn once in its own sort order
-        if (!isRoot && obj.GetComponent<Canvas>() is { Enabled: true }) return;
         var rt = obj.GetComponent<RectTransform>();
+        var parts = rt?.Parts;
+        parts?.Refresh(obj);
+        // a canvas inside another is a screen layer of its own, drawn once in its own sort order
+        if (!isRoot && (parts != null ? parts.Canvas : obj.GetComponent<Canvas>()) is { Enabled: true }) return;
         UiRect rect = parentRect;
         Matrix3x2 m = parentM;
         if (rt != null)
@@ -122,7 +124,7 @@ public sealed class CanvasSystem : WorldSystem
             if (isRoot) rt.ApplyRoot(parentRect, World.Time.FrameCount);
             else
             {
-                var safe = obj.GetComponent<SafeArea>();
+                var safe = parts!.Safe;
                 if (safe != null && safe.Enabled)
                     safe.Apply(ScreenSize, SafeArea ?? new UiRect(0, 0, ScreenSize.X, ScreenSize.Y));
                 rt.ApplyLayout(parentRect, parentM, World.Time.FrameCount);
@@ -131,7 +133,7 @@ public sealed class CanvasSystem : WorldSystem
             m = rt.LocalToCanvas;
         }
 
-        var group = obj.GetComponent<CanvasGroup>();
+        var group = parts != null ? parts.Group : obj.GetComponent<CanvasGroup>();
         if (group != null && group.Enabled)
         {
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
@@ -140,11 +142,11 @@ public sealed class CanvasSystem : WorldSystem
 
         if (rt != null)
         {
-            var graphic = obj.GetComponent<Graphic>();
+            var graphic = parts!.Graphic;
             if (graphic != null && !graphic.Enabled) graphic = null;
-            var modal = obj.GetComponent<ModalBlocker>();
+            var modal = parts.Modal;
             bool isModal = modal != null && modal.Enabled;
-            var mask = obj.GetComponent<Mask>();
+            var mask = parts.Mask;
             bool masks = mask != null && mask.Enabled;
             bool visible = graphic != null && (!masks || mask!.ShowGraphic);
             if (graphic != null || isModal)
@@ -154,7 +156,7 @@ public sealed class CanvasSystem : WorldSystem
                 _clips.Add(_clips[clip].Intersect(rt.CanvasBounds));
                 clip = _clips.Count - 1;
             }
-            var layout = obj.GetComponent<LayoutGroup>();
+            var layout = parts.Layout;
             if (layout != null && layout.Enabled) layout.Arrange(rt);
         }
 

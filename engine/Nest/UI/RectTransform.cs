@@ -13,6 +13,8 @@ namespace Nest.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
+    internal readonly UiParts Parts = new();
+
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);

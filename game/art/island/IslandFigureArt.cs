@@ -72,7 +72,7 @@ public static class IslandFigureArt
 
         foreach (var (name, up) in new[] { ("ShellTop", true), ("ShellBottom", false) })
         {
-            var shell = Renderer(rig, name, ShellMesh(up), Glossy("Shell", 0.85f));
+            var shell = Renderer(rig, name, ArtCache.Mesh(world, up ? "IslandShellTop" : "IslandShellBottom", () => ShellMesh(up)), Glossy("Shell", 0.85f));
             shell.Material.MainTexture = figure.eggTexture;
             var piece = shell.SceneObject.AddComponent<IslandEggShell>();
             piece.throwDirection = up ? new Vector3(0.3f, 1f, 0.2f) : new Vector3(-0.4f, -0.2f, 0.5f);
@@ -109,10 +109,14 @@ public static class IslandFigureArt
 
     /// <summary>The stub of an arm that is not grown yet; it shrinks away when the hands come.</summary>
     static MeshRenderer Stub(Transform parent, string name, float side, GenePalette look) =>
-        Renderer(parent, name, new MeshBuilder().AddSphere(new Vector3(0.28f * side, 0.08f, 0), 0.07f, look.Skin, 10, 6).Build("Stub"), Glossy("Stub"));
+        Renderer(parent, name, ArtCache.Mesh(parent.SceneObject.World, $"IslandStub:{side}:{look.Skin}",
+            () => new MeshBuilder().AddSphere(new Vector3(0.28f * side, 0.08f, 0), 0.07f, look.Skin, 10, 6).Build("Stub")), Glossy("Stub"));
 
     /// <summary>A golden crown sitting on the head bone's head (the limb art's heads are about 0.2 in radius, centred 0.14 up).</summary>
-    static MeshRenderer Hat(Transform headBone, GenePalette look)
+    static MeshRenderer Hat(Transform headBone, GenePalette look) =>
+        Renderer(headBone, "Hat", ArtCache.Mesh(headBone.SceneObject.World, $"IslandHat:{look.Marking}", () => HatMesh(look)), Glossy("Gold", 0.9f));
+
+    static Mesh HatMesh(GenePalette look)
     {
         var gold = Color.FromHex("#FFC83A");
         var b = new MeshBuilder()
@@ -125,7 +129,7 @@ public static class IslandFigureArt
             b.AddCone(p, 0.1f, 0.04f, gold, 6);
             b.AddSphere(p + new Vector3(0, 0.105f, 0), 0.025f, look.Marking, 8, 6);
         }
-        return Renderer(headBone, "Hat", b.Build("Hat"), Glossy("Gold", 0.9f));
+        return b.Build("Hat");
     }
 
     static Mesh ShellMesh(bool top)

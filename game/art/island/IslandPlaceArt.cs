@@ -91,20 +91,31 @@ public static class IslandPlaceArt
 
     static void BuildGround(Transform root)
     {
+        var world = root.SceneObject.World;
+        Renderer(root, "Ground", ArtCache.Mesh(world, "IslandGround", GroundMesh), Glossy("IslandGround", 0.15f));
+
+        var sea = Renderer(root, "Sea", ArtCache.Mesh(world, "IslandSea", () => MeshBuilder.Plane(220f, 220f, 22, 22, Color.White)),
+            new Material(name: "Sea") { Color = Sea.WithAlpha(0.92f), Transparent = true });
+        sea.SceneObject.Tag = "Water";
+        sea.Transform.LocalPosition = new Vector3(0, -0.7f, 0);
+        sea.Material.SetFloat(Material.GlossinessProperty, 0.95f);
+        Renderer(root, "Foam", ArtCache.Mesh(world, "IslandFoam",
+            () => new MeshBuilder().AddTorus(new Vector3(0, -0.66f, -1f), 15.8f, 0.35f, Color.White, 64, 8).Build("Foam")), Glossy("Foam", 0.3f));
+        Renderer(root, "Palms", ArtCache.Mesh(world, "IslandPalms", PalmsMesh), Glossy("Palms", 0.25f));
+    }
+
+    static Mesh GroundMesh()
+    {
         var ground = new MeshBuilder()
             .AddCylinder(new Vector3(0, -1.2f, -1f), 1.2f, 15.5f, 14.2f, Sand, 48)
             .AddCylinder(new Vector3(0, -0.05f, -1.2f), 0.1f, 13.4f, 13.2f, Grass, 48);
         for (int row = 0; row < 3; row++)
             ground.AddCylinder(new Vector3(0, -0.05f, 3.4f - row * 4.6f), 0.1f + row * 1.3f, 7.6f - row * 0.6f, 7.4f - row * 0.6f, row % 2 == 0 ? GrassDark : Grass, 36);
-        Renderer(root, "Ground", ground.Build("IslandGround"), Glossy("IslandGround", 0.15f));
+        return ground.Build("IslandGround");
+    }
 
-        var sea = Renderer(root, "Sea", MeshBuilder.Plane(220f, 220f, 22, 22, Color.White), new Material(name: "Sea") { Color = Sea.WithAlpha(0.92f), Transparent = true });
-        sea.SceneObject.Tag = "Water";
-        sea.Transform.LocalPosition = new Vector3(0, -0.7f, 0);
-        sea.Material.SetFloat(Material.GlossinessProperty, 0.95f);
-        var foam = new MeshBuilder().AddTorus(new Vector3(0, -0.66f, -1f), 15.8f, 0.35f, Color.White, 64, 8);
-        Renderer(root, "Foam", foam.Build("Foam"), Glossy("Foam", 0.3f));
-
+    static Mesh PalmsMesh()
+    {
         var deco = new MeshBuilder();
         uint h = 1234567;
         float Rand() { h = h * 1664525 + 1013904223; return (h >> 8) / 16777216f; }
@@ -121,7 +132,7 @@ public static class IslandPlaceArt
             var p = new Vector3(MathF.Sin(a) * 14.2f, -0.55f, -1f + MathF.Cos(a) * 14.2f);
             deco.AddEllipsoid(p, new Vector3(0.7f + Rand() * 0.6f, 0.45f, 0.6f + Rand() * 0.4f), Color.FromHex("#B9B2CC"), 10, 6);
         }
-        Renderer(root, "Palms", deco.Build("Palms"), Glossy("Palms", 0.25f));
+        return deco.Build("Palms");
     }
 
     static void Palm(MeshBuilder b, Vector3 p, float s, float lean)
@@ -140,11 +151,15 @@ public static class IslandPlaceArt
 
     static void Plinth(Transform root, GeneType gene, Vector3 at)
     {
-        var look = GenePalette.Of(gene);
-        var b = new MeshBuilder()
-            .AddCylinder(at + new Vector3(0, -0.6f, 0), 0.95f, 1.45f, 1.3f, Stone, 28)
-            .AddCylinder(at + new Vector3(0, 0.33f, 0), 0.22f, 1.38f, 1.38f, look.Skin, 28)
-            .AddTorus(at + new Vector3(0, 0.55f, 0), 1.3f, 0.07f, Color.White, 32, 8);
-        Renderer(root, "Plinth_" + gene, b.Build("Plinth"), Glossy("Plinth", 0.45f));
+        var mesh = ArtCache.Mesh(root.SceneObject.World, $"IslandPlinth:{gene}:{at.X}:{at.Y}:{at.Z}", () =>
+        {
+            var look = GenePalette.Of(gene);
+            return new MeshBuilder()
+                .AddCylinder(at + new Vector3(0, -0.6f, 0), 0.95f, 1.45f, 1.3f, Stone, 28)
+                .AddCylinder(at + new Vector3(0, 0.33f, 0), 0.22f, 1.38f, 1.38f, look.Skin, 28)
+                .AddTorus(at + new Vector3(0, 0.55f, 0), 1.3f, 0.07f, Color.White, 32, 8)
+                .Build("Plinth");
+        });
+        Renderer(root, "Plinth_" + gene, mesh, Glossy("Plinth", 0.45f));
     }
 }

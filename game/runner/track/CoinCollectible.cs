@@ -25,6 +25,8 @@ public sealed class CoinCollectible : Component
     GameController? _gameController;
     ICoinCounter? _targetUiCounter;
     readonly string _player = LevelLinks.PlayerTag;
+    float _spinAngle = float.NaN;
+    Quaternion _spin = Quaternion.Identity;
 
     protected override void Start()
     {
@@ -32,7 +34,17 @@ public sealed class CoinCollectible : Component
         _targetUiCounter = World.FindObjectOfType<ICoinCounter>(true);
     }
 
-    protected override void Update() => Art?.Rotate(new Vector3(0f, RotateAngle, 0f));
+    // the spin's rotation is worked out again only when its angle changes (a level holds dozens of coins)
+    protected override void Update()
+    {
+        if (Art == null) return;
+        if (RotateAngle != _spinAngle)
+        {
+            _spinAngle = RotateAngle;
+            _spin = MathEx.Euler(0f, RotateAngle, 0f);
+        }
+        Art.LocalRotation *= _spin;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -28,6 +28,26 @@ public sealed class RunReportProcessTests
         Assert.Contains("did not end", json.GetProperty("levelFailure").GetString());
     }
 
+    [Fact]
+    public void After_the_first_level_the_steady_bytes_per_frame_leave_the_level_loads_out()
+    {
+        using var data = new TempFolder();
+        var report = Path.Combine(data.Path, "r.json");
+        var r = AppProcess.Run($"--headless --autoplay --levels 2 --report \"{report}\" --data-dir \"{data.Path}\"", null, TimeSpan.FromSeconds(120));
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var json = AppProcess.ReadJson(report);
+        Assert.Equal(2, json.GetProperty("levelsPlayed").GetInt32());
+        // the loader calls back four frames after the level scene is active, so a load spans several frames
+        Assert.InRange(json.GetProperty("loadingFrames").GetInt64(), 4, 1000);
+        Assert.InRange(json.GetProperty("steadyFrames").GetInt64(), 1000, json.GetProperty("frames").GetInt64());
+        double steady = json.GetProperty("bytesPerFrame").GetDouble(), withLoads = json.GetProperty("bytesPerFrameWithLoads").GetDouble();
+        Assert.True(steady < withLoads, $"steady {steady} B/frame, with loads {withLoads}");
+        // the first start menu comes up a few frames in, after the first simulated frame
+        Assert.InRange(json.GetProperty("startMenuFrame").GetInt32(), 2, 120);
+        Assert.InRange(json.GetProperty("startMenuProcessSeconds").GetDouble(), json.GetProperty("processStartupSeconds").GetDouble(), 60);
+    }
+
     [Theory]
     [InlineData("--levels 1 --level-frames 0", 2, "--level-frames must be at least 1")]
     // the default limit applies when none is given; the frame count ends this run first

@@ -106,6 +106,9 @@ public class FinishLandingTests
         Assert.True(moved > before.Length * 0.9, $"{moved} of {before.Length} vertices moved");
         var source = waves.baseVertices;
         var target = new Vector3[source.Length];
+        // the frame's waving (noise and phase worked out once) matches the wave formula at that frame's time
+        waves.Wave(source, target, level.World.Time.Time, waves.Transform.LocalScale.Y);
+        for (int i = 0; i < target.Length; i++) Assert.Equal(target[i].Y, after[i].Y, 3);
         // warm past the JIT's tier-up, then judge the steady state: a window of 50 waves allocates nothing
         // (the runtime itself may allocate once in a while on this thread, so the best of three windows counts)
         for (int i = 0; i < 200; i++) waves.Wave(source, target, i * 0.01f, 1f);

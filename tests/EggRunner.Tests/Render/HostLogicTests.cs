@@ -44,4 +44,22 @@ public class HostLogicTests
     [InlineData(0, 500, 0, 0, 0, 0)]
     public void Letterbox_centres_a_nine_by_sixteen_area(int w, int h, int x, int y, int gw, int gh) =>
         Assert.Equal(new GameViewport(x, y, gw, gh), Letterbox.Fit(w, h));
+
+    [Fact]
+    public void A_headless_run_times_its_first_frame_on_the_launch_clock_and_its_thread_CPU()
+    {
+        using var world = new Nest.World(1);
+        var launch = System.Diagnostics.Stopwatch.StartNew();
+        Thread.Sleep(30);
+        var before = DateTime.UtcNow;
+        var host = new HeadlessHost(launch);
+        host.Run(world, 200);
+        var after = DateTime.UtcNow;
+        var s = host.Stats;
+        // the first frame is timed from the launch watch, not from the host's own start
+        Assert.InRange(s.FirstFrameSeconds, 0.03, launch.Elapsed.TotalSeconds);
+        Assert.InRange(s.FirstFrameAtUtc, before, after);
+        Assert.Equal(200, s.LogicFrames);
+        if (OperatingSystem.IsLinux()) Assert.InRange(s.LoopCpuSeconds, 1e-7, launch.Elapsed.TotalSeconds + 1);
+    }
 }

@@ -48,6 +48,32 @@ public sealed class RenderTests : IDisposable
         Assert.Equal(0, json.GetProperty("exceptions").GetInt32());
     }
 
+    [DisplayFact]
+    public void A_game_screenshot_is_written_at_the_frame_asked_even_when_the_run_has_failed_a_level_before()
+    {
+        using var display = VirtualDisplay.Start();
+        var shot = Path.Combine(_dir, "game.png");
+        var report = Path.Combine(_dir, "report.json");
+        var r = AppProcess.Run($"--autoplay --ads debug --levels 1 --level-frames 30 --frames 90 --screenshot \"{shot}\" --data-dir \"{_dir}/data\" --report \"{report}\"",
+            display.Name, TimeSpan.FromSeconds(120));
+
+        // the level time-out is still reported, but the picture is taken at frame 90
+        Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.Contains("did not end within 30 frames", r.Stderr);
+        var png = PngImage.Read(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        var colours = new HashSet<int>();
+        for (int i = 0; i < png.Rgba.Length; i += 4) colours.Add(png.Rgba[i] << 16 | png.Rgba[i + 1] << 8 | png.Rgba[i + 2]);
+        Assert.True(colours.Count > 500, $"only {colours.Count} colours: the frame looks blank");
+
+        var json = AppProcess.ReadJson(report);
+        Assert.Equal((90, 90), (json.GetProperty("frames").GetInt32(), json.GetProperty("drawnFrames").GetInt32()));
+        double startup = json.GetProperty("startupSeconds").GetDouble();
+        Assert.InRange(startup, 0.01, 30);
+        // the process started before Main
+        Assert.InRange(json.GetProperty("processStartupSeconds").GetDouble(), startup - 0.02, startup + 30);
+    }
+
     [Fact]
     public void Headless_run_needs_no_display_and_reports_its_frames()
     {
@@ -58,6 +84,10 @@ public sealed class RenderTests : IDisposable
         Assert.True(json.GetProperty("headless").GetBoolean());
         Assert.Equal(300, json.GetProperty("frames").GetInt32());
         Assert.Equal(5.0, json.GetProperty("simulatedSeconds").GetDouble(), 3);
+        // headless, start-up ends with the first simulated frame
+        Assert.InRange(json.GetProperty("startupSeconds").GetDouble(), 0.001, 30);
+        // the loop thread's CPU clock (Linux): 300 frames of the boot cost something, and less than a second each
+        if (OperatingSystem.IsLinux()) Assert.InRange(json.GetProperty("loopCpuMsPerFrame").GetDouble(), 0.001, 1000);
         Assert.True(File.Exists(Path.Combine(_dir, "data", "eggrunner.log")));
     }
 

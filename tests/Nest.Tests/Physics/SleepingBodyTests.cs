@@ -29,9 +29,12 @@ public class SleepingBodyTests
         Assert.True(box.IsSleeping);
         var rest = box.Transform.Position;
 
+        long quietBefore = PhysicsSystem.Of(w).QuietSteps;
         int frames = (int)((distance + 3f) / speed);
         for (int i = 0; i < frames; i++) { runner.Transform.Position += new Vector3(0, 0, speed); w.Step(); }
 
+        // the approach through empty space skips the solver, and the hit still lands
+        Assert.True(PhysicsSystem.Of(w).QuietSteps - quietBefore > frames / 3, $"{PhysicsSystem.Of(w).QuietSteps - quietBefore} quiet of {frames}");
         Assert.Equal(1, rec.Log.Count(s => s == "hit:Player"));
         Assert.True(box.Transform.Position.Z > rest.Z + 0.3f, $"box at {box.Transform.Position}");
     }

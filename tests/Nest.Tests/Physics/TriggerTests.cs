@@ -187,12 +187,73 @@ public class TriggerTests
         runner.AddComponent<Rigidbody>().IsKinematic = true;
         runner.AddComponent<SphereCollider>().IsTrigger = true;
         w.RunFrames(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        // the runtime itself may allocate on this thread once in a while (tier-up with other tests running), so
+        // the best of three windows counts: a real per-frame allocation shows in every window
+        long best = long.MaxValue;
+        for (int window = 0; window < 3; window++)
         {
-            runner.Transform.Position = new Vector3(0, 0, i * 0.01f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 60; i++)
+            {
+                runner.Transform.Position = new Vector3(0, 0, (window * 60 + i) * 0.01f);
+                w.Step();
+            }
+            best = Math.Min(best, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, best);
+    }
+
+    // a few pickups are swept; a long row of resting ones is tested against the moving runner alone
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(60, 0)]
+    [InlineData(60, 2)]
+    public void A_runner_down_a_row_of_resting_pickups_enters_and_leaves_each_once(int pickups, int spinning)
+    {
+        using var w = new World();
+        var recorders = new List<ContactRecorder>();
+        var spinners = new List<Transform>();
+        for (int i = 0; i < pickups; i++)
+        {
+            var p = w.CreateObject($"pickup{i}");
+            p.Transform.Position = new Vector3(i % 2 == 0 ? 0f : 3f, 1, 2 + i * 1.5f);
+            var s = p.AddComponent<SphereCollider>();
+            s.Radius = 0.4f;
+            s.IsTrigger = true;
+            recorders.Add(p.AddComponent<ContactRecorder>());
+            if (i < spinning) spinners.Add(p.Transform);
+        }
+        // two resting triggers that overlap each other from the start stay touching: one enter each, no exit
+        var twins = new List<ContactRecorder>();
+        for (int i = 0; i < 2; i++)
+        {
+            var t = w.CreateObject($"twin{i}");
+            t.Transform.Position = new Vector3(10f + i * 0.5f, 1, 5);
+            var s = t.AddComponent<SphereCollider>();
+            s.Radius = 0.4f;
+            s.IsTrigger = true;
+            twins.Add(t.AddComponent<ContactRecorder>());
+        }
+        var runner = w.CreateObject("runner");
+        runner.Tag = "Player";
+        runner.Transform.Position = new Vector3(0, 1, 0);
+        var sphere = runner.AddComponent<SphereCollider>();
+        sphere.Radius = 0.5f;
+        runner.AddComponent<Rigidbody>().IsKinematic = true;
+
+        int frames = (int)((pickups * 1.5f + 4f) / 0.1f);
+        for (int f = 0; f < frames; f++)
+        {
+            runner.Transform.Position += new Vector3(0, 0, 0.1f);
+            foreach (var t in spinners) t.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.05f);
             w.Step();
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        for (int i = 0; i < pickups; i++)
+        {
+            var expected = i % 2 == 0 ? new[] { "enter:Player:Default", "exit:Player:Default" } : Array.Empty<string>();
+            Assert.Equal(expected, recorders[i].Log);
+        }
+        Assert.All(twins, t => Assert.Equal(["enter:Untagged:Default"], t.Log));
     }
 }

@@ -27,4 +27,28 @@ public class UiBuildTests
         Assert.Equal("NEXT", label.Value);
         Assert.True(label.OutlineWidth > 0);
     }
+
+    // the canvas pass keeps each element's UI components between frames: it must notice them coming and going
+    [Fact]
+    public void Components_added_or_removed_after_a_layout_show_in_the_next_pass()
+    {
+        using var ui = new UiFixture();
+        var rt = ui.Node("late");
+        rt.Place(new Vector2(0.5f, 0.5f), new Vector2(100, 100));
+        ui.Step();
+        Assert.DoesNotContain(ui.System.DrawList, it => it.Rect == rt);
+
+        var image = rt.SceneObject.AddComponent<Image>();
+        ui.Step();
+        Assert.Single(ui.System.DrawList, it => it.Graphic == image);
+
+        var group = rt.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0.25f;
+        ui.Step();
+        Assert.Equal(0.25f, ui.System.DrawList.Single(it => it.Graphic == image).Alpha, 3);
+
+        ui.World.Destroy(image);
+        ui.Step();
+        Assert.DoesNotContain(ui.System.DrawList, it => it.Rect == rt);
+    }
 }

@@ -1,8 +1,8 @@
 using System.Runtime.InteropServices;
 
-namespace Nest.Bench;
+namespace Nest.Raylib.Hosting;
 
-/// <summary>CPU time of the calling thread (Linux), steadier than wall time on a busy machine.</summary>
+/// <summary>CPU time of the calling thread (Linux; 0 elsewhere), steadier than wall time on a busy machine.</summary>
 public static class ThreadCpuClock
 {
     const int ThreadCpuTimeId = 3;

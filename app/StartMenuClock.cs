@@ -1,0 +1,24 @@
+using System.Diagnostics;
+using EggRunner.Flow;
+using Nest;
+
+namespace EggRunner.App;
+
+/// <summary>When the first start menu came up (the first level loaded and ready for a tap), from the process's start.</summary>
+public sealed class StartMenuClock : WorldSystem
+{
+    GameModel? _model;
+
+    public double? SecondsFromProcessStart { get; private set; }
+    public int? Frame { get; private set; }
+
+    protected override void OnAlways()
+    {
+        if (_model == null && GameController.Find(World) is { } controller) _model = controller.GameModel;
+        if (SecondsFromProcessStart != null || _model?.State != GameState.StartMenu) return;
+        Frame = World.Time.FrameCount;
+        using var self = Process.GetCurrentProcess();
+        SecondsFromProcessStart = (DateTime.UtcNow - self.StartTime.ToUniversalTime()).TotalSeconds;
+        Log.Info($"startup: start menu up at frame {Frame}, {SecondsFromProcessStart * 1000:F0} ms after the process started");
+    }
+}

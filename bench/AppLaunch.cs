@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Nest.Bench;
+
+/// <summary>Starts the built app (its Release output folder) as a child process with a fresh data folder and reads its run report.</summary>
+public static class AppLaunch
+{
+    public sealed record Result(int ExitCode, string Stderr, JsonElement? Report, DateTime StartedUtc, double ProcessSeconds);
+
+    /// <summary>Why a window run cannot happen here, or null.</summary>
+    public static string? WhyNoDisplay() =>
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? "no display: run under xvfb-run -a -s \"-screen 0 1280x1024x24\""
+            : null;
+
+    /// <summary>
+    /// The app in <paramref name="folder"/> (a publish folder, say), else its own build output (its content folder
+    /// sits beside it); the native launcher when there is one.
+    /// </summary>
+    public static (string File, string Prefix) App(string? folder = null)
+    {
+        if (folder != null) return InFolder(folder) ?? throw new FileNotFoundException($"no EggRunner.App in {folder}");
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "EggRunner.slnx"))) continue;
+            if (InFolder(Path.Combine(dir.FullName, "app", "bin", "Release", "net10.0")) is { } found) return found;
+            break;
+        }
+        throw new FileNotFoundException("app/bin/Release/net10.0/EggRunner.App not found: dotnet build EggRunner.slnx -c Release");
+    }
+
+    static (string File, string Prefix)? InFolder(string output)
+    {
+        var launcher = Path.Combine(output, OperatingSystem.IsWindows() ? "EggRunner.App.exe" : "EggRunner.App");
+        if (File.Exists(launcher)) return (launcher, "");
+        var dll = Path.Combine(output, "EggRunner.App.dll");
+        return File.Exists(dll) ? ("dotnet", $"exec \"{dll}\" ") : null;
+    }
+
+    public static Result Run(string args, TimeSpan timeout, string? appFolder = null)
+    {
+        var data = Path.Combine(Path.GetTempPath(), $"eggrunner-launch-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        var report = Path.Combine(data, "report.json");
+        var (file, prefix) = App(appFolder);
+        var psi = new ProcessStartInfo(file, $"{prefix}{args} --data-dir \"{data}\" --report \"{report}\"")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        try
+        {
+            var started = DateTime.UtcNow;
+            var watch = Stopwatch.StartNew();
+            using var p = Process.Start(psi)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(timeout))
+            {
+                p.Kill(entireProcessTree: true);
+                throw new TimeoutException($"the app did not finish within {timeout.TotalSeconds:F0} s: {args}");
+            }
+            p.WaitForExit();
+            double seconds = watch.Elapsed.TotalSeconds;
+            _ = stdout.Result;
+            JsonElement? json = File.Exists(report) ? JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone() : null;
+            return new Result(p.ExitCode, stderr.Result, json, started, seconds);
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    public static double Number(JsonElement report, string member) =>
+        report.TryGetProperty(member, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetDouble() : double.NaN;
+
+    public static double Median(List<double> values)
+    {
+        var sorted = new List<double>(values);
+        sorted.Sort();
+        int n = sorted.Count;
+        return n == 0 ? double.NaN : n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
+    }
+}
