@@ -41,12 +41,13 @@ public static class LevelCameraRig
 
         Shot(world, root, GameCameraType.Follow, runner, new(0f, 4.6f, -7.5f), runner, new(0f, 0.4f, 6f), 58f, 0.1f);
         Shot(world, root, GameCameraType.Hatch, monster, new(1.6f, 2.2f, 4.6f), monster, new(0f, 0.9f, 0f), 50f, 0.3f);
-        // in front of the monster for its cry; behind it on its walk to the boss, which stands ahead
-        var mutating = Shot(world, root, GameCameraType.Mutating, monster, new(0f, 1.4f, 3.6f), monster, new(0f, 1.3f, 0f), 55f, 0.2f);
+        // in front of the monster for its cry and the upgrades, aimed low so that it stands in the upper half of
+        // the picture, above the upgrade cards; behind it on its walk to the boss, which stands ahead
+        var mutating = Shot(world, root, GameCameraType.Mutating, monster, new(0f, 1.9f, 6f), monster, new(0f, -0.32f, 0f), 55f, 0.2f);
         mutating.SceneObject.AddComponent<ShotToScale>().target = monster;
         // a near aim: the swing round the monster turns the camera fast
         mutating.AimDamping = 0.02f;
-        mutating.SceneObject.AddComponent(new ShotOffsetAtStage { stage = Flow.LevelStage.FightingGoTo, followOffset = WalkToBossOffset, swingSeconds = 1.6f });
+        mutating.SceneObject.AddComponent(new ShotOffsetAtStage { stage = Flow.LevelStage.FightingGoTo, followOffset = WalkToBossOffset, aimOffset = WalkToBossAim, swingSeconds = 1.6f });
         if (boss != null) FightShots(world, root, monster, boss);
         else
         {
@@ -66,7 +67,7 @@ public static class LevelCameraRig
     /// <summary>How far past the point between the fighters the battle shot aims (towards the boss).</summary>
     public const float FightAimAhead = 1f;
     /// <summary>Behind and above the monster, in its frame, while it walks to the boss.</summary>
-    public static readonly Vector3 WalkToBossOffset = new(1.4f, 2.6f, -5.2f);
+    public static readonly Vector3 WalkToBossOffset = new(1.4f, 2.6f, -5.2f), WalkToBossAim = new(0f, 1.3f, 0f);
 
     // The battle films the fight from its side, wherever the road has brought it; the launch trails the kicked
     // boss's body over the finish lines.

@@ -15,11 +15,13 @@ public sealed class ShotOffsetAtStage : Component
 {
     public LevelStage stage = LevelStage.FightingGoTo;
     public Vector3 followOffset;
+    /// <summary>The aim offset the shot takes on the way (the same tween as the place).</summary>
+    public Vector3 aimOffset;
     public float swingSeconds = 1.2f;
 
     VirtualCamera? _camera;
     LevelModel? _model;
-    Vector3 _from;
+    Vector3 _from, _aimFrom;
 
     protected override void Awake()
     {
@@ -37,6 +39,7 @@ public sealed class ShotOffsetAtStage : Component
     {
         if (s != stage || _camera == null) return;
         _from = Scaled?.BaseFollow ?? _camera.FollowOffset;
+        _aimFrom = Scaled?.BaseAim ?? _camera.TrackedObjectOffset;
         if (swingSeconds <= 0f) Apply(1f);
         else Tweens.Float(0f, 1f, swingSeconds, Apply).SetEase(Ease.InOutSine).SetOwner(SceneObject);
     }
@@ -46,9 +49,18 @@ public sealed class ShotOffsetAtStage : Component
     void Apply(float k)
     {
         var offset = Arc(_from, followOffset, k);
+        var aim = Vector3.Lerp(_aimFrom, aimOffset, k);
         // a shot that grows with the monster takes the new place as its base
-        if (Scaled is { } scaled) scaled.SetBaseFollow(offset);
-        else _camera!.FollowOffset = offset;
+        if (Scaled is { } scaled)
+        {
+            scaled.SetBaseFollow(offset);
+            scaled.SetBaseAim(aim);
+        }
+        else
+        {
+            _camera!.FollowOffset = offset;
+            _camera.TrackedObjectOffset = aim;
+        }
     }
 
     /// <summary>Round the up axis from one offset to another: angle, distance and height each in proportion.</summary>

@@ -29,6 +29,10 @@ public sealed class ShotToScale : Component
     /// <summary>A new follow offset for the reference scale (it grows with the target from now on).</summary>
     public void SetBaseFollow(Vector3 follow) => _follow = follow;
 
+    public Vector3 BaseAim => _aim;
+    /// <summary>A new aim offset for the reference scale.</summary>
+    public void SetBaseAim(Vector3 aim) => _aim = aim;
+
     protected override void LateUpdate()
     {
         if (_camera == null || target == null || referenceScale <= 0f) return;
