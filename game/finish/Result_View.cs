@@ -88,6 +88,9 @@ public sealed class Result_View : Component, IResultPanel
         _levelController?.SetLevelEnd();
         CoinCounter?.SetActive(false);
         World.FindObjectOfType<VictoryView>(true)?.Show();
+        // nothing is left to evolve, so nothing will answer that would let the victory lead on (the wheel's mode
+        // hides Next until then): it leads on now
+        World.FindObjectOfType<VictoryViewRvHandler>(true)?.UpdateButtons(true);
     }
 
     public void Hide() => Panel?.SetActive(false);

@@ -128,6 +128,13 @@ public sealed class LevelUiBridge : Component
         _levelUi?.LastTachWidget?.Hide();
         int mode = DVR.NEW_COINS_MULTIPLIER_ENABLED;
         var mutant = _levelController?.OpenFullMutant ?? GeneType.Base;
+        // back from the island after the wheel's reward was taken, the wheel would not come again and the panel would
+        // show no way on: the panel's own buttons lead on, as when the level settles with the island already seen
+        if (mode == 2 && _levelController is { IsReward: true })
+        {
+            _levelUi?.ResultPanelWidget?.Show(false, mutant, -1);
+            return;
+        }
         _levelUi?.ResultPanelWidget?.Show(false, mutant, mode);
         if (mode != 2) return;
         int level = GameController.Find(World)?.GameModel.Level ?? 0;

@@ -109,13 +109,16 @@ public sealed class HudBridgeTests : IDisposable
     [InlineData(0, GeneType.Base, "Show False Base 0", false)]
     [InlineData(1, GeneType.Base, "Show False Base 1", false)]
     [InlineData(2, GeneType.Dragon, "Show False Dragon 2", true)]
-    public void The_result_stage_opens_the_panel_and_only_mode_2_opens_the_wheel(int mode, GeneType mutant, string panel, bool wheel)
+    // the island visit after the wheel's reward ends on the result stage again: the panel's buttons lead on
+    [InlineData(2, GeneType.Dragon, "Show False Dragon -1", false, true)]
+    public void The_result_stage_opens_the_panel_and_only_mode_2_opens_the_wheel(int mode, GeneType mutant, string panel, bool wheel, bool rewardTaken = false)
     {
         using var t = new HudBridgeTests(bonus: false, remote: "{\"I_NEW_COINS_MULTIPLIER_ENABLED\":" + mode + "}", mutant: mutant, withController: true);
         t._model.FinishDrop(600f, 4.5f);
+        if (rewardTaken) t._controller!.GetedFortuneStock();
         t._model.SetStage(LevelStage.ResultScore);
         Assert.Contains(panel, t._widgets["result"].Calls);
-        Assert.Equal(wheel ? new[] { "Show 600" } : Array.Empty<string>(), t._finish.Wheel.Calls.ToArray());
+        Assert.Equal(wheel ? new[] { "Show 600" } : Array.Empty<string>(), t._finish.Wheel.Calls.Where(c => c.StartsWith("Show")).ToArray());
         Assert.Contains("Show 600 4.5", t._finish.Calls);
     }
 

@@ -46,6 +46,21 @@ public class EndScreenTests
         Assert.Equal(state >= 5, level.Victory.IsVisible);
     }
 
+    // a full mutant's panel goes straight to the victory: in every mode it must offer a way on
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_full_mutant_goes_to_a_victory_that_leads_on(int mode)
+    {
+        using var level = new FightLevel(rewardMode: mode);
+        for (int i = 0; i < 5; i++) level.GameModel.SetIslandMutant(GeneType.Mutant);
+        var panel = level.World.FindObjectOfType<Result_View>(true)!;
+        panel.Show(false, GeneType.Mutant, mode);
+        Assert.True(level.Victory.IsVisible);
+        var buttons = level.World.FindObjectOfType<VictoryViewRvHandler>(true)!;
+        Assert.True(buttons.btnNext!.ActiveSelf || buttons.btnGetMul!.ActiveSelf, "the victory offers no button");
+    }
+
     sealed class CountingShop : Component, IUnlockShop
     {
         public readonly ItemModel Item = new("Skin") { UnlockAmount = 10, UnlockProgress = 90, Unlockable = true };
