@@ -11,6 +11,9 @@ public sealed class PlayableLevelTests
     [InlineData(2, 1)]
     [InlineData(2, 2)]
     [InlineData(5, 3)]
+    // a fly level: the pickups hang at the flying egg's height
+    [InlineData(6, 1)]
+    [InlineData(6, 2)]
     public void The_start_tap_runs_the_level_and_the_steering_collects_most_pickups_of_the_chosen_gene(int level, int seed)
     {
         using var g = new GameWorld(o => { o.StartLevel = level; o.StandInLevels = false; });
