@@ -28,15 +28,6 @@ public sealed class IslandInLevelScreenshotTests
         return PngImage.Read(path);
     }
 
-    static int CountNear(PngImage png, Color c, int tolerance)
-    {
-        var t = c.ToColor32();
-        int hits = 0;
-        for (int i = 0; i < png.Rgba.Length; i += 4)
-            if (Math.Abs(png.Rgba[i] - t.R) <= tolerance && Math.Abs(png.Rgba[i + 1] - t.G) <= tolerance && Math.Abs(png.Rgba[i + 2] - t.B) <= tolerance) hits++;
-        return hits;
-    }
-
     [WindowFact]
     public void The_start_screens_island_button_shows_the_island_beside_the_track()
     {
@@ -45,7 +36,7 @@ public sealed class IslandInLevelScreenshotTests
         var track = Shoot(g, "level-start.png", 60);
         var island = Shoot(g, "level-island.png", 200, controller.ShowIslandStart);
         // the start of the track has no island grass in sight; the island fills the picture with it
-        int before = CountNear(track, IslandPlaceArt.Grass, 30), after = CountNear(island, IslandPlaceArt.Grass, 30);
+        int before = track.CountNear(IslandPlaceArt.Grass, 30), after = island.CountNear(IslandPlaceArt.Grass, 30);
         Assert.True(after > 100_000 && after > 5 * before, $"the island's grass fills the picture ({after} pixels, {before} at the track's start)");
     }
 }

@@ -37,15 +37,6 @@ public sealed class ProgressionScreenshotTests
         return path;
     }
 
-    static int CountNear(PngImage png, Color c, int tolerance)
-    {
-        var t = c.ToColor32();
-        int hits = 0;
-        for (int i = 0; i < png.Rgba.Length; i += 4)
-            if (Math.Abs(png.Rgba[i] - t.R) <= tolerance && Math.Abs(png.Rgba[i + 1] - t.G) <= tolerance && Math.Abs(png.Rgba[i + 2] - t.B) <= tolerance) hits++;
-        return hits;
-    }
-
     static int Colours(PngImage png)
     {
         var set = new HashSet<int>();
@@ -80,9 +71,9 @@ public sealed class ProgressionScreenshotTests
 
         var png = PngImage.Read(Shoot(w, "upgrade-screen.png", 40));
         Assert.True(Colours(png) > 1500, "the frame is not blank");
-        Assert.True(CountNear(png, ScreenArt.CoinGreen, 20) > 2000, "a coins button is drawn");
-        Assert.True(CountNear(png, ScreenArt.VideoPurple, 20) > 2000, "a video button is drawn");
-        Assert.True(CountNear(png, ScreenArt.FightRed, 20) > 2000, "the fight button is drawn");
+        Assert.True(png.CountNear(ScreenArt.CoinGreen, 20) > 2000, "a coins button is drawn");
+        Assert.True(png.CountNear(ScreenArt.VideoPurple, 20) > 2000, "a video button is drawn");
+        Assert.True(png.CountNear(ScreenArt.FightRed, 20) > 2000, "the fight button is drawn");
     }
 
     [WindowFact]
@@ -112,8 +103,8 @@ public sealed class ProgressionScreenshotTests
                 var (r, g, b) = png.Pixel(x, y);
                 if (b > r + 60 && g > r + 30) water++;
             }
-        int grass = CountNear(png, IslandPlaceArt.Grass, 40);
+        int grass = png.CountNear(IslandPlaceArt.Grass, 40);
         Assert.True(water > 5000 && grass > 20_000, $"sky and sea ({water} blue pixels in the top third) over the island's grass ({grass}) are drawn");
-        Assert.True(CountNear(png, IslandBadgeArt.CompleteColor, 30) > 200, "a complete badge is drawn");
+        Assert.True(png.CountNear(IslandBadgeArt.CompleteColor, 30) > 200, "a complete badge is drawn");
     }
 }

@@ -16,6 +16,16 @@ internal sealed class PngImage
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
     }
 
+    /// <summary>Pixels within <paramref name="tolerance"/> of a colour on each channel.</summary>
+    public int CountNear(Nest.Rendering.Color c, int tolerance)
+    {
+        var t = c.ToColor32();
+        int hits = 0;
+        for (int i = 0; i < Rgba.Length; i += 4)
+            if (Math.Abs(Rgba[i] - t.R) <= tolerance && Math.Abs(Rgba[i + 1] - t.G) <= tolerance && Math.Abs(Rgba[i + 2] - t.B) <= tolerance) hits++;
+        return hits;
+    }
+
     public static PngImage Read(string path)
     {
         var data = File.ReadAllBytes(path);
