@@ -80,7 +80,8 @@ public static class GateTemplates
         label.Transform.LocalPosition = new Vector3(0f, height * 0.55f, -0.1f);
         var text = label.AddComponent<TextMesh>();
         text.Text = GateTutor.LabelOf(BodyPart.none);
-        text.CharacterSize = 0.34f;
+        // doors stand side by side: a label as wide as its door runs into its neighbours' ("HANDSHANDSHANDS")
+        text.CharacterSize = MathF.Min(0.34f, width * 0.18f);
         text.Color = Color.White;
         text.OutlineColor = Color.Lerp(colour, Color.Black, 0.55f);
         tutor.EvolveText = label;
