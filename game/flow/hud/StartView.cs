@@ -21,23 +21,9 @@ public sealed class StartView : VizozView, Progression.IShowable
     /// <summary>The level title ("LEVEL_NUM" with the level number).</summary>
     public Nest.UI.Text? LevelLabel;
 
-    GameModel? _subscribedModel;
     RoutineHandle? _markers;
 
-    protected override void Start()
-    {
-        _subscribedModel = GameModel;
-        if (_subscribedModel == null) return;
-        _subscribedModel.StateChangedEvent += OnStateChanged;
-        OnStateChanged();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_subscribedModel != null) _subscribedModel.StateChangedEvent -= OnStateChanged;
-    }
-
-    void OnStateChanged()
+    protected override void OnGameStateChanged()
     {
         var model = GameModel!;
         if (model.State != GameState.StartMenu)

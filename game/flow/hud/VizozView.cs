@@ -26,6 +26,24 @@ public abstract class VizozView : Component
         GameModel = GameController?.GameModel;
     }
 
+    GameModel? _subscribedModel;
+
+    protected override void Start()
+    {
+        _subscribedModel = GameModel;
+        if (_subscribedModel == null) return;
+        _subscribedModel.StateChangedEvent += OnGameStateChanged;
+        OnGameStateChanged();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribedModel != null) _subscribedModel.StateChangedEvent -= OnGameStateChanged;
+    }
+
+    /// <summary>Called on the first frame and at every change of the game state.</summary>
+    protected virtual void OnGameStateChanged() { }
+
     public virtual void Show()
     {
         View?.SetActive(true);

@@ -50,7 +50,7 @@ public static class LevelAssembly
         // the real camera comes first: the camera brain writes the first enabled one
         var cameraObject = world.CreateObject(MainCameraName, root.Transform);
         cameraObject.AddComponent<Camera>().FieldOfView = 58f;
-        Sky(world, root, file);
+        Sky(world, root.Transform, file);
 
         LevelFlowParts.AddTo(root, file.bonus, info.OpenFullMutant, file.fly, file.flyOffset, out var hud);
         if (file.bonus) Finish.Bonus.BonusFinishTemplate.AddTo(root);
@@ -82,7 +82,8 @@ public static class LevelAssembly
         return new Vector3(start.X - IslandDistance, 0f, start.Z);
     }
 
-    static void Sky(World world, SceneObject root, Flow.Levels.LevelFile file)
+    /// <summary>The level's sky, fog, ambient light and sun (under <paramref name="parent"/>, so it goes with the level).</summary>
+    public static void Sky(World world, Transform? parent, Flow.Levels.LevelFile file)
     {
         var rs = world.RenderSettings();
         rs.SkyTop = Color.FromHex(file.sky.top);
@@ -92,7 +93,7 @@ public static class LevelAssembly
         rs.FogStart = 35f;
         rs.FogEnd = 130f;
         rs.AmbientColor = new Color(0.58f, 0.62f, 0.74f);
-        var sun = world.CreateObject(SunName, root.Transform).AddComponent<Light>();
+        var sun = world.CreateObject(SunName, parent).AddComponent<Light>();
         sun.Transform.Rotation = MathEx.LookRotation(new Vector3(-0.45f, -1f, 0.7f));
         sun.Color = new Color(1f, 0.95f, 0.85f);
         sun.Intensity = 0.75f;

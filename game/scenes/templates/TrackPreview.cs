@@ -34,18 +34,7 @@ public static class TrackPreview
         world.Scenes.LoadNow(BuildIndex);
         LabelGates(world);
 
-        var rs = world.RenderSettings();
-        rs.SkyTop = Color.FromHex(file.sky.top);
-        rs.SkyBottom = Color.FromHex(file.sky.bottom);
-        rs.FogColor = Color.FromHex(file.sky.fog);
-        rs.Fog = true;
-        rs.FogStart = 35f;
-        rs.FogEnd = 130f;
-        rs.AmbientColor = new Color(0.58f, 0.62f, 0.74f);
-        var sun = world.CreateObject("Sun").AddComponent<Light>();
-        sun.Transform.Rotation = MathEx.LookRotation(new Vector3(-0.45f, -1f, 0.7f));
-        sun.Color = new Color(1f, 0.95f, 0.85f);
-        sun.Intensity = 0.75f;
+        LevelAssembly.Sky(world, null, file);
         world.CommitPending();
 
         var t = mover!.Transform;
