@@ -20,6 +20,4 @@ public sealed class ArtCache : WorldSystem
         if (!_meshes.TryGetValue(key, out var mesh)) _meshes[key] = mesh = make();
         return mesh;
     }
-
-    public int Count => _meshes.Count;
 }

@@ -59,20 +59,18 @@ internal static class LitShaderSource
         uniform float fogOn;
         """;
 
-    public const string Vertex330 = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
+    // GLSL 330 and 100 differ only in the words for a stage's inputs and outputs
+    static string Attributes(string word) =>
+        $"{word} vec3 vertexPosition;\n{word} vec2 vertexTexCoord;\n{word} vec3 vertexNormal;\n{word} vec4 vertexColor;\n";
+
+    static string Varyings(string word) =>
+        $"{word} vec3 fragPosition;\n{word} vec2 fragTexCoord;\n{word} vec4 fragColor;\n{word} vec3 fragNormal;\n";
+
+    const string VertexMain = """
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 texST;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -83,13 +81,9 @@ internal static class LitShaderSource
         }
         """;
 
-    public static readonly string Fragment330 = "#version 330\n" + """
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        out vec4 finalColor;
-        """ + "\n" + Uniforms + "\n" + Body + "\n" + """
+    public static readonly string Vertex330 = "#version 330\n" + Attributes("in") + Varyings("out") + VertexMain;
+
+    public static readonly string Fragment330 = "#version 330\n" + Varyings("in") + "out vec4 finalColor;\n" + Uniforms + "\n" + Body + "\n" + """
         void main()
         {
             vec4 tex = texture(texture0, fragTexCoord);
@@ -98,36 +92,9 @@ internal static class LitShaderSource
         }
         """;
 
-    public const string Vertex100 = """
-        #version 100
-        attribute vec3 vertexPosition;
-        attribute vec2 vertexTexCoord;
-        attribute vec3 vertexNormal;
-        attribute vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 texST;
-        varying vec3 fragPosition;
-        varying vec2 fragTexCoord;
-        varying vec4 fragColor;
-        varying vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * texST.xy + texST.zw;
-            fragColor = vertexColor;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    public static readonly string Vertex100 = "#version 100\n" + Attributes("attribute") + Varyings("varying") + VertexMain;
 
-    public static readonly string Fragment100 = "#version 100\nprecision mediump float;\n" + """
-        varying vec3 fragPosition;
-        varying vec2 fragTexCoord;
-        varying vec4 fragColor;
-        varying vec3 fragNormal;
-        """ + "\n" + Uniforms + "\n" + Body + "\n" + """
+    public static readonly string Fragment100 = "#version 100\nprecision mediump float;\n" + Varyings("varying") + Uniforms + "\n" + Body + "\n" + """
         void main()
         {
             vec4 tex = texture2D(texture0, fragTexCoord);
