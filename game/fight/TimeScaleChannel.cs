@@ -24,6 +24,15 @@ public static class TimeScaleChannel
 
     public static void Restore(World world, float changeSpeed) => To(world, world.GetOrAddSystem<Memory>().LastTimeScale, changeSpeed);
 
+    /// <summary>Back to normal speed at once, dropping any slow-down in flight: a level left in slow motion (quit
+    /// or restarted from the pause menu) must not hand it to the next.</summary>
+    public static void Reset(World world)
+    {
+        Tweens.Of(world).Kill(world.Time);
+        world.Time.SetTimeScale(1f);
+        world.GetOrAddSystem<Memory>().LastTimeScale = 1f;
+    }
+
     public static void SetLastTimescale(World world, float last) => world.GetOrAddSystem<Memory>().LastTimeScale = last;
 
     static void To(World world, float factor, float changeSpeed)

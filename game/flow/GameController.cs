@@ -1,3 +1,4 @@
+using EggRunner.Fight;
 using System.Runtime.CompilerServices;
 using EggRunner.Services;
 using Nest;
@@ -28,7 +29,7 @@ public sealed class GameController : Component
     public GameModel GameModel => _gameModel;
     public GlobalsModel Globals => _globals;
 
-    /// <summary>A level index to load on the first frame instead of the saved one.</summary>
+    /// <summary>A level index the game starts at on the first frame, as if the player had reached it (saved).</summary>
     public int? StartLevelOverride { get; set; }
 
     public ILevelLoader? LevelLoader { get; private set; }
@@ -67,7 +68,12 @@ public sealed class GameController : Component
     {
         if (LevelLoader == null) FindLoader();
         TryBuildLevels();
-        LoadGame(StartLevelOverride ?? -1);
+        if (StartLevelOverride is >= 0 and var start && start != _gameModel.Level)
+        {
+            Log.Info($"starting at level index {start} (saved level was {_gameModel.Level})");
+            _gameModel.SetLevel(start);
+        }
+        LoadGame(-1);
         StartRoutine(LevelListRetry());
     }
 
@@ -101,6 +107,7 @@ public sealed class GameController : Component
         _reviveUsed = false;
         _rewardPaid = false;
         _wonThisLevel = false;
+        TimeScaleChannel.Reset(World);
         _gameModel.LoadLevel();
         if (LevelLoader == null)
         {

@@ -1,10 +1,8 @@
-using EggRunner.Art.Sounds;
 using EggRunner.Flow;
 using EggRunner.Services;
 using EggRunner.Services.Localization;
 using EggRunner.Services.Sound;
 using Nest;
-using Nest.Audio;
 using Tavrel;
 
 namespace EggRunner.Scenes;
@@ -17,21 +15,10 @@ public static class BootScene
 {
     public static void Build(World world, BootOptions options, BootTuning tuning)
     {
-        var library = BootSounds.Library;
         var coreObject = world.CreateObject("VizozCore");
-        var core = coreObject.AddComponent<VizozCore>();
-        var source = coreObject.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        source.Clip = library.Get(SoundCatalog.ClickName);
-        core.PlayClickSound = source.Play;
-        core.PlayClip = name =>
-        {
-            var clip = library.Get(name);
-            if (clip != null) source.PlayOneShot(clip);
-            else Log.Warning($"VizozCore: no clip named '{name}'");
-        };
-        world.CreateObject(SFXSystem.InstanceObjectName).AddComponent<SFXSystem>().data = library;
-        world.CreateObject("LocalizationManager").AddComponent<LocalizationManager>().languageFiles = tuning.Languages;
+        coreObject.AddComponent<VizozCore>();
+        // one sound player and one text lookup for the run, with the clips rendered once per process
+        FeedbackServices.AddTo(world, options.ResolveContentDir(), BootSounds.Library, tuning.Languages);
 
         var controller = world.CreateObject("GameController").AddComponent<GameController>();
         controller.gameModel = new GameModel(tuning.GameModelName);
@@ -64,6 +51,6 @@ public static class BootScene
         loader.Levels = tuning.Levels;
         loader.RemoteLevelList = () => DVR.LEVEL_LOADER;
 
-        FeedbackServices.AddTo(world, options.ResolveContentDir());
+        BootMenus.Build(world);
     }
 }

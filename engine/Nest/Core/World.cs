@@ -100,6 +100,17 @@ public sealed class World : IDisposable
     public bool IsPaused => _pauseCount > 0;
     public bool IsDisposed { get; private set; }
 
+    HashSet<Type>? _createdTypes;
+
+    /// <summary>
+    /// From now on, remembers the type of every component that wakes up (testers' tours ask which component types
+    /// a run never created). Off by default: it costs a set lookup per new component.
+    /// </summary>
+    public void TrackComponentTypes() => _createdTypes ??= new HashSet<Type>();
+
+    /// <summary>Types of the components woken since <see cref="TrackComponentTypes"/>; empty when not tracking.</summary>
+    public IReadOnlyCollection<Type> CreatedComponentTypes => (IReadOnlyCollection<Type>?)_createdTypes ?? Array.Empty<Type>();
+
     // ---- systems ----
 
     public T AddSystem<T>(T system) where T : WorldSystem
@@ -317,6 +328,7 @@ public sealed class World : IDisposable
     {
         if (c.Awoken || c.Destroyed) return;
         c.Awoken = true;
+        _createdTypes?.Add(c.GetType());
         if ((c.Hooks & HookMask.Update) != 0) _updaters.Add(c);
         if ((c.Hooks & HookMask.LateUpdate) != 0) _lateUpdaters.Add(c);
         if ((c.Hooks & HookMask.FixedUpdate) != 0) _fixedUpdaters.Add(c);

@@ -120,6 +120,15 @@ public sealed class GameModel : VizozModel
         Save();
     }
 
+    /// <summary>Puts the player at a level index as if they had reached it (a tester's start level); saved at once.</summary>
+    public void SetLevel(int level)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(level);
+        Level = level;
+        Save();
+        LevelChangedEvent?.Invoke();
+    }
+
     public void IncreaseLevel()
     {
         if (Level < int.MaxValue) Level++;

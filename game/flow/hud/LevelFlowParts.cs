@@ -23,6 +23,8 @@ public static class LevelFlowParts
         {
             model = model, flyOptions = flyOptions, IsBonusLevel = bonus, OpenFullMutant = openFullMutant,
         });
+        // the level's haptics: pickups, obstacles, grown parts, fight hits, the launch
+        root.AddComponent<Services.Sound.VibroController>();
         hud = LevelHud.Build(root.World);
         hud.Coins.isBonusLevel = () => controller.IsBonusLevel;
         // the island panel shows the start view again when the player leaves the island

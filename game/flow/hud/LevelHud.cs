@@ -89,6 +89,9 @@ public static class LevelHud
         var (island, islandMarker) = RoundButton(content.SceneObject, "IslandButton", IconKind.Egg, IslandGreen, "ISLAND", new Vector2(0f, 0f), new Vector2(190, 900), view.GoToIsland);
         var (shop, shopMarker) = RoundButton(content.SceneObject, "ShopButton", IconKind.Star, ShopOrange, "SHOP", new Vector2(1f, 0f), new Vector2(-190, 900), view.ShopButton_Clicked);
 
+        // settings stay reachable on every start screen, the immersive first one too
+        Services.Settings.SettingsScreen.GearButton(content.SceneObject, "SettingsButton", view.SettingsButton_Clicked);
+
         view.View = content.SceneObject;
         view.LevelLabel = level;
         view.GoToIsland_But = island;

@@ -22,6 +22,20 @@ public sealed class StartView : VizozView, Progression.IShowable
     public Nest.UI.Text? LevelLabel;
 
     RoutineHandle? _markers;
+    LocalizationManager? _texts;
+
+    protected override void Start()
+    {
+        base.Start();
+        _texts = LocalizationManager.Instance;
+        if (_texts != null) _texts.LanguageChanged += ShowLevel;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_texts != null) _texts.LanguageChanged -= ShowLevel;
+        base.OnDestroy();
+    }
 
     protected override void OnGameStateChanged()
     {
@@ -45,8 +59,7 @@ public sealed class StartView : VizozView, Progression.IShowable
 
     protected override void OnShow()
     {
-        if (LevelLabel != null && GameModel != null)
-            LevelLabel.Value = LocalizationManager.GetText("LEVEL_NUM", (int)Math.Min((long)GameModel.Level + 1, int.MaxValue));
+        ShowLevel();
         _markers?.Stop();
         _markers = StartRoutine(Markers());
     }
@@ -59,6 +72,15 @@ public sealed class StartView : VizozView, Progression.IShowable
         var gallery = World.FindObjectOfType<IGalleryMarker>(includeInactive: true);
         ShopMarker?.SetActive(DVR.SHOP_BADGES_ENABLED && gallery != null && gallery.RefreshMarker());
     }
+
+    void ShowLevel()
+    {
+        if (LevelLabel != null && GameModel != null)
+            LevelLabel.Value = LocalizationManager.GetText("LEVEL_NUM", (int)Math.Min((long)GameModel.Level + 1, int.MaxValue));
+    }
+
+    /// <summary>The gear button: the settings screen over the start screen.</summary>
+    public void SettingsButton_Clicked() => World.FindObjectOfType<Services.Settings.SettingsManager>(includeInactive: true)?.OpenFrom(null);
 
     /// <summary>The shop button: opens the skins shop.</summary>
     public void ShopButton_Clicked() => GameController?.Shop();

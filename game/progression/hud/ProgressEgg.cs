@@ -31,6 +31,8 @@ public sealed class ProgressEgg : Component
         for (int i = 1; i <= 4; i++) if (Picture(i) is { } img) img.Sprite = DefaultIco;
     }
 
+    public void Hide() => Panel?.SetActive(false);
+
     public void AddPart(Sprite? ico)
     {
         _cuttentPart++;

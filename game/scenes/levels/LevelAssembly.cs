@@ -66,9 +66,12 @@ public static class LevelAssembly
         upgradesHandler.sizeUpgradeInfos.AddRange(SizeSteps);
         upgradesHandler.muscleUpgradeInfos.AddRange(MuscleSteps);
 
-        EvolutionAnnouncerArt.Build(hud.Canvas);
+        var announcer = EvolutionAnnouncerArt.Build(hud.Canvas);
 
         var parts = ProgressionScene.Build(world, IslandOrigin(info), upgrades);
+        // "n/4": shown with the level bar, one picture per grown part
+        hud.LevelBar.PartCounter = parts.PartCounter;
+        announcer.PartAdded += parts.PartCounter.AddPart;
         parts.Island.playerRunner = runner.Transform;
         // the island panel shows the start view again when the player leaves the island
         parts.IslandPanel.StartView ??= hud.Start;

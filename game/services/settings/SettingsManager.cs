@@ -1,15 +1,19 @@
 using System.Numerics;
+using EggRunner.Services.Localization;
+using EggRunner.UI;
 using Nest;
 using Nest.Animation;
+using Nest.Input;
 using Nest.Tweening;
 using Nest.UI;
 using Tavrel;
 
 namespace EggRunner.Services.Settings;
 
-// The settings screen: sound and haptics switches (stored as the preferences "Sound" and "Haptic") and, where
-// privacy-consent rules apply, the consent form. Opened from the gear button.
-public sealed class SettingsManager : Component
+// The settings screen: sound and haptics switches (stored as the preferences "Sound" and "Haptic"), the language
+// and, where privacy-consent rules apply, the consent form. Opened from a gear button; Escape closes it, also
+// while the world is paused under it (the pause menu opens it).
+public sealed class SettingsManager : Component, IUpdateWhilePaused
 {
     public const string InTrigger = "In";
     public const string OutTrigger = "Out";
@@ -27,6 +31,8 @@ public sealed class SettingsManager : Component
     public Sprite? soundOnSprite, soundOffSprite;
     public Image? HapticButtonImage;
     public Sprite? HapticOnSprite, HapticOffSprite;
+    // Shows the current language's name; pressing the language button switches to the next language.
+    public Text? LanguageLabel;
 
     bool _sound = true, _haptic = true;
 
@@ -37,8 +43,7 @@ public sealed class SettingsManager : Component
         get => _sound;
         set
         {
-            _sound = value;
-            if (soundButtonImage != null) soundButtonImage.Sprite = value ? soundOnSprite : soundOffSprite;
+            ShowSound(value);
             PlayerSettings.SetSound(World, value);
         }
     }
@@ -48,18 +53,48 @@ public sealed class SettingsManager : Component
         get => _haptic;
         set
         {
-            _haptic = value;
-            if (HapticButtonImage != null) HapticButtonImage.Sprite = value ? HapticOnSprite : HapticOffSprite;
+            ShowHaptic(value);
             PlayerSettings.SetHaptic(World, value);
         }
     }
 
+    void ShowSound(bool on)
+    {
+        _sound = on;
+        if (soundButtonImage != null) soundButtonImage.Sprite = on ? soundOnSprite : soundOffSprite;
+    }
+
+    void ShowHaptic(bool on)
+    {
+        _haptic = on;
+        if (HapticButtonImage != null) HapticButtonImage.Sprite = on ? HapticOnSprite : HapticOffSprite;
+    }
+
     protected override void Start() => ReadStored();
 
+    // Only shows what is stored: an odd stored value stays as it is until the player presses a switch.
     void ReadStored()
     {
-        Sound = PlayerSettings.Sound(World);
-        Haptic = PlayerSettings.Haptic(World);
+        ShowSound(PlayerSettings.Sound(World));
+        PlayerSettings.ApplyStoredSound(World);
+        ShowHaptic(PlayerSettings.Haptic(World));
+        ShowLanguage();
+    }
+
+    protected override void Update() => CloseOnEscape();
+
+    public void PausedUpdate(float realDeltaTime) => CloseOnEscape();
+
+    void CloseOnEscape()
+    {
+        if (IsOpen && KeyPresses.Consume(World, Key.Escape)) CloseSettingsMenu();
+    }
+
+    /// <summary>Opens the screen in place of <paramref name="from"/> (hidden while open, shown again on close).</summary>
+    public void OpenFrom(SceneObject? from)
+    {
+        BackFrom = from;
+        OpenSettingsMenu();
     }
 
     static bool PrivacyRulesApply(World world) => TavrelKit.Of(world).Services.PrivacyRulesApply;
@@ -83,6 +118,21 @@ public sealed class SettingsManager : Component
     public void SoundButton() => Sound = !Sound;
     public void HapticButton() => Haptic = !Haptic;
 
+    /// <summary>Switches to the next language; every text on screen follows at once.</summary>
+    public void LanguageButton()
+    {
+        var texts = LocalizationManager.Instance;
+        if (texts == null) return;
+        texts.SetLanguage(texts.NextLanguageId());
+        ShowLanguage();
+    }
+
+    void ShowLanguage()
+    {
+        if (LanguageLabel != null && LocalizationManager.Instance is { } texts)
+            LanguageLabel.Value = texts.CurrentLanguageName.ToUpperInvariant();
+    }
+
     public void ShowGDPR()
     {
         if (PrivacyRulesApply(World)) TavrelKit.Of(World).Services.RequestPrivacyConsent();
@@ -98,6 +148,12 @@ public sealed class SettingsManager : Component
         if (trigger != InTrigger || BackTo == null) return;
         var t = BackTo.Transform;
         t.KillTweens();
+        // tweens stand still while the world is paused: no pop then, or the card would stay small
+        if (World.IsPaused)
+        {
+            t.LocalScale = Vector3.One;
+            return;
+        }
         t.LocalScale = new Vector3(0.6f);
         t.TweenScale(1f, PopSeconds).SetEase(Ease.OutBack).SetRealTime();
     }

@@ -6,38 +6,46 @@ using Nest.UI;
 
 namespace EggRunner.Services.Settings;
 
-// Builds the settings screen under a canvas: a gear button at the top left and, when it is pressed, a card with
-// the sound and haptics switches, the privacy button where it applies, and a close button.
+// Builds the settings screen under a canvas: a card with the sound and haptics switches, the language, the
+// privacy button where it applies and a close button; with its own gear button at the top left unless the screen
+// is opened from elsewhere (the start screen's gear, the pause menu).
 public static class SettingsScreen
 {
+    public const string PanelName = "SettingsPanel";
+    public const string CloseName = "SettingsClose";
+
     static readonly Color Card = Color.FromHex("#fff4e0");
     static readonly Color CardEdge = Color.FromHex("#ffb84d");
     static readonly Color On = Color.FromHex("#3bce7a");
     static readonly Color Blue = Color.FromHex("#4d96ff");
     static readonly Color Red = Color.FromHex("#ff5a5f");
 
-    public static SettingsManager Build(SceneObject canvas)
+    public static SettingsManager Build(SceneObject canvas, bool withGear = true)
     {
         var root = HudBuild.Rect(canvas, "Settings").Stretch();
         var manager = new SettingsManager();
 
         // the gear strip the panel replaces
-        var from = HudBuild.Rect(root.SceneObject, "SettingsFrom").Stretch();
-        var gear = HudBuild.Button(from.SceneObject, "SettingButton", SpriteFactory.Circle(160), Blue, manager.OpenSettingsMenu);
-        gear.RectTransform().Place(new Vector2(0f, 1f), new Vector2(130, 130), new Vector2(40, -170));
-        HudBuild.Image(gear.SceneObject, "Gear", SpriteFactory.Icon(IconKind.Gear, 128), Color.White).RectTransform.Stretch(14);
+        if (withGear)
+        {
+            var from = HudBuild.Rect(root.SceneObject, "SettingsFrom").Stretch();
+            var gear = GearButton(from.SceneObject, "SettingButton", manager.OpenSettingsMenu);
+            manager.BackFrom = from.SceneObject;
+            manager.SettingButton = gear.SceneObject;
+        }
 
-        var to = HudBuild.Rect(root.SceneObject, "SettingsPanel").Stretch();
+        var to = HudBuild.Rect(root.SceneObject, PanelName).Stretch();
         HudBuild.Image(to.SceneObject, "Dim", SpriteFactory.RoundedRect(2), new Color(0.05f, 0.06f, 0.12f, 0.62f)).RectTransform.Stretch();
         to.SceneObject.AddComponent<ModalBlocker>();
 
         var card = HudBuild.Image(to.SceneObject, "Card", SpriteFactory.RoundedRect(56, 10, CardEdge), Card);
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(860, 860));
-        var title = HudBuild.Label(card.SceneObject, "Title", "SETTINGS", 120, "SETTINGS");
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(760, 150), new Vector2(0, -40));
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(860, 1140));
+        var title = HudBuild.Label(card.SceneObject, "Title", "SETTINGS", 110, "SETTINGS");
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(700, 150), new Vector2(0, -40));
 
         var sound = Switch(card.SceneObject, "Sound", "SOUND", "SOUND", -180, manager.SoundButton);
         var haptic = Switch(card.SceneObject, "Haptic", "VIBRATION", "HAPTIC", 180, manager.HapticButton);
+        manager.LanguageLabel = LanguageRow(card.SceneObject, manager.LanguageButton);
         manager.soundButtonImage = sound;
         manager.HapticButtonImage = haptic;
         manager.soundOnSprite = SettingsIcons.SoundOn();
@@ -49,24 +57,48 @@ public static class SettingsScreen
         privacy.RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(600, 120), new Vector2(0, 60));
         HudBuild.Label(privacy.SceneObject, "Label", "PRIVACY SETTINGS", 58, "PRIVACY").RectTransform.Stretch();
 
-        var close = HudBuild.Button(card.SceneObject, "Close", SpriteFactory.Circle(128), Red, manager.CloseSettingsMenu);
+        var close = HudBuild.Button(card.SceneObject, CloseName, SpriteFactory.Circle(128), Red, manager.CloseSettingsMenu);
         close.RectTransform().Place(new Vector2(1f, 1f), new Vector2(110, 110), new Vector2(30, 30));
         HudBuild.Image(close.SceneObject, "Cross", SpriteFactory.Icon(IconKind.Cross, 128), Color.White).RectTransform.Stretch(18);
 
-        manager.BackFrom = from.SceneObject;
         manager.BackTo = to.SceneObject;
-        manager.SettingButton = gear.SceneObject;
         manager.GDRPButtonGo = privacy.SceneObject;
         to.SceneObject.SetActive(false);
         root.SceneObject.AddComponent(manager);
         return manager;
     }
 
+    /// <summary>A round blue button with the gear icon, 130 units wide.</summary>
+    public static Button GearButton(SceneObject parent, string name, Action onClick)
+    {
+        var gear = HudBuild.Button(parent, name, SpriteFactory.Circle(160), Blue, onClick);
+        gear.RectTransform().Place(new Vector2(0f, 1f), new Vector2(130, 130), new Vector2(40, -170));
+        HudBuild.Image(gear.SceneObject, "Rim", SpriteFactory.Ring(160, 10), HudBuild.Ink).RectTransform.Stretch();
+        var icon = HudBuild.Image(gear.SceneObject, "Gear", SpriteFactory.Icon(IconKind.Gear, 128), Color.White);
+        icon.RaycastTarget = false;
+        icon.RectTransform.Stretch(14);
+        return gear;
+    }
+
+    // "LANGUAGE" over a pill that names the current language; returns the pill's label
+    static Text LanguageRow(SceneObject card, Action onClick)
+    {
+        var group = HudBuild.Rect(card, "LanguageRow");
+        group.Place(new Vector2(0.5f, 0f), new Vector2(700, 250), new Vector2(0, 230));
+        var caption = HudBuild.Label(group.SceneObject, "Caption", "LANGUAGE", 64, "LANGUAGE");
+        caption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(700, 90));
+        var button = HudBuild.Button(group.SceneObject, "LanguageButton", SpriteFactory.Pill(120, 6, HudBuild.Ink), On, onClick);
+        button.RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(560, 130), new Vector2(0, 10));
+        var label = HudBuild.Label(button.SceneObject, "Label", "ENGLISH", 66);
+        label.RectTransform.Stretch();
+        return label;
+    }
+
     // a round switch with its icon, and a label under it; returns the icon image
     static Image Switch(SceneObject card, string name, string label, string key, float x, Action onClick)
     {
         var group = HudBuild.Rect(card, name + "Switch");
-        group.Place(new Vector2(0.5f, 0.5f), new Vector2(320, 360), new Vector2(x, 20));
+        group.Place(new Vector2(0.5f, 0.5f), new Vector2(320, 360), new Vector2(x, 90));
         var button = HudBuild.Button(group.SceneObject, name + "Button", SpriteFactory.Circle(256), On, onClick);
         button.RectTransform().Place(new Vector2(0.5f, 1f), new Vector2(250, 250));
         HudBuild.Image(button.SceneObject, "Rim", SpriteFactory.Ring(256, 14), HudBuild.Ink).RectTransform.Stretch();

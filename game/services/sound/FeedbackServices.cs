@@ -7,16 +7,16 @@ using Nest;
 namespace EggRunner.Services.Sound;
 
 // Puts the sound player (with every synthesized clip), the text lookup and the review prompt into the boot
-// scene, and gives the kernel its click and named-clip sounds. Call it while building the boot scene, after
-// the kernel and the game controller.
+// scene, and gives the kernel its click and named-clip sounds. Call it once while building the boot scene,
+// after the kernel. The clips and language files are read here unless the caller has them already.
 public static class FeedbackServices
 {
-    public static SFXSystem AddTo(World world, string contentDir, int languageId = 0)
+    public static SFXSystem AddTo(World world, string contentDir, SFXClipLibrary? clips = null, IReadOnlyList<LanguageFile>? languageFiles = null, int languageId = 0)
     {
-        var sfx = world.CreateObject("SFXSystem").AddComponent(new SFXSystem { data = SFXClipLibrary.Synthesize() });
+        var sfx = world.CreateObject(SFXSystem.InstanceObjectName).AddComponent(new SFXSystem { data = clips ?? SFXClipLibrary.Synthesize() });
 
         var localization = new LocalizationManager { currentLanguageID = languageId };
-        localization.languageFiles.AddRange(LanguageFile.FromDirectory(Path.Combine(contentDir, "lang")));
+        localization.languageFiles.AddRange(languageFiles ?? LanguageFile.FromDirectory(Path.Combine(contentDir, "lang")));
         if (localization.languageFiles.Count == 0) Log.Warning($"no language files in {Path.Combine(contentDir, "lang")}; texts show \"Undefined\"");
         world.CreateObject("LocalizationManager").AddComponent(localization);
 

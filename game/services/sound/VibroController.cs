@@ -1,3 +1,4 @@
+using EggRunner.Fight;
 using EggRunner.Flow;
 using EggRunner.Runner;
 using Nest;
@@ -12,6 +13,7 @@ public sealed class VibroController : Component
     public HapticKind continuousHapticType = HapticKind.Success;
 
     LevelModel? _levelModel;
+    FightingController? _fight;
     ContinuousPulse _pulse;
 
     public bool IsContinuous => _pulse.On;
@@ -22,6 +24,12 @@ public sealed class VibroController : Component
     protected override void Awake()
     {
         _pulse = new ContinuousPulse(continuousVibroDelay);
+        _fight = World.FindObjectOfType<FightingController>(includeInactive: true);
+        if (_fight != null)
+        {
+            _fight.OnPlayerHitBoss += OnFightHit;
+            _fight.OnBossHitPlayer += OnFightHit;
+        }
         _levelModel = World.FindObjectOfType<LevelModel>(includeInactive: true);
         if (_levelModel == null)
         {
@@ -36,6 +44,11 @@ public sealed class VibroController : Component
 
     protected override void OnDestroy()
     {
+        if (_fight != null)
+        {
+            _fight.OnPlayerHitBoss -= OnFightHit;
+            _fight.OnBossHitPlayer -= OnFightHit;
+        }
         if (_levelModel == null) return;
         _levelModel.OnCollect -= OnCollect;
         _levelModel.OnObstacleCollision -= OnObstacle;

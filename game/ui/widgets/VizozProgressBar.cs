@@ -17,6 +17,8 @@ public sealed class VizozProgressBar : HudView, ILevelProgressBar
     public RectTransform? VerticalSprite;
     public Text? CurrentLevelText;
     public Text? NextLevelText;
+    /// <summary>The part counter shown with the bar while a level is played ("0/4" at the start).</summary>
+    public Progression.ProgressEgg? PartCounter;
 
     Vector3 verticalStartPos;
     Tween? tween;
@@ -53,11 +55,13 @@ public sealed class VizozProgressBar : HudView, ILevelProgressBar
         if (_model!.State != GameState.Game)
         {
             Hide();
+            PartCounter?.Hide();
             return;
         }
         tween?.Kill();
         SetValueNow(0f);
         Show();
+        PartCounter?.Show();
     }
 
     public void SetLevel(int level)

@@ -110,7 +110,7 @@ public sealed class HudViewTests
     }
 
     [Fact]
-    public void The_loading_view_is_up_exactly_while_loading()
+    public void The_loading_view_is_up_while_loading_after_its_short_delay()
     {
         using var g = new GameWorld(boot: false);
         var o = g.World.CreateObject("Loading");
@@ -119,12 +119,17 @@ public sealed class HudViewTests
         g.Boot();
         g.Frames(1);
         Assert.Equal(GameState.Loading, g.Model.State);
+        Assert.False(view.IsVisible); // a load over within the delay shows no flash
+        g.Frames(view.DelayFrames);
+        Assert.Equal(GameState.Loading, g.Model.State);
         Assert.True(view.IsVisible);
         g.StartToMenu();
         Assert.False(view.IsVisible);
         g.Controller.BeginGame();
         Assert.False(view.IsVisible);
         g.Controller.LoadGame(-1);
+        g.Frames(view.DelayFrames);
+        Assert.Equal(GameState.Loading, g.Model.State);
         Assert.True(view.IsVisible);
         g.StartToMenu();
         Assert.False(view.IsVisible);

@@ -1,3 +1,4 @@
+using EggRunner.Flow.Hud;
 using System.Diagnostics;
 using EggRunner.Flow;
 using EggRunner.Tests.EndToEnd;
@@ -41,7 +42,7 @@ public sealed class LongRunTests
         var restartsIn = new List<(GameState State, bool Quit)>();
         var session = new SoakSession(new GameWorld(boot: false), rng);
         var wall = Stopwatch.StartNew();
-        int ended = 0, adsShown = 0, wins = 0, tapBurst = 0, loadingFor = 0, restartAt = -1;
+        int ended = 0, pausedFor = 0, adsShown = 0, wins = 0, tapBurst = 0, loadingFor = 0, restartAt = -1;
         int playedInSession = 0, wonInSession = 0;
         long frames = 0;
         var lastState = session.Model.State;
@@ -54,9 +55,12 @@ public sealed class LongRunTests
                 frames++;
                 session.Ledger.Poll();
                 Assert.Empty(g.World.Exceptions);
-                Assert.True(session.Tracker.Failure == null, session.Tracker.Failure);
+                Assert.True(session.Tracker.Failure == null, $"{session.Tracker.Failure} (world paused: {g.World.IsPaused}, time scale {g.World.Time.TimeScale}, frame {frames}); last log lines:\n{string.Join("\n", g.Log.Lines.Where(l => !l.Message.StartsWith("haptic") && !l.Message.Contains("idle")).TakeLast(25).Select(l => l.Message))}");
 
                 var state = session.Model.State;
+                // the random finger may hit the pause button: the player resumes after a moment
+                pausedFor = g.World.IsPaused ? pausedFor + 1 : 0;
+                if (pausedFor > 30) g.World.FindObjectOfType<PauseMenu>(true)!.Resume();
                 // a second finger taps at random in bursts while a level is played
                 if (tapBurst > 0) tapBurst--;
                 else if (state == GameState.Game && rng.Next(400) == 0) tapBurst = rng.Next(30, 240);

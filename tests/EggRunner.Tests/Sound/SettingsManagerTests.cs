@@ -93,7 +93,7 @@ public class SettingsManagerTests
         Assert.Equal(region, s.Settings.GDRPButtonGo!.ActiveSelf);
         s.Settings.ShowGDPR();
         Assert.Equal(region, TavrelKit.Of(s.World).Services.ConsentRequested);
-        s.Find("Close").Click();
+        s.Find(SettingsScreen.CloseName).Click();
         Assert.False(s.Settings.IsOpen);
         Assert.True(s.Settings.BackFrom.ActiveSelf);
     }
