@@ -172,7 +172,10 @@ public sealed class BonusFinishController : Component, IBonusFinish
 
     void OnGameStateChanged()
     {
-        if (_gameModel != null && _gameModel.State != GameState.Game) SettleRest();
+        if (_gameModel == null || _gameModel.State == GameState.Game) return;
+        // a level left from the pause menu (restart, quit) goes straight to a load, unpaid like a lost run
+        if (_gameModel.State is GameState.Loading or GameState.StartMenu) _payout?.TakeRest();
+        else SettleRest();
     }
 
     protected override void OnDestroy()

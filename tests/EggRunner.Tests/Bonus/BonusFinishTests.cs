@@ -111,6 +111,26 @@ public sealed class BonusFinishTests : IDisposable
         { "plain reward", Choice.Plain, false },
     };
 
+    [Fact]
+    public void A_bonus_level_left_from_the_pause_menu_with_coins_in_the_air_pays_none_of_them()
+    {
+        int before = _b.Model.Money;
+        TrackEnd();
+        var play = ScreenPoint(onUi: false);
+        for (int i = 0; i < 5; i++) Tap(play);
+        _b.Game.Frames(30);
+        Wheel.GetRewardPress();
+        _b.Game.Frames(3);
+        Assert.Equal(GameState.Game, _b.Model.State);
+        Assert.True(Finish.Payout!.Owed > 0, "no coin in the air");
+        var menu = _b.World.FindObjectOfType<EggRunner.Flow.Hud.PauseMenu>(true)!;
+        menu.Open();
+        menu.QuitToStart();
+        _b.Game.RunUntil(() => _b.Model.State == GameState.StartMenu, 900, "the start menu after the quit");
+        _b.Game.Frames(120);
+        Assert.Equal(before, _b.Model.Money);
+    }
+
     [Theory]
     [MemberData(nameof(Outcomes))]
     public void The_bonus_coins_times_the_chosen_multiplier_are_paid_exactly_once(string outcome, Choice choice, bool multiplied)

@@ -55,7 +55,7 @@ public sealed class LongRunTests
                 frames++;
                 session.Ledger.Poll();
                 Assert.Empty(g.World.Exceptions);
-                Assert.True(session.Tracker.Failure == null, $"{session.Tracker.Failure} (world paused: {g.World.IsPaused}, time scale {g.World.Time.TimeScale}, frame {frames}); last log lines:\n{string.Join("\n", g.Log.Lines.Where(l => !l.Message.StartsWith("haptic") && !l.Message.Contains("idle")).TakeLast(25).Select(l => l.Message))}");
+                Assert.True(session.Tracker.Failure == null, $"{session.Tracker.Failure} (world paused: {g.World.IsPaused}, time scale {g.World.Time.TimeScale}, stage {g.World.FindObjectOfType<EggRunner.Flow.LevelController>()?.model?.CurrentStage}, frame {frames}); last log lines:\n{string.Join("\n", g.Log.Lines.Where(l => !l.Message.StartsWith("haptic") && !l.Message.Contains("idle")).TakeLast(25).Select(l => l.Message))}");
 
                 var state = session.Model.State;
                 // the random finger may hit the pause button: the player resumes after a moment
