@@ -16,6 +16,7 @@ public sealed class GameBoot : IGameBoot
     public SteadyAllocationMeter? Allocation { get; private set; }
     public StartMenuClock? StartMenu { get; private set; }
     public TourGuide? Tour { get; private set; }
+    public LevelCensus? Census { get; private set; }
     World? _world;
 
     /// <summary>Levels a tour plays at most while waiting for its side trips (the island opens after the first result panel, a few levels in).</summary>
@@ -36,17 +37,20 @@ public sealed class GameBoot : IGameBoot
         Tracker = world.AddSystem(new LevelRunTracker(o.Tour && o.Levels == 0 ? TourLevels : o.Levels, o.LevelFrames));
         Allocation = world.AddSystem(new SteadyAllocationMeter());
         StartMenu = world.AddSystem(new StartMenuClock());
-        if (o.Tour) Tour = new TourGuide();
-        if (o.Autoplay) Player = AutoplayPlayer.Attach(world, o.Seed, Tour != null ? AutoplayPlayer.TourHandlers(Tour) : null);
+        if (o.Tour)
+        {
+            Tour = new TourGuide();
+            Census = new LevelCensus(Tour, Tracker);
+        }
+        if (o.Autoplay) Player = AutoplayPlayer.Attach(world, o.Seed, Tour != null ? AutoplayPlayer.TourHandlers(Tour, Census!) : null);
     }
 
     public void AttachWindow(WindowHost host) { }
 
     public bool ShouldQuit(World world) => (Tracker?.Done ?? false) || TourOver(world);
 
-    // every side trip taken and a level played to its end, back on a start screen
-    bool TourOver(World world) => Tour is { Stuck: true } ||
-        Tour is { TripsOver: true } && Tracker is { LevelsPlayed: > 0 } && Flow.GameController.Find(world)?.GameModel.State == Flow.GameState.StartMenu;
+    // every side trip taken, a level played to its end and every level built once
+    bool TourOver(World world) => Tour is { Stuck: true } || Census is { Done: true };
 
     public string? Failure => Tracker?.Failure
         ?? (Tour is { DeadEnds.Count: > 0 } t ? $"the screen tour found {t.DeadEnds.Count} dead end(s): {string.Join("; ", t.DeadEnds)}" : null);
@@ -85,6 +89,7 @@ public sealed class GameBoot : IGameBoot
             report["deadEnds"] = tour.DeadEnds.ToList();
             report["tourTrips"] = tour.TripsDone.ToList();
             report["tourTripsNotReached"] = tour.TripsNotReached.ToList();
+            report["tourLevelsBuilt"] = Census?.LevelsBuilt;
             if (_world != null)
             {
                 var never = ComponentCensus.NeverCreated(_world);

@@ -43,7 +43,8 @@ public sealed class AutoplayPlayer : WorldSystem
     ];
 
     /// <summary>The default situations with the screen tour in front (it needs to see every frame).</summary>
-    public static IEnumerable<IAutoplayHandler> TourHandlers(Tour.TourGuide guide) => DefaultHandlers().Prepend(guide);
+    public static IEnumerable<IAutoplayHandler> TourHandlers(Tour.TourGuide guide, Tour.LevelCensus census) =>
+        DefaultHandlers().Prepend(census).Prepend(guide);
 
     public IAutoplayHandler? Current => _current;
 

@@ -25,6 +25,7 @@ public static class BootStandInLevels
 }
 
 /// <summary>The stand-in level's starter.</summary>
+[EggRunner.LibraryType("starter of the stand-in levels that tests boot instead of the level files")]
 public sealed class BootStandInLevelStarter : Component, ILevelStarter
 {
     public int Starts { get; private set; }

@@ -5,6 +5,7 @@ using Nest.Tweening;
 namespace EggRunner.Art.Monster;
 
 /// <summary>On the showcase's first frame: hatches each monster through its evolution and poses it.</summary>
+[EggRunner.LibraryType("placed by the --showcase still of the monster art, not by a game scene")]
 public sealed class ShowcaseDirector : Component
 {
     public readonly List<(MonsterRig Rig, GeneType Legs, GeneType Hands, GeneType Body, GeneType Head)> Hatch = new();

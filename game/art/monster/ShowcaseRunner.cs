@@ -10,6 +10,7 @@ namespace EggRunner.Art.Monster;
 /// Moves the showcase's egg down a straight track and plays what the level would send it: the run starts,
 /// Dragon genes are collected and become dominant, two obstacles hit the shell. The camera follows from behind.
 /// </summary>
+[EggRunner.LibraryType("placed by the --showcase still of the egg, not by a game scene")]
 public sealed class ShowcaseRunner : Component, IRunnerMover
 {
     public float speed = 6f;

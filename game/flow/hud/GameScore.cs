@@ -5,6 +5,7 @@ using Nest.UI;
 namespace EggRunner.Flow.Hud;
 
 /// <summary>The score text: the game model's score in decimal digits, refreshed each frame it changes.</summary>
+[EggRunner.LibraryType("a score text for designer scenes; this game shows coins, not a score")]
 public sealed class GameScore : Component
 {
     public GameModel? Model;

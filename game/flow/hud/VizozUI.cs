@@ -3,6 +3,7 @@ using Nest;
 namespace EggRunner.Flow.Hud;
 
 /// <summary>The interface root: hides every state-following view under it.</summary>
+[EggRunner.LibraryType("interface root for designer-built scenes; the game's HUD builds and hides its views itself")]
 public sealed class VizozUI : Component
 {
     readonly List<VizozView> _views = new();

@@ -9,6 +9,7 @@ namespace Tavrel;
 /// Draws the simulated network's full-window test ad and forwards its buttons. It keeps running while the
 /// world is paused (the ad pauses it) and swallows every press below it.
 /// </summary>
+[EggRunner.LibraryType("the simulated ad network's overlay, created in a window run with simulated ads only")]
 public sealed class SimulatedAdView : Component, IUpdateWhilePaused
 {
     public const int SortOrder = 1000;

@@ -6,6 +6,7 @@ using Nest.UI;
 namespace Tavrel;
 
 /// <summary>The simulated network's banner: a strip at the bottom of the window that swallows presses.</summary>
+[EggRunner.LibraryType("the simulated ad network's banner, created in a window run with simulated ads only")]
 public sealed class SimulatedBannerView : Component
 {
     public const int SortOrder = 900;

@@ -4,6 +4,7 @@ using Nest;
 namespace EggRunner.Runner;
 
 /// <summary>Stand-in level controller for the monster: forwards to the level model beside it.</summary>
+[EggRunner.LibraryType("links a monster to a level model outside a level (the art showcase and tests)")]
 public sealed class MonsterLevelLink : Component, IMonsterLevel
 {
     public LevelModel? model;

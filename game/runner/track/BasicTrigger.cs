@@ -4,6 +4,7 @@ using Nest.Physics;
 namespace EggRunner.Runner;
 
 /// <summary>Acts on the first entry of a collider with the given tag; later entries are ignored.</summary>
+[LibraryType("the base of the track's hatching and evolution triggers, which the levels place")]
 public class BasicTrigger : Component
 {
     public string triggerOnTag = LevelLinks.PlayerTag;

@@ -6,6 +6,7 @@ using Nest.UI;
 namespace EggRunner.UI.Utils;
 
 // Pressing the element scales it to DownScale times its start scale; releasing restores it.
+[EggRunner.LibraryType("effects kit offered to designers; no shipped scene needs it")]
 public sealed class BumpOnClick : Component, IPointerHandler
 {
     public float Scale = 1.4f;

@@ -5,6 +5,7 @@ using Nest.UI;
 namespace EggRunner.UI;
 
 // When enabled, every image and text under it turns transparent and fades in over Duration after Delay.
+[EggRunner.LibraryType("effects kit offered to designers; no shipped scene needs it")]
 public sealed class FadeInFx : Component
 {
     public float Duration = 0.5f;

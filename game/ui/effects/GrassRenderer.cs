@@ -7,6 +7,7 @@ namespace EggRunner.UI;
 // Scatters up to 1023 copies of a mesh (grass tufts) over a rectangle around the object, with seeded random
 // placement, rotation and scale. The copies are merged into one mesh drawn by a child renderer, which the
 // renderer batches as one draw.
+[EggRunner.LibraryType("effects kit offered to designers; no shipped scene needs it")]
 public sealed class GrassRenderer : Component
 {
     public const int MaxInstances = 1023;

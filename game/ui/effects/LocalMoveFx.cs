@@ -3,6 +3,7 @@ using Nest;
 namespace EggRunner.UI;
 
 // Moves its object 50 units along its forward axis each time it is enabled.
+[EggRunner.LibraryType("effects kit offered to designers; no shipped scene needs it")]
 public sealed class LocalMoveFx : Component
 {
     public const float Distance = 50f;

@@ -4,6 +4,7 @@ using Nest.Rendering;
 namespace EggRunner.UI;
 
 // Gives a renderer one of a set of materials.
+[EggRunner.LibraryType("effects kit offered to designers; no shipped scene needs it")]
 public sealed class MatPicker : Component
 {
     public Renderer? mainRenderer;

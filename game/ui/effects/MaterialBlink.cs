@@ -4,6 +4,7 @@ using Nest.Rendering;
 namespace EggRunner.UI;
 
 // Switches its material colour between OnColor and OffColor, each held for its own time.
+[EggRunner.LibraryType("effects kit offered to designers; no shipped scene needs it")]
 public sealed class MaterialBlink : Component
 {
     public bool State;

@@ -4,6 +4,7 @@ using Nest.Rendering;
 namespace EggRunner.UI;
 
 // On its first frame sets "_Color" of its own renderer's material.
+[EggRunner.LibraryType("effects kit offered to designers; no shipped scene needs it")]
 public sealed class MaterialColor : Component
 {
     public Color Color = Color.White;

@@ -5,6 +5,7 @@ namespace EggRunner.UI;
 
 // Each time the animator on this object enters stateName, sets the float parameter
 // paramName to a random value from min to max.
+[EggRunner.LibraryType("effects kit offered to designers; no shipped scene needs it")]
 public sealed class RandomAnimatorParam : Component
 {
     public string stateName = "";

@@ -5,6 +5,7 @@ using Nest.Rendering;
 namespace EggRunner.UI;
 
 // Each frame writes its forward direction to the global shader vector "_RimDir".
+[EggRunner.LibraryType("effects kit offered to designers; no shipped scene needs it")]
 public sealed class RimLight : Component
 {
     public const string RimDirProperty = "_RimDir";

@@ -4,6 +4,7 @@ using Nest;
 namespace EggRunner.UI;
 
 // A widget that pulses its scale up and back when Bump is called.
+[EggRunner.LibraryType("prototype interface kit offered to designers; the game's own HUD does not use it")]
 public class Bumpable : Component
 {
     public float bumpScale = 1.25f;

@@ -3,6 +3,7 @@ using Nest.UI;
 
 namespace EggRunner.UI;
 
+[EggRunner.LibraryType("prototype interface kit offered to designers; the game's own HUD does not use it")]
 public sealed class CoinCounter : Bumpable
 {
     public Text? currencyText;

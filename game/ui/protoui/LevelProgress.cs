@@ -5,6 +5,7 @@ using Nest.UI;
 namespace EggRunner.UI;
 
 // The level number and an animated progress bar.
+[EggRunner.LibraryType("prototype interface kit offered to designers; the game's own HUD does not use it")]
 public sealed class LevelProgress : Nest.Component
 {
     public const float AnimationSeconds = 0.4f;

@@ -4,6 +4,7 @@ namespace EggRunner.UI;
 
 // A bar made of several images that fill one after another, each over its share of the value by width.
 // Images without width (a bar not laid out yet) share the value equally.
+[EggRunner.LibraryType("prototype interface kit offered to designers; the game's own HUD does not use it")]
 public sealed class MultiImageProgressbar : ProgressbarBase
 {
     public readonly List<Image> images = new();

@@ -4,6 +4,7 @@ namespace EggRunner.UI;
 
 // The prototype interface kit of a scene: result screens, tutorial hints, coin counter, level progress,
 // confetti and a pop-up message line, all found among its children. Buttons and scene set-up drive it.
+[EggRunner.LibraryType("prototype interface kit offered to designers; the game's own HUD does not use it")]
 public sealed class ProtoUIManager : Component
 {
     ScreenFail? _failScreen;

@@ -7,6 +7,7 @@ namespace EggRunner.UI;
 
 // A hand swinging side to side: shown only on the first level of an immersive start (it switches itself off
 // otherwise). Its text stays as authored.
+[EggRunner.LibraryType("prototype interface kit offered to designers; the game's own HUD does not use it")]
 public sealed class ScreenTutorialSlide : ScreenBase
 {
     public Text? tutorialText;

@@ -4,6 +4,7 @@ using Nest.UI;
 namespace EggRunner.UI;
 
 // A hand tracing a figure eight.
+[EggRunner.LibraryType("prototype interface kit offered to designers; the game's own HUD does not use it")]
 public sealed class ScreenTutorialSwerve : ScreenBase
 {
     public Text? tutorialText;

@@ -5,6 +5,7 @@ using Nest.UI;
 namespace EggRunner.UI;
 
 // A hand stroking along direction, resting, and starting over.
+[EggRunner.LibraryType("prototype interface kit offered to designers; the game's own HUD does not use it")]
 public sealed class ScreenTutorialSwipe : ScreenBase
 {
     public Text? tutorialText;

@@ -7,6 +7,7 @@ namespace EggRunner.UI;
 
 // A pop-up line of text that pops in, stays for its duration (or until hidden) and shrinks away.
 // A show or hide replaces whatever animation is running, so a show right after a hide stays up.
+[EggRunner.LibraryType("prototype interface kit offered to designers; the game's own HUD does not use it")]
 public sealed class SimpleMessage : Component
 {
     public const float PopSeconds = 0.12f;

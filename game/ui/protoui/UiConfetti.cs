@@ -7,6 +7,7 @@ namespace EggRunner.UI;
 
 // A burst of coloured paper pieces falling over the interface. Pieces are the object's children, created on
 // the first play and reused after that.
+[EggRunner.LibraryType("prototype interface kit offered to designers; the game's own HUD does not use it")]
 public sealed class UiConfetti : Component
 {
     public int pieces = 70;

@@ -4,6 +4,7 @@ using Nest.UI;
 namespace EggRunner.UI;
 
 // A tab whose button moves it one place later among its siblings.
+[EggRunner.LibraryType("widget kit offered to designers; no shipped screen has tabs of this kind")]
 public sealed class TabView : Component
 {
     public Button? TabButton;
