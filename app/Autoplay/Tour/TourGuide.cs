@@ -77,6 +77,7 @@ public sealed class TourGuide : IAutoplayHandler
             _signatureAtPress = c.Screen.Signature();
             _pressedOn = Screens();
             c.Press(button, c.ReactionFrames());
+            Log.Info($"tour: pressed '{button.Name}' on {_pressedOn} at frame {c.World.Time.FrameCount}");
             _pressed = true;
             _changed = false;
             _phaseFrames = 0;
@@ -102,7 +103,7 @@ public sealed class TourGuide : IAutoplayHandler
         _phaseFrames = 0;
         _restUntil = c.ReactionFrames();
         if (++_step < _trip!.Steps.Length) return;
-        Log.Info($"tour: {_trip.Name} done ({Screens()})");
+        Log.Info($"tour: {_trip.Name} done ({Screens()}) at frame {c.World.Time.FrameCount}");
         _done.Add(_trip.Name);
         _trip = null;
     }
@@ -127,7 +128,7 @@ public sealed class TourGuide : IAutoplayHandler
             _pressed = false;
             _phaseFrames = 0;
             _restUntil = c.ReactionFrames();
-            Log.Info($"tour: {e.Name} from {Screens()}");
+            Log.Info($"tour: {e.Name} from {Screens()} at frame {c.World.Time.FrameCount}");
             return e;
         }
         return null;
