@@ -3,6 +3,7 @@ using Nest;
 namespace EggRunner.Runner;
 
 /// <summary>A block of gene pickups on three lanes, three per lane, laid out when the group is created.</summary>
+[LibraryType("a designer's block of pickups on three lanes; the level files lay out their pickups one by one")]
 public sealed class GenePathGroup : Component
 {
     public const int GroupCount = 3;

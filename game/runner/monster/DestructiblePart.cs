@@ -4,6 +4,7 @@ using Nest.Physics;
 namespace EggRunner.Runner;
 
 /// <summary>A part that vanishes the first time it touches water.</summary>
+[LibraryType("for a model with parts that break off in the water; the drawn boss and monsters are not built of such parts")]
 public sealed class DestructiblePart : Component
 {
     public const string WaterLayer = "Water";

@@ -5,6 +5,7 @@ using Nest.Physics;
 namespace EggRunner.Runner;
 
 /// <summary>Scaling the model moves its joints' anchors: the anchors recorded at creation are written back on the first frame.</summary>
+[LibraryType("for a ragdoll of physics joints scaled after it is built; no model of the game has joints")]
 public sealed class RagdollScaleWatcher : Component
 {
     // the engine's joints keep one anchor; the connected side follows from it

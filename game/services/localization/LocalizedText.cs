@@ -5,6 +5,7 @@ namespace EggRunner.Services.Localization;
 
 // Sets the 3D text on this object to the text of key on the first frame, and again whenever the player
 // switches the language.
+[LibraryType("a 3D text with a fixed key for designer scenes; the game's world labels change in play and are set by their owners")]
 public sealed class LocalizedText : Component
 {
     public string key = "";
