@@ -15,8 +15,11 @@ public sealed class GameBoot : IGameBoot
     public SteadyAllocationMeter? Allocation { get; private set; }
     public StartMenuClock? StartMenu { get; private set; }
 
+    World? _world;
+
     public void Install(World world, AppOptions o)
     {
+        _world = world;
         Boot.Install(world, new BootOptions
         {
             Ads = o.EffectiveAds switch { AdsMode.None => Scenes.AdsMode.None, AdsMode.Simulated => Scenes.AdsMode.Simulated, _ => Scenes.AdsMode.Debug },
@@ -24,6 +27,8 @@ public sealed class GameBoot : IGameBoot
             Seed = o.Seed,
             StartLevel = o.Level,
             DataDir = o.DataDir,
+            Console = o.Console ? true : null,
+            Exec = o.Exec,
         });
         Tracker = world.AddSystem(new LevelRunTracker(o.Levels, o.LevelFrames));
         Allocation = world.AddSystem(new SteadyAllocationMeter());
@@ -33,9 +38,9 @@ public sealed class GameBoot : IGameBoot
 
     public void AttachWindow(WindowHost host) { }
 
-    public bool ShouldQuit(World world) => Tracker?.Done ?? false;
+    public bool ShouldQuit(World world) => (Tracker?.Done ?? false) || DevConsole.ConsoleExec.FailureOf(world) != null;
 
-    public string? Failure => Tracker?.Failure;
+    public string? Failure => (_world != null ? DevConsole.ConsoleExec.FailureOf(_world) : null) ?? Tracker?.Failure;
 
     public void FillReport(IDictionary<string, object?> report)
     {

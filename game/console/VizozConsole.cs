@@ -19,6 +19,11 @@ public sealed class VizozConsole : Component
     public const int RowsPerPage = 8;
     /// <summary>The opening button's alpha while the console is closed: faint, so a tester can find it.</summary>
     public const float ClosedButtonAlpha = 0.3f;
+#if DEBUG
+    public const bool DebugBuild = true;
+#else
+    public const bool DebugBuild = false;
+#endif
     const int RefindDelayFrames = 2;
 
     /// <summary>
@@ -204,7 +209,12 @@ public sealed class VizozConsole : Component
     }
 
     /// <summary>Runs a button command as a press would, reporting the outcome in the status line.</summary>
-    public void Run(CommandInfoCache command) => Try(command, command.Invoke);
+    public void Run(CommandInfoCache command)
+    {
+        string? said = null;
+        Try(command, () => said = command.GetValue() as string);
+        if (said != null) SetStatus($"{command.Name}: {said}");
+    }
 
     void Try(CommandInfoCache command, Action action)
     {
