@@ -33,6 +33,8 @@ public sealed record AppOptions
     public bool Console { get; init; }
     /// <summary>Console commands and fields to run at boot, in order.</summary>
     public IReadOnlyList<string> Exec { get; init; } = Array.Empty<string>();
+    /// <summary>Buttons to press by object name, in order, once each shows.</summary>
+    public IReadOnlyList<string> Press { get; init; } = Array.Empty<string>();
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 

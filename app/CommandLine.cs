@@ -27,11 +27,12 @@ public static class CommandLine
         showcase.AcceptOnlyFromAmong("monsters", "egg");
         var console = new Option<bool>("--console") { Description = "Turn the testers' console on (backquote or F1, or three taps on the top-left corner button)" };
         var exec = new Option<string[]>("--exec") { Description = "Run a console command or set a console field at boot, NAME or NAME=VALUE (repeatable, in order)", HelpName = "NAME[=VALUE]", AllowMultipleArgumentsPerToken = false };
+        var press = new Option<string[]>("--press") { Description = "Press the on-screen button of this object name once it shows (repeatable, in order; for screenshots)", HelpName = "NAME", AllowMultipleArgumentsPerToken = false };
         var size = new Option<string>("--window") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
 
         var root = new RootCommand("EggRunner: roll the egg, collect genes, hatch a monster, beat the boss.")
         {
-            dataDir, headless, autoplay, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size, console, exec,
+            dataDir, headless, autoplay, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size, console, exec, press,
         };
         root.Validators.Add(r =>
         {
@@ -71,6 +72,7 @@ public static class CommandLine
                 Showcase = r.GetValue(showcase) switch { "monsters" => Art.Monster.ShowcaseShot.Monsters, "egg" => Art.Monster.ShowcaseShot.Egg, _ => null },
                 Console = r.GetValue(console),
                 Exec = r.GetValue(exec) ?? Array.Empty<string>(),
+                Press = r.GetValue(press) ?? Array.Empty<string>(),
                 Width = w,
                 Height = h,
             };

@@ -34,6 +34,7 @@ public sealed class GameBoot : IGameBoot
         Allocation = world.AddSystem(new SteadyAllocationMeter());
         StartMenu = world.AddSystem(new StartMenuClock());
         if (o.Autoplay) Player = AutoplayPlayer.Attach(world, o.Seed);
+        if (o.Press.Count > 0) ScriptedPresses.Attach(world, o.Press);
     }
 
     public void AttachWindow(WindowHost host) { }

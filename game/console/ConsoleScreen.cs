@@ -81,7 +81,9 @@ public static class ConsoleScreen
 
         // the corner button: drawn after the panel, so it stays pressable over the dim
         var opener = HudBuild.Button(canvas, OpenerName, SpriteFactory.Circle(128), Blue, () => { });
-        opener.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(100, 100), new Vector2(14, -14));
+        // turned about its centre when the console opens
+        var openerRect = opener.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(100, 100), new Vector2(64, -64));
+        openerRect.Pivot = new Vector2(0.5f, 0.5f);
         var glyph = HudBuild.Label(opener.SceneObject, "Glyph", ">_", 44);
         glyph.RectTransform.Stretch();
         var tapper = opener.SceneObject.AddComponent<ConsoleOpener>();

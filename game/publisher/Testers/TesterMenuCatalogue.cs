@@ -11,6 +11,13 @@ public static class TesterMenuCatalogue
 {
     const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
+    // a property's place is its getter's, so actions and fields keep the order they are written in
+    static int DeclarationOrder(MemberInfo m) => m switch
+    {
+        PropertyInfo p => (p.GetMethod ?? p.SetMethod)?.MetadataToken ?? p.MetadataToken,
+        _ => m.MetadataToken,
+    };
+
     public static List<TesterMenuEntry> Find(World world)
     {
         var found = new List<(TesterMenuEntry Entry, int Index)>();
@@ -18,7 +25,7 @@ public static class TesterMenuCatalogue
         foreach (var c in world.FindObjectsOfType<Component>(false))
         {
             if (!c.IsActiveAndEnabled) continue;
-            foreach (var member in c.GetType().GetMembers(Instance).OrderBy(m => m.MetadataToken))
+            foreach (var member in c.GetType().GetMembers(Instance).OrderBy(DeclarationOrder))
             {
                 TesterMenuEntry? e = member switch
                 {

@@ -80,7 +80,7 @@ public static class TesterMenuScreen
     public static RectTransform Header(Transform parent, string group)
     {
         var row = Row(parent, "TesterGroup_" + group);
-        var t = UiBuild.Label(row.Transform, group.ToUpperInvariant(), 48, Blue, 0);
+        var t = UiBuild.Label(row.Transform, group.ToUpperInvariant(), 56, Blue, 0);
         t.Alignment = TextAnchor.MiddleLeft;
         t.RectTransform.Stretch(8);
         return row;
@@ -101,7 +101,7 @@ public static class TesterMenuScreen
         var b = UiBuild.PillButton(row.Transform, "TesterToggle_" + name, name, Green, new Vector2(RowWidth, RowHeight));
         b.GetComponent<RectTransform>()!.Stretch();
         b.OnClick += onClick;
-        return (row, b.SceneObject.GetComponentInChildren<Text>()!);
+        return (row, b.SceneObject.GetComponentInChildren<Text>(true)!);
     }
 
     public static (RectTransform Row, Text Label) ReadOnlyRow(Transform parent, string name)
