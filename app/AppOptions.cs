@@ -8,6 +8,8 @@ public sealed record AppOptions
     public string DataDir { get; init; } = DataFolder.Default();
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>With autoplay: the screen tour, which ends the run when it is over.</summary>
+    public bool Tour { get; init; }
     /// <summary>Stop after this many levels have ended (0: no limit).</summary>
     public int Levels { get; init; }
     /// <summary>Frames a level may take, from the previous level's end, before the run fails.</summary>

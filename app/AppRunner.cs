@@ -34,9 +34,9 @@ public static class AppRunner
                 Console.WriteLine($"wrote {written.Count} sounds to {Path.GetFullPath(o.ExportSounds)}");
                 return 0;
             }
-            if (o.Headless && o.Frames == 0 && o.Levels == 0)
+            if (o.Headless && o.Frames == 0 && o.Levels == 0 && !o.Tour)
             {
-                Console.Error.WriteLine("EggRunner: --headless needs --frames N or --levels N to know when to stop");
+                Console.Error.WriteLine("EggRunner: --headless needs --frames N, --levels N or --tour to know when to stop");
                 return 2;
             }
             IGameBoot boot = ChooseBoot(o);

@@ -10,6 +10,7 @@ public static class CommandLine
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for saves, preferences, logs and crash logs (default: ~/.local/share/eggrunner)", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, frames as fast as possible" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player plays the game" };
+        var tour = new Option<bool>("--tour") { Description = "With --autoplay: visit every screen through its buttons, play a level, report dead ends, then exit" };
         var levels = new Option<int>("--levels") { Description = "Stop after N levels have ended", HelpName = "N" };
         var levelFrames = new Option<int>("--level-frames") { Description = $"With --levels: fail the run if a level has not ended after N frames (default {AppOptions.DefaultLevelFrames})", HelpName = "N", DefaultValueFactory = _ => AppOptions.DefaultLevelFrames };
         var seed = new Option<int>("--seed") { Description = "Seed of the world's random source", HelpName = "S", DefaultValueFactory = _ => 1 };
@@ -25,19 +26,20 @@ public static class CommandLine
         var demo = new Option<bool>("--demo") { Description = "Boot the renderer's demo scene instead of the game" };
         var showcase = new Option<string>("--showcase") { Description = "Show a still of the monster art instead of the game: monsters (hatched, fight idle) or egg (rolling, tinted, cracked)", HelpName = "SHOT" };
         showcase.AcceptOnlyFromAmong("monsters", "egg");
-        var console = new Option<bool>("--console") { Description = "Turn the testers' console on (backquote or F1, or three taps on the top-left corner button)" };
+        var console = new Option<bool>("--console") { Description = "Turn the testers' console on (backquote or F1, or three taps on the top-centre button)" };
         var exec = new Option<string[]>("--exec") { Description = "Run a console command or set a console field at boot, NAME or NAME=VALUE (repeatable, in order)", HelpName = "NAME[=VALUE]", AllowMultipleArgumentsPerToken = false };
         var press = new Option<string[]>("--press") { Description = "Press the on-screen button of this object name once it shows (repeatable, in order; for screenshots)", HelpName = "NAME", AllowMultipleArgumentsPerToken = false };
         var size = new Option<string>("--window") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
 
         var root = new RootCommand("EggRunner: roll the egg, collect genes, hatch a monster, beat the boss.")
         {
-            dataDir, headless, autoplay, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size, console, exec, press,
+            dataDir, headless, autoplay, tour, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size, console, exec, press,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(frames) < 0) r.AddError("--frames must not be negative");
             if (r.GetValue(levels) < 0) r.AddError("--levels must not be negative");
+            if (r.GetValue(tour) && !r.GetValue(autoplay)) r.AddError("--tour is taken by the built-in player; add --autoplay");
             if (r.GetResult(levelFrames) is { Implicit: false } && r.GetValue(levelFrames) < 1) r.AddError("--level-frames must be at least 1");
             if (r.GetValue(level) is < 0) r.AddError("--level must not be negative");
             if (r.GetValue(demo) && (r.GetValue(game) || r.GetValue(autoplay) || r.GetValue(levels) > 0 || r.GetValue(showcase) != null))
@@ -57,6 +59,7 @@ public static class CommandLine
                 DataDir = Path.GetFullPath(r.GetValue(dataDir) ?? DataFolder.Default()),
                 Headless = r.GetValue(headless),
                 Autoplay = r.GetValue(autoplay),
+                Tour = r.GetValue(tour),
                 Levels = r.GetValue(levels),
                 LevelFrames = r.GetValue(levelFrames),
                 Seed = r.GetValue(seed),

@@ -1,4 +1,5 @@
 using EggRunner.App.Autoplay;
+using EggRunner.App.Autoplay.Tour;
 using EggRunner.Scenes;
 using Nest;
 using Nest.Raylib.Hosting;
@@ -14,12 +15,16 @@ public sealed class GameBoot : IGameBoot
     public AutoplayPlayer? Player { get; private set; }
     public SteadyAllocationMeter? Allocation { get; private set; }
     public StartMenuClock? StartMenu { get; private set; }
-
+    public TourGuide? Tour { get; private set; }
     World? _world;
+
+    /// <summary>Levels a tour plays at most while waiting for its side trips (the island opens after the first result panel, a few levels in).</summary>
+    public const int TourLevels = 5;
 
     public void Install(World world, AppOptions o)
     {
         _world = world;
+        if (o.Tour) world.TrackComponentTypes();
         Boot.Install(world, new BootOptions
         {
             Ads = o.EffectiveAds switch { AdsMode.None => Scenes.AdsMode.None, AdsMode.Simulated => Scenes.AdsMode.Simulated, _ => Scenes.AdsMode.Debug },
@@ -30,18 +35,24 @@ public sealed class GameBoot : IGameBoot
             Console = o.Console ? true : null,
             Exec = o.Exec,
         });
-        Tracker = world.AddSystem(new LevelRunTracker(o.Levels, o.LevelFrames));
+        Tracker = world.AddSystem(new LevelRunTracker(o.Tour && o.Levels == 0 ? TourLevels : o.Levels, o.LevelFrames));
         Allocation = world.AddSystem(new SteadyAllocationMeter());
         StartMenu = world.AddSystem(new StartMenuClock());
-        if (o.Autoplay) Player = AutoplayPlayer.Attach(world, o.Seed);
+        if (o.Tour) Tour = new TourGuide();
+        if (o.Autoplay) Player = AutoplayPlayer.Attach(world, o.Seed, Tour != null ? AutoplayPlayer.TourHandlers(Tour) : null);
         if (o.Press.Count > 0) ScriptedPresses.Attach(world, o.Press);
     }
 
     public void AttachWindow(WindowHost host) { }
 
-    public bool ShouldQuit(World world) => (Tracker?.Done ?? false) || DevConsole.ConsoleExec.FailureOf(world) != null;
+    public bool ShouldQuit(World world) => (Tracker?.Done ?? false) || TourOver(world) || DevConsole.ConsoleExec.FailureOf(world) != null;
 
-    public string? Failure => (_world != null ? DevConsole.ConsoleExec.FailureOf(_world) : null) ?? Tracker?.Failure;
+    // every side trip taken and a level played to its end, back on a start screen
+    bool TourOver(World world) => Tour is { Stuck: true } ||
+        Tour is { TripsOver: true } && Tracker is { LevelsPlayed: > 0 } && Flow.GameController.Find(world)?.GameModel.State == Flow.GameState.StartMenu;
+
+    public string? Failure => (_world != null ? DevConsole.ConsoleExec.FailureOf(_world) : null) ?? Tracker?.Failure
+        ?? (Tour is { DeadEnds.Count: > 0 } t ? $"the screen tour found {t.DeadEnds.Count} dead end(s): {string.Join("; ", t.DeadEnds)}" : null);
 
     public void FillReport(IDictionary<string, object?> report)
     {
@@ -70,6 +81,20 @@ public sealed class GameBoot : IGameBoot
         {
             report["startMenuProcessSeconds"] = Math.Round(menu, 3);
             report["startMenuFrame"] = StartMenu.Frame;
+        }
+        if (Tour is { } tour)
+        {
+            report["screensVisited"] = tour.ScreensVisited.ToList();
+            report["deadEnds"] = tour.DeadEnds.ToList();
+            report["tourTrips"] = tour.TripsDone.ToList();
+            report["tourTripsNotReached"] = tour.TripsNotReached.ToList();
+            if (_world != null)
+            {
+                var never = ComponentCensus.NeverCreated(_world);
+                report["componentsNeverCreated"] = never.Select(ComponentCensus.Name).ToList();
+                // a type nobody places and nobody marked is built work a player cannot reach
+                report["componentsNeverCreatedUnmarked"] = never.Where(t => !ComponentCensus.IsLibraryType(t)).Select(ComponentCensus.Name).ToList();
+            }
         }
         if (Player is { } p)
         {

@@ -32,6 +32,8 @@ public sealed class AutoplayContext
         LastPressed = button.Name;
         ButtonPresses++;
     }
+    /// <summary>The name of the handler in charge last frame (null before the first).</summary>
+    public string? Situation { get; internal set; }
     /// <summary>Frames the current handler has been in charge.</summary>
     public int FramesInSituation { get; internal set; }
 

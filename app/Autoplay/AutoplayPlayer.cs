@@ -28,6 +28,7 @@ public sealed class AutoplayPlayer : WorldSystem
     public static IEnumerable<IAutoplayHandler> DefaultHandlers() =>
     [
         new AdOverlayHandler(),
+        new PauseMenuHandler(),
         new RewardChoiceHandler(),
         new LoseScreenHandler(),
         new EndScreenHandler(),
@@ -40,6 +41,9 @@ public sealed class AutoplayPlayer : WorldSystem
         new SteeringHandler(),
         new IdleTapHandler(),
     ];
+
+    /// <summary>The default situations with the screen tour in front (it needs to see every frame).</summary>
+    public static IEnumerable<IAutoplayHandler> TourHandlers(Tour.TourGuide guide) => DefaultHandlers().Prepend(guide);
 
     public IAutoplayHandler? Current => _current;
 
@@ -79,6 +83,7 @@ public sealed class AutoplayPlayer : WorldSystem
             c.FramesInSituation = 0;
         }
         else c.FramesInSituation++;
+        c.Situation = chosen?.Name;
         if (chosen == null) return;
         _framesByHandler[chosen.Name]++;
         chosen.Act(c);

@@ -7,7 +7,7 @@ namespace EggRunner.App.Autoplay;
 public static class ScreenNames
 {
     /// <summary>Buttons a player going for the next level leaves alone, whatever screen shows them.</summary>
-    public static readonly string[] Never = ["Settings", "Shop", "Gallery", "NoAds", "Sound", "Vibr", "Haptic", "Privacy", "Language", "Skins"];
+    public static readonly string[] Never = ["Settings", "Shop", "Gallery", "NoAds", "Sound", "Vibr", "Haptic", "Privacy", "Language", "Skins", "PauseButton", "Quit"];
 
     public static readonly string[] AdOverlay = ["TestAd"];
     public static readonly string[] AdKeepWatching = ["Resume"];
@@ -15,6 +15,7 @@ public static class ScreenNames
     public static readonly string[] AdClose = ["Close"];
     public const string InterstitialText = "Interstitial";
 
+    public static readonly string[] PauseResume = ["ResumeButton"];
     public static readonly string[] Start = ["StartArea", "TapToPlay", "Tap to play", "Start"];
     public static readonly string[] Island = ["IslandStart"];
     public static readonly string[] IslandLeave = ["PlayButton", "Play", "BackButton", "Back", "Continue", "Close"];

@@ -82,6 +82,35 @@ public sealed class ScreenReader
         return false;
     }
 
+    /// <summary>Whether something under <paramref name="root"/> (or the object itself) is drawn this frame.</summary>
+    public bool IsDrawn(SceneObject? root) => root != null && _seen.Contains(root);
+
+    /// <summary>
+    /// The front-most visible button named exactly <paramref name="name"/>, or held by a group of that name (a round
+    /// button's face under its holder), up to the canvas.
+    /// </summary>
+    public bool TryFindNamed(string name, out VisibleButton found)
+    {
+        for (int i = _buttons.Count - 1; i >= 0; i--)
+            for (var t = _buttons[i].Button.Transform; t != null; t = t.Parent)
+            {
+                if (t.SceneObject.Name == name) { found = _buttons[i]; return true; }
+                if (t.SceneObject.GetComponent<Canvas>() != null) break;
+            }
+        found = default;
+        return false;
+    }
+
+    /// <summary>A hash of what a person sees: the visible texts and the pressable buttons. Equal hashes, same screen.</summary>
+    public int Signature()
+    {
+        var h = new HashCode();
+        for (int i = 0; i < _texts.Count; i++) h.Add(_texts[i].Value);
+        for (int i = 0; i < _buttons.Count; i++) h.Add(_buttons[i].Button);
+        h.Add(_buttons.Count);
+        return h.ToHashCode();
+    }
+
     /// <summary>Whether a visible text contains <paramref name="pattern"/> (case ignored).</summary>
     public bool ShowsText(string pattern)
     {

@@ -4,17 +4,20 @@ using Nest.UI;
 namespace EggRunner.DevConsole;
 
 /// <summary>
-/// The console's corner button: three quick taps open the console, so a stray tap in play never does; once it
+/// The console's opening button (top centre): three quick taps open the console, so a stray tap in play never does; once it
 /// is open, one tap closes it.
 /// </summary>
 public sealed class ConsoleOpener : Component
 {
     public const int TapsToOpen = 3;
     /// <summary>Real seconds allowed between two taps of the series.</summary>
-    public const float TapWindowSeconds = 0.6f;
+    public const float TapWindowSeconds = 1.2f;
+    public const string IdleGlyph = ">_";
 
     public VizozConsole? Console;
     public Button? Button;
+    /// <summary>Shows how many taps are still wanted, so each tap of the series is answered.</summary>
+    public Text? Glyph;
 
     int _taps;
     double _lastTapAt = double.NegativeInfinity;
@@ -32,15 +35,30 @@ public sealed class ConsoleOpener : Component
         if (Console == null) return;
         if (Console.IsVisible)
         {
-            _taps = 0;
+            Reset();
             Console.Show();
             return;
         }
         double now = World.Time.UnscaledTimeAsDouble;
         _taps = now - _lastTapAt <= TapWindowSeconds ? _taps + 1 : 1;
         _lastTapAt = now;
-        if (_taps < TapsToOpen) return;
-        _taps = 0;
+        if (_taps < TapsToOpen)
+        {
+            if (Glyph != null) Glyph.Value = (TapsToOpen - _taps).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return;
+        }
+        Reset();
         Console.Show();
+    }
+
+    void Reset()
+    {
+        _taps = 0;
+        if (Glyph != null) Glyph.Value = IdleGlyph;
+    }
+
+    protected override void Update()
+    {
+        if (_taps > 0 && World.Time.UnscaledTimeAsDouble - _lastTapAt > TapWindowSeconds) Reset();
     }
 }

@@ -7,7 +7,7 @@ using Nest.UI;
 namespace EggRunner.DevConsole;
 
 /// <summary>
-/// Builds the console in the boot scene: the "VizozConsole" object, its canvas with the corner button
+/// Builds the console in the boot scene: the "VizozConsole" object, its canvas with the top button
 /// ("ConsoleOpener") and the panel ("ConsolePanel") holding the rows, page buttons ("ConsolePagePrev",
 /// "ConsolePageNext"), the testers' menu button ("ConsoleTesterMenu") and the close button ("ConsoleClose").
 /// </summary>
@@ -48,7 +48,7 @@ public static class ConsoleScreen
         panel.SceneObject.AddComponent<ModalBlocker>();
         console.Container = panel.SceneObject;
 
-        // the card keeps clear of the banner strip at the bottom and of the corner button at the top
+        // the card keeps clear of the banner strip at the bottom and of the top button at the top
         var card = HudBuild.Image(panel.SceneObject, "Card", SpriteFactory.RoundedRect(48, 8, CardEdge), Card);
         card.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000, 1590), new Vector2(0, 180));
         var title = HudBuild.Label(card.SceneObject, "Title", "CONSOLE", 76);
@@ -79,18 +79,23 @@ public static class ConsoleScreen
         status.MaxSize = 36;
         console.StatusText = status;
 
-        // the corner button: drawn after the panel, so it stays pressable over the dim
+        // the top button: drawn after the panel, so it stays pressable over the dim
         var opener = HudBuild.Button(canvas, OpenerName, SpriteFactory.Circle(128), Blue, () => { });
-        // turned about its centre when the console opens
-        var openerRect = opener.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(100, 100), new Vector2(64, -64));
+        // top centre: clear of the settings gear (top left), the coin counter (top right) and the level bar
+        // below; turned about its centre when the console opens
+        var openerRect = opener.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(96, 96), new Vector2(0, -60));
         openerRect.Pivot = new Vector2(0.5f, 0.5f);
-        var glyph = HudBuild.Label(opener.SceneObject, "Glyph", ">_", 44);
+        var glyph = HudBuild.Label(opener.SceneObject, "Glyph", ConsoleOpener.IdleGlyph, 44);
         glyph.RectTransform.Stretch();
         var tapper = opener.SceneObject.AddComponent<ConsoleOpener>();
         tapper.Console = console;
         tapper.Button = opener;
+        tapper.Glyph = glyph;
         console.ActivateButtonView = opener.GetComponent<Image>();
 
+        // closed until opened; the canvas shows only when the console is on
+        panel.SceneObject.SetActive(false);
+        canvas.SetActive(enabled);
         console.ConsoleButton = parent => ButtonRow(parent);
         console.ConsoleSlider = parent => SliderRow(parent);
         console.ConsoleSelector = parent => SelectorRow(parent);

@@ -11,7 +11,7 @@ namespace EggRunner.DevConsole;
 /// The testers' console: the marked members of the active components as rows of buttons, sliders and selectors,
 /// with key shortcuts. It lives in the boot scene and finds the commands again after every level load, since
 /// the level's components die with their scene. Opened with the backquote (or F1) key or three quick taps on its
-/// corner button, both only when <see cref="Enabled"/>; Escape and its close button close it.
+/// top button, both only when <see cref="Enabled"/>; Escape and its close button close it.
 /// </summary>
 public sealed class VizozConsole : Component
 {

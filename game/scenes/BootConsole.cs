@@ -5,7 +5,7 @@ using Tavrel;
 namespace EggRunner.Scenes;
 
 /// <summary>
-/// The testers' tools of the boot scene: the console with its corner button, the testing operations, the
+/// The testers' tools of the boot scene: the console with its top button, the testing operations, the
 /// console's own commands, the testers' menu opened from the console, and the boot-time command list.
 /// </summary>
 public static class BootConsole

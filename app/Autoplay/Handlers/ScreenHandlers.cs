@@ -1,5 +1,13 @@
 namespace EggRunner.App.Autoplay.Handlers;
 
+/// <summary>The pause menu (a lost window focus opens it): resume the level.</summary>
+public sealed class PauseMenuHandler : ButtonScreenHandler
+{
+    public override string Name => "pause";
+    protected override IReadOnlyList<string> Signs => ScreenNames.PauseResume;
+    protected override bool Choose(AutoplayContext c, out VisibleButton b) => Find(c, ScreenNames.PauseResume, out b);
+}
+
 /// <summary>The start screen: tap the start area.</summary>
 public sealed class StartScreenHandler : ButtonScreenHandler
 {

@@ -73,6 +73,7 @@ public sealed class SceneObject
         component.Hooks = HookCache.For(component.GetType());
         _components.Add(component);
         ComponentsVersion++;
+        World.NoteComponentAdded(component);
         if (Committed) World.CommitComponent(component);
         return component;
     }

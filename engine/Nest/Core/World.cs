@@ -103,12 +103,14 @@ public sealed class World : IDisposable
     HashSet<Type>? _createdTypes;
 
     /// <summary>
-    /// From now on, remembers the type of every component that wakes up (testers' tours ask which component types
+    /// From now on, remembers the type of every component added (testers' tours ask which component types
     /// a run never created). Off by default: it costs a set lookup per new component.
     /// </summary>
     public void TrackComponentTypes() => _createdTypes ??= new HashSet<Type>();
 
-    /// <summary>Types of the components woken since <see cref="TrackComponentTypes"/>; empty when not tracking.</summary>
+    internal void NoteComponentAdded(Component c) => _createdTypes?.Add(c.GetType());
+
+    /// <summary>Types of the components added since <see cref="TrackComponentTypes"/>; empty when not tracking.</summary>
     public IReadOnlyCollection<Type> CreatedComponentTypes => (IReadOnlyCollection<Type>?)_createdTypes ?? Array.Empty<Type>();
 
     // ---- systems ----
@@ -328,7 +330,6 @@ public sealed class World : IDisposable
     {
         if (c.Awoken || c.Destroyed) return;
         c.Awoken = true;
-        _createdTypes?.Add(c.GetType());
         if ((c.Hooks & HookMask.Update) != 0) _updaters.Add(c);
         if ((c.Hooks & HookMask.LateUpdate) != 0) _lateUpdaters.Add(c);
         if ((c.Hooks & HookMask.FixedUpdate) != 0) _fixedUpdaters.Add(c);

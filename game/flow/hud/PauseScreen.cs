@@ -15,6 +15,7 @@ public static class PauseScreen
 {
     public const string MenuName = "PauseMenu";
     public const string ButtonName = "PauseButton";
+    public const string ResumeName = "ResumeButton", RestartName = "RestartLevelButton", SettingsName = "PauseSettingsButton", QuitName = "QuitButton";
 
     static readonly Color Card = Color.FromHex("#fff4e0");
     static readonly Color CardEdge = Color.FromHex("#ffb84d");
@@ -46,10 +47,10 @@ public static class PauseScreen
         var title = HudBuild.Label(card.SceneObject, "Title", "PAUSED", 120, "PAUSED");
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(700, 160), new Vector2(0, -40));
 
-        MenuButton(card.SceneObject, "ResumeButton", "RESUME", "RESUME", Green, 0, menu.Resume);
-        MenuButton(card.SceneObject, "RestartLevelButton", "RESTART LEVEL", "RESTART_LEVEL", Orange, 1, menu.Restart);
-        MenuButton(card.SceneObject, "PauseSettingsButton", "SETTINGS", "SETTINGS", Blue, 2, menu.OpenSettings);
-        MenuButton(card.SceneObject, "QuitButton", "QUIT TO START", "QUIT_TO_START", Red, 3, menu.QuitToStart);
+        MenuButton(card.SceneObject, ResumeName, "RESUME", "RESUME", Green, 0, menu.Resume);
+        MenuButton(card.SceneObject, RestartName, "RESTART LEVEL", "RESTART_LEVEL", Orange, 1, menu.Restart);
+        MenuButton(card.SceneObject, SettingsName, "SETTINGS", "SETTINGS", Blue, 2, menu.OpenSettings);
+        MenuButton(card.SceneObject, QuitName, "QUIT TO START", "QUIT_TO_START", Red, 3, menu.QuitToStart);
 
         menu.View = view.SceneObject;
         menu.PauseButton = pause.SceneObject;

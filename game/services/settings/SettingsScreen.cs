@@ -72,7 +72,8 @@ public static class SettingsScreen
     public static Button GearButton(SceneObject parent, string name, Action onClick)
     {
         var gear = HudBuild.Button(parent, name, SpriteFactory.Circle(160), Blue, onClick);
-        gear.RectTransform().Place(new Vector2(0f, 1f), new Vector2(130, 130), new Vector2(40, -170));
+        // top-left corner, level with the coin pill and clear of the level bar below
+        gear.RectTransform().Place(new Vector2(0f, 1f), new Vector2(130, 130), new Vector2(40, -40));
         HudBuild.Image(gear.SceneObject, "Rim", SpriteFactory.Ring(160, 10), HudBuild.Ink).RectTransform.Stretch();
         var icon = HudBuild.Image(gear.SceneObject, "Gear", SpriteFactory.Icon(IconKind.Gear, 128), Color.White);
         icon.RaycastTarget = false;

@@ -61,16 +61,19 @@ public sealed class VizozConsoleTests
     {
         using var s = new Setup(enabled: true);
         var opener = s.World.FindObjectOfType<ConsoleOpener>()!;
+        int slow = (int)(ConsoleOpener.TapWindowSeconds * 60) + 5;
         opener.Button!.Click();
-        s.World.RunFrames(60);
+        s.World.RunFrames(slow);
         opener.Button.Click();
-        s.World.RunFrames(60);
+        s.World.RunFrames(slow);
         opener.Button.Click();
         Assert.False(s.Console.IsVisible);
+        Assert.Equal("2", opener.Glyph!.Value);
         opener.Button.Click();
         s.World.RunFrames(5);
         opener.Button.Click();
         Assert.True(s.Console.IsVisible);
+        Assert.Equal(ConsoleOpener.IdleGlyph, opener.Glyph.Value);
     }
 
     [Fact]
@@ -109,5 +112,31 @@ public sealed class VizozConsoleTests
         sel.rightButton!.Click();
         sel.actionButton!.Click();
         Assert.Equal("g", s.Fixture.Mode);
+    }
+}
+
+public sealed class ConsoleInPlayTests
+{
+    [Fact]
+    public void In_play_escape_closes_the_testers_menu_then_the_console_and_leaves_the_pause_menu_shut()
+    {
+        using var g = new EggRunner.Tests.Fixtures.GameWorld(o => o.Console = true).StartToMenu();
+        var keys = new ScriptedInputSource();
+        g.World.GetOrAddSystem<InputSystem>().AddSource(keys);
+        g.Controller.BeginGame();
+        g.Frames(30);
+        var console = g.World.FindObjectOfType<VizozConsole>()!;
+        var menu = g.World.FindObjectOfType<Tavrel.TesterMenu>()!;
+        var pause = g.World.FindObjectOfType<EggRunner.Flow.Hud.PauseMenu>(true)!;
+        console.Show();
+        console.OpenTesterMenu!();
+        void Escape() { keys.KeyPress(g.World.Time.FrameCount + 1, Key.Escape); g.Frames(2); }
+        Escape();
+        Assert.Equal((false, true), (menu.IsOpen, console.IsVisible));
+        Escape();
+        Assert.False(console.IsVisible);
+        Assert.False(pause.IsOpen);
+        Escape();
+        Assert.True(pause.IsOpen);
     }
 }

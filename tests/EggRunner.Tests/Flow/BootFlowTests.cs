@@ -116,6 +116,36 @@ public sealed class BootDataTests
         g.StartToMenu();
         Assert.Equal("LEVEL 3", EggRunner.Services.Localization.LocalizationManager.GetText("LEVEL_NUM", 3));
         Assert.NotNull(EggRunner.Services.Sound.SFXSystem.Instance.data?.Get("click"));
+        // one of each: a second sound player or text table would answer half of the calls
+        Assert.Single(g.World.FindObjectsOfType<EggRunner.Services.Sound.SFXSystem>(true));
+        Assert.Single(g.World.FindObjectsOfType<EggRunner.Services.Localization.LocalizationManager>(true));
+    }
+
+    [Fact]
+    public void The_shipped_boot_offers_settings_pause_and_a_loading_view()
+    {
+        using var g = new GameWorld();
+        g.StartToMenu();
+        g.Frames(2);
+        Assert.True(g.World.Find("SettingsButton", true) is { ActiveInHierarchy: true });
+        Assert.NotNull(g.World.FindObjectOfType<EggRunner.Services.Settings.SettingsManager>(true));
+        Assert.NotNull(g.World.FindObjectOfType<EggRunner.Flow.Hud.PauseMenu>(true));
+        Assert.NotNull(g.World.FindObjectOfType<EggRunner.Flow.Hud.LoadingView>(true));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void A_start_level_from_the_command_line_is_the_players_level(int level)
+    {
+        using var g = new GameWorld(o => o.StartLevel = level);
+        g.StartToMenu();
+        g.Frames(2);
+        Assert.Equal(level, g.Model.Level);
+        Assert.Equal($"LEVEL {level + 1}", g.World.Find("LevelTitle", true)!.GetComponentInChildren<Nest.UI.Text>()!.Value);
+        using var again = g.Restart(o => o.StartLevel = null);
+        again.StartToMenu();
+        Assert.Equal(level, again.Model.Level); // saved as if reached
     }
 
     [Fact]

@@ -1,0 +1,42 @@
+using EggRunner.Flow;
+
+namespace EggRunner.App.Autoplay.Tour;
+
+/// <summary>The side trips of the screen tour, taken the first time each is possible; a full level is played around them.</summary>
+public static class TourPlan
+{
+    public static Excursion[] Default() =>
+    [
+        new("settings", "start",
+        [
+            TourStep.Press("SettingsButton", "settings"),
+            TourStep.Press("LanguageButton"),
+            TourStep.Press("LanguageButton"),
+            TourStep.Back("start"),
+        ]),
+        // with --console only: three taps on the top-centre button, the testers' menu from the console, and back
+        new("console", "start",
+        [
+            TourStep.Press("ConsoleOpener"),
+            TourStep.Press("ConsoleOpener"),
+            TourStep.Press("ConsoleOpener", "console"),
+            TourStep.Press("ConsoleTesterMenu", "testers' menu"),
+            TourStep.Press("TesterMenuClose", "console"),
+            TourStep.Press("ConsoleClose", "start"),
+        ], c => c.Screen.TryFindNamed("ConsoleOpener", out _)),
+        new("shop", "start", [TourStep.Press("ShopButton"), TourStep.Back("start")]),
+        // a figure evolved after the level opens the island's button on the start screen
+        new("evolve", "result", [TourStep.Press("Evolve")]),
+        // the island's way on from the start screen is its PLAY button (BACK belongs to a figure's close-up)
+        new("island", "start", [TourStep.Press("IslandButton", "island"), TourStep.Press("PlayButton")],
+            c => c.Screen.TryFindNamed("IslandButton", out _)),
+        new("pause", null,
+        [
+            TourStep.Press("PauseButton", "pause"),
+            TourStep.Press("PauseSettingsButton", "settings"),
+            TourStep.Back("pause"),
+            TourStep.Press("ResumeButton"),
+        ], c => GameController.Find(c.World)?.GameModel.State == GameState.Game && c.FramesInSituation > 60
+            && c.Screen.TryFindNamed("PauseButton", out _)),
+    ];
+}

@@ -1,0 +1,15 @@
+namespace EggRunner.App.Autoplay.Tour;
+
+/// <summary>
+/// One press of a tour: the button (by object name, or any way back when null) and the screen it must lead to
+/// (null: the picture must change, whatever it shows).
+/// </summary>
+public sealed record TourStep(string? Button, string? Leads)
+{
+    public static TourStep Press(string button, string? leads = null) => new(button, leads);
+    public static TourStep Back(string to) => new(null, to);
+    public override string ToString() => Button ?? "a way back";
+}
+
+/// <summary>A side trip from a screen and back to it; begins when <see cref="From"/> is up (any screen when null) and, if set, <see cref="Ready"/>.</summary>
+public sealed record Excursion(string Name, string? From, TourStep[] Steps, Func<AutoplayContext, bool>? Ready = null);
