@@ -72,11 +72,11 @@ public static class ConsoleScreen
 
         var menu = Pill(card.SceneObject, TesterMenuName, "TESTERS' MENU", Orange, new Vector2(620, 110), () => console.OpenTesterMenu?.Invoke());
         menu.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(620, 110), new Vector2(0, 80));
-        var status = HudBuild.Label(card.SceneObject, "ConsoleStatus", "", 36);
+        var status = HudBuild.Label(card.SceneObject, "ConsoleStatus", "", 40);
         status.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(920, 60), new Vector2(0, 16));
         status.BestFit = true;
         status.MinSize = 28;
-        status.MaxSize = 36;
+        status.MaxSize = 40;
         console.StatusText = status;
 
         // the top button: drawn after the panel, so it stays pressable over the dim

@@ -62,11 +62,11 @@ public static class TesterMenuScreen
         var page = UiBuild.Label(card.Transform, "1 / 1", 48, Ink, 0);
         page.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300, 110), new Vector2(0, 90));
         menu.PageText = page;
-        var status = UiBuild.Label(card.Transform, "", 34, Ink, 0);
+        var status = UiBuild.Label(card.Transform, "", 40, Ink, 0);
         status.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(920, 60), new Vector2(0, 20));
         status.BestFit = true;
         status.MinSize = 28;
-        status.MaxSize = 34;
+        status.MaxSize = 40;
         menu.StatusText = status;
 
         menu.Panel = panel.SceneObject;
@@ -119,11 +119,11 @@ public static class TesterMenuScreen
         var back = row.SceneObject.AddComponent<Image>();
         back.Sprite = SpriteFactory.RoundedRect(24);
         back.Color = new Color(1f, 1f, 1f, 0.6f);
-        var name = UiBuild.Label(row.Transform, caption, 40, Ink, 0);
+        var name = UiBuild.Label(row.Transform, caption, 52, Ink, 0);
         name.Alignment = TextAnchor.MiddleLeft;
         name.BestFit = true;
-        name.MinSize = 28;
-        name.MaxSize = 40;
+        name.MinSize = 30;
+        name.MaxSize = 52;
         name.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(420, RowHeight), new Vector2(20, 0));
         Image? swatch = null;
         if (withSwatch)
@@ -134,7 +134,7 @@ public static class TesterMenuScreen
         var m = UiBuild.PillButton(row.Transform, "TesterMinus_" + id, "-", Grey, new Vector2(130, 96));
         m.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(130, 96), new Vector2(-330, 0));
         m.OnClick += minus;
-        var value = UiBuild.Label(row.Transform, "", 44, Ink, 0);
+        var value = UiBuild.Label(row.Transform, "", 54, Ink, 0);
         value.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(180, RowHeight), new Vector2(-150, 0));
         var p = UiBuild.PillButton(row.Transform, "TesterPlus_" + id, "+", Grey, new Vector2(130, 96));
         p.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(130, 96), new Vector2(-10, 0));
