@@ -107,7 +107,8 @@ public sealed class ConsoleExec : Component
         {
             if (value != null) throw new ArgumentException($"{command.Name} is a button and takes no value");
             var said = command.GetValue();
-            return said is string s ? s : "done";
+            // a press may start something that takes frames (a level end); the next entry waits for it
+            return said is string s ? s : "pressed";
         }
         if (value == null) return $"{command.Name} = {ConsoleValues.Format(command.GetValue())}";
         command.SetValue(value);

@@ -44,14 +44,14 @@ public static class ConsoleScreen
         console.ConsoleCanvas = canvas;
 
         var panel = HudBuild.Rect(canvas, PanelName).Stretch();
-        HudBuild.Image(panel.SceneObject, "Dim", SpriteFactory.RoundedRect(2), new Color(0.02f, 0.03f, 0.08f, 0.55f)).RectTransform.Stretch();
+        HudBuild.Image(panel.SceneObject, "ConsoleDim", SpriteFactory.RoundedRect(2), new Color(0.02f, 0.03f, 0.08f, 0.55f)).RectTransform.Stretch();
         panel.SceneObject.AddComponent<ModalBlocker>();
         console.Container = panel.SceneObject;
 
         // the card keeps clear of the banner strip at the bottom and of the top button at the top
-        var card = HudBuild.Image(panel.SceneObject, "Card", SpriteFactory.RoundedRect(48, 8, CardEdge), Card);
+        var card = HudBuild.Image(panel.SceneObject, "ConsoleCard", SpriteFactory.RoundedRect(48, 8, CardEdge), Card);
         card.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000, 1590), new Vector2(0, 180));
-        var title = HudBuild.Label(card.SceneObject, "Title", "CONSOLE", 76);
+        var title = HudBuild.Label(card.SceneObject, "ConsoleTitle", "CONSOLE", 76);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(600, 110), new Vector2(0, -20));
 
         var close = HudBuild.Button(card.SceneObject, CloseName, SpriteFactory.Circle(128), Red, console.Close);

@@ -40,7 +40,7 @@ public static class TesterMenuScreen
         dim.Color = new Color(0.02f, 0.03f, 0.08f, 0.45f);
         panel.SceneObject.AddComponent<ModalBlocker>();
 
-        var card = UiBuild.Panel(panel.Transform, "Card", Card, 48, 8);
+        var card = UiBuild.Panel(panel.Transform, "TesterMenuCard", Card, 48, 8);
         card.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000, 1590), new Vector2(0, 180));
         var title = UiBuild.Label(card.Transform, "TESTERS' MENU", 68, Ink, 0);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(700, 110), new Vector2(0, -20));
