@@ -31,6 +31,12 @@ public sealed record AppOptions
     public bool Demo { get; init; }
     /// <summary>Boot a still of the monster art instead of the game.</summary>
     public EggRunner.Art.Monster.ShowcaseShot? Showcase { get; init; }
+    /// <summary>The testers' console is on (it is also on in debug builds).</summary>
+    public bool Console { get; init; }
+    /// <summary>Console commands and fields to run at boot, in order.</summary>
+    public IReadOnlyList<string> Exec { get; init; } = Array.Empty<string>();
+    /// <summary>Buttons to press by object name, in order, once each shows.</summary>
+    public IReadOnlyList<string> Press { get; init; } = Array.Empty<string>();
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 

@@ -26,11 +26,14 @@ public static class CommandLine
         var demo = new Option<bool>("--demo") { Description = "Boot the renderer's demo scene instead of the game" };
         var showcase = new Option<string>("--showcase") { Description = "Show a still of the monster art instead of the game: monsters (hatched, fight idle) or egg (rolling, tinted, cracked)", HelpName = "SHOT" };
         showcase.AcceptOnlyFromAmong("monsters", "egg");
+        var console = new Option<bool>("--console") { Description = "Turn the testers' console on (backquote or F1, or three taps on the top-centre button)" };
+        var exec = new Option<string[]>("--exec") { Description = "Run a console command or set a console field at boot, NAME or NAME=VALUE (repeatable, in order)", HelpName = "NAME[=VALUE]", AllowMultipleArgumentsPerToken = false };
+        var press = new Option<string[]>("--press") { Description = "Press the on-screen button of this object name once it shows (repeatable, in order; for screenshots)", HelpName = "NAME", AllowMultipleArgumentsPerToken = false };
         var size = new Option<string>("--window") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
 
         var root = new RootCommand("EggRunner: roll the egg, collect genes, hatch a monster, beat the boss.")
         {
-            dataDir, headless, autoplay, tour, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size,
+            dataDir, headless, autoplay, tour, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size, console, exec, press,
         };
         root.Validators.Add(r =>
         {
@@ -44,6 +47,7 @@ public static class CommandLine
             if (r.GetValue(showcase) != null && (r.GetValue(game) || r.GetValue(autoplay) || r.GetValue(levels) > 0))
                 r.AddError("--showcase shows a still only; it cannot be combined with --game, --autoplay or --levels");
             if (r.GetValue(headless) && r.GetValue(shot) != null) r.AddError("--screenshot needs a window; it cannot be combined with --headless");
+            if (r.GetValue(exec) is { } ex && Array.Exists(ex, string.IsNullOrWhiteSpace)) r.AddError("--exec needs a command name");
             if (r.GetValue(size) is { } s && !TryParseSize(s, out _, out _)) r.AddError($"--window '{s}' is not WIDTHxHEIGHT (each 100 to 8000)");
         });
         root.SetAction(r =>
@@ -69,6 +73,9 @@ public static class CommandLine
                 Game = r.GetValue(game),
                 Demo = r.GetValue(demo),
                 Showcase = r.GetValue(showcase) switch { "monsters" => Art.Monster.ShowcaseShot.Monsters, "egg" => Art.Monster.ShowcaseShot.Egg, _ => null },
+                Console = r.GetValue(console),
+                Exec = r.GetValue(exec) ?? Array.Empty<string>(),
+                Press = r.GetValue(press) ?? Array.Empty<string>(),
                 Width = w,
                 Height = h,
             };

@@ -33,6 +33,8 @@ public sealed class GameBoot : IGameBoot
             Seed = o.Seed,
             StartLevel = o.Level,
             DataDir = o.DataDir,
+            Console = o.Console ? true : null,
+            Exec = o.Exec,
         });
         Tracker = world.AddSystem(new LevelRunTracker(o.Tour && o.Levels == 0 ? TourLevels : o.Levels, o.LevelFrames));
         Allocation = world.AddSystem(new SteadyAllocationMeter());
@@ -43,16 +45,17 @@ public sealed class GameBoot : IGameBoot
             Census = new LevelCensus(Tour, Tracker);
         }
         if (o.Autoplay) Player = AutoplayPlayer.Attach(world, o.Seed, Tour != null ? AutoplayPlayer.TourHandlers(Tour, Census!) : null);
+        if (o.Press.Count > 0) ScriptedPresses.Attach(world, o.Press);
     }
 
     public void AttachWindow(WindowHost host) { }
 
-    public bool ShouldQuit(World world) => (Tracker?.Done ?? false) || TourOver(world);
+    public bool ShouldQuit(World world) => (Tracker?.Done ?? false) || TourOver(world) || DevConsole.ConsoleExec.FailureOf(world) != null;
 
     // every side trip taken, a level played to its end and every level built once
     bool TourOver(World world) => Tour is { Stuck: true } || Census is { Done: true };
 
-    public string? Failure => Tracker?.Failure
+    public string? Failure => (_world != null ? DevConsole.ConsoleExec.FailureOf(_world) : null) ?? Tracker?.Failure
         ?? (Tour is { DeadEnds.Count: > 0 } t ? $"the screen tour found {t.DeadEnds.Count} dead end(s): {string.Join("; ", t.DeadEnds)}" : null);
 
     public void FillReport(IDictionary<string, object?> report)

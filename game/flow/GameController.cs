@@ -1,7 +1,9 @@
 using EggRunner.Fight;
 using System.Runtime.CompilerServices;
+using EggRunner.DevConsole;
 using EggRunner.Services;
 using Nest;
+using Nest.Input;
 using Nest.Routines;
 using Tavrel;
 
@@ -148,8 +150,8 @@ public sealed class GameController : Component
     }
 
     public void FinishLevel(bool victory, int mul) => StartRoutine(FinishRoutine(victory, mul));
-    public void WinLevel_Cmd() => StartRoutine(FinishRoutine(true, 1));
-    public void LoseLevel_Cmd() => StartRoutine(FinishRoutine(false, 0));
+    [ConsoleCommand("Win level", Key.W)] public void WinLevel_Cmd() => LevelEndCommand.Start(this, true);
+    [ConsoleCommand("Lose level", Key.L)] public void LoseLevel_Cmd() => LevelEndCommand.Start(this, false);
 
     /// <summary>Pays the victory screen's extra multiplier; once per won level.</summary>
     public void EndLevelReward()
@@ -167,7 +169,7 @@ public sealed class GameController : Component
 
     public void ItemUnlocked() => _gameModel.Unlock();
     public void Shop() => _gameModel.Shop();
-    public void GotoShop_Cmd() => _gameModel.Shop();
+    [ConsoleCommand("Open shop", Key.S)] public void GotoShop_Cmd() => _gameModel.Shop();
 
     public void StartMenu()
     {

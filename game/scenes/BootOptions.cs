@@ -32,6 +32,11 @@ public sealed class BootOptions
     /// <summary>Registers the stand-in level scene when no level scene is registered.</summary>
     public bool StandInLevels { get; set; } = true;
 
+    /// <summary>The debug console's switch; unset, it is on in debug builds only.</summary>
+    public bool? Console { get; set; }
+    /// <summary>Console commands and fields ("NAME" or "NAME=VALUE") run in order once the game is up.</summary>
+    public IReadOnlyList<string> Exec { get; set; } = Array.Empty<string>();
+
     public string ResolveContentDir() => ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
 
 }

@@ -51,6 +51,7 @@ public static class BootScene
         loader.Levels = tuning.Levels;
         loader.RemoteLevelList = () => DVR.LEVEL_LOADER;
 
+        BootConsole.Build(world, options);
         BootMenus.Build(world);
     }
 }

@@ -32,6 +32,8 @@ public static class ScreenCatalog
         new("lose", w => Holder<LoseView>(w)),
         new("unlock", w => Holder<UnlockView>(w)),
         new("ad", w => Holder<Tavrel.SimulatedAdView>(w)),
+        new("console", w => w.FindObjectOfType<DevConsole.VizozConsole>(true)?.Container),
+        new("testers' menu", w => w.FindObjectOfType<Tavrel.TesterMenu>(true)?.Panel),
     ];
 
     static SceneObject? View<T>(World w) where T : VizozView => w.FindObjectOfType<T>(true)?.View;

@@ -14,6 +14,16 @@ public static class TourPlan
             TourStep.Press("LanguageButton"),
             TourStep.Back("start"),
         ]),
+        // with --console only: three taps on the top-centre button, the testers' menu from the console, and back
+        new("console", "start",
+        [
+            TourStep.Press("ConsoleOpener"),
+            TourStep.Press("ConsoleOpener"),
+            TourStep.Press("ConsoleOpener", "console"),
+            TourStep.Press("ConsoleTesterMenu", "testers' menu"),
+            TourStep.Press("TesterMenuClose", "console"),
+            TourStep.Press("ConsoleClose", "start"),
+        ], c => c.Screen.TryFindNamed("ConsoleOpener", out _)),
         new("shop", "start", [TourStep.Press("ShopButton"), TourStep.Back("start")]),
         // a figure evolved after the level opens the island's button on the start screen
         new("evolve", "result", [TourStep.Press("Evolve")]),

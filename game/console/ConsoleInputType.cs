@@ -1,0 +1,8 @@
+namespace EggRunner.DevConsole;
+
+public enum ConsoleInputType
+{
+    Button = 0,
+    Slider = 1,
+    Selector = 2,
+}
