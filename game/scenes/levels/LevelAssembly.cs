@@ -67,6 +67,7 @@ public static class LevelAssembly
         upgradesHandler.muscleUpgradeInfos.AddRange(MuscleSteps);
 
         var announcer = EvolutionAnnouncerArt.Build(hud.Canvas);
+        Finish.Bonus.BonusModesTemplate.AddTo(root, rig, hud.Start.View ?? hud.Canvas);
 
         var parts = ProgressionScene.Build(world, IslandOrigin(info), upgrades);
         // "n/4": shown with the level bar, one picture per grown part
