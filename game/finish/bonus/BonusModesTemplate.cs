@@ -59,15 +59,16 @@ public static class BonusModesTemplate
 
     static BonusShopStrip Strip(SceneObject parent, BonusShopController shop, (BonusItemModel Item, IconKind Icon, Color Colour)[] items)
     {
-        var root = HudBuild.Rect(parent, StripName);
-        // below the world bar, above the island and shop buttons
-        root.Place(new Vector2(0.5f, 1f), new Vector2(1000, 130), new Vector2(0, -790));
+        var holder = HudBuild.Rect(parent, StripName);
+        // between the island and shop buttons and the call to start
+        holder.Place(new Vector2(0.5f, 1f), new Vector2(1020, 130), new Vector2(0, -1025));
+        var root = HudBuild.Rect(holder.SceneObject, "Tiles").Stretch();
         var strip = new BonusShopStrip
         {
-            Shop = shop, View = root.SceneObject, HideOnAwake = false,
+            Shop = shop, View = root.SceneObject,
             CoinIcon = SpriteFactory.Icon(IconKind.Coin, 96), VideoIcon = SpriteFactory.Icon(IconKind.VideoCamera, 96),
         };
-        const float w = 320f, gap = 20f;
+        const float w = 330f, gap = 15f;
         for (int i = 0; i < items.Length; i++)
         {
             var (item, icon, colour) = items[i];
@@ -77,21 +78,23 @@ public static class BonusModesTemplate
             rect.Place(new Vector2(0.5f, 0.5f), new Vector2(w, 130), new Vector2((i - (items.Length - 1) / 2f) * (w + gap), 0));
             var badge = HudBuild.Image(button.SceneObject, "Icon", SpriteFactory.Icon(icon, 128), Color.White);
             badge.RaycastTarget = false;
-            badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(62, 0));
-            var title = HudBuild.Label(button.SceneObject, "Title", item.name.ToUpperInvariant(), 40, item.titleKey);
-            title.RectTransform.Place(new Vector2(0f, 1f), new Vector2(200, 56), new Vector2(210, -36));
+            badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(12, 0));
+            var title = HudBuild.Label(button.SceneObject, "Title", item.name.ToUpperInvariant(), 38, item.titleKey);
+            title.Alignment = TextAnchor.MiddleLeft;
+            title.RectTransform.Place(new Vector2(0f, 1f), new Vector2(210, 56), new Vector2(118, -10));
             var priceIcon = HudBuild.Image(button.SceneObject, "PriceIcon", strip.CoinIcon, Color.White);
             priceIcon.RaycastTarget = false;
-            priceIcon.RectTransform.Place(new Vector2(0f, 0f), new Vector2(48, 48), new Vector2(140, 36));
-            var price = HudBuild.Label(button.SceneObject, "Price", "", 40);
-            price.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150, 56), new Vector2(235, 36));
+            priceIcon.RectTransform.Place(new Vector2(0f, 0f), new Vector2(46, 46), new Vector2(118, 14));
+            var price = HudBuild.Label(button.SceneObject, "Price", "", 38);
+            price.Alignment = TextAnchor.MiddleLeft;
+            price.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150, 56), new Vector2(172, 10));
             var bought = HudBuild.Image(button.SceneObject, "Bought", SpriteFactory.Icon(IconKind.Check, 96), Color.White);
             bought.RaycastTarget = false;
             bought.RectTransform.Place(new Vector2(1f, 1f), new Vector2(64, 64), new Vector2(-10, 10));
             bought.SceneObject.SetActive(false);
             strip.Tiles.Add(new BonusShopStrip.Tile { Item = item, Button = button, Price = price, PriceIcon = priceIcon, Bought = bought.SceneObject });
         }
-        root.SceneObject.AddComponent(strip);
+        holder.SceneObject.AddComponent(strip);
         return strip;
     }
 
