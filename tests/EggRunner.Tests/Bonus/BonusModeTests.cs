@@ -75,6 +75,31 @@ public sealed class BonusModeTests : IDisposable
         Assert.Equal(0f, Gold(_game.World));
     }
 
+    Nest.Rendering.MeshRenderer ShowPart(string name)
+    {
+        var part = _game.World.FindObjectsOfType<Nest.Rendering.MeshRenderer>(true).First(r => r.Name == name);
+        part.SceneObject.SetActive(true);
+        return part;
+    }
+
+    [Fact]
+    public void Muscles_swell_the_shown_parts_at_a_fire_gate_and_parts_shown_later_too()
+    {
+        _game.Controller.BeginGame();
+        _game.Frames(2);
+        var body = ShowPart("Rex_Body");
+        LevelModel.BonusGate(BonusGates.Type.Fire);
+        _game.Frames(20);
+        Assert.Equal(0f, body.GetBlendShapeWeight(0));
+        _game.Frames(90);
+        Assert.Equal(100f, body.GetBlendShapeWeight(0));
+
+        var later = ShowPart("Cat_Body");
+        LevelModel.SetStage(LevelStage.HatchingEnd);
+        _game.Frames(90);
+        Assert.Equal(100f, later.GetBlendShapeWeight(0));
+    }
+
     [Fact]
     public void Bonus_gates_stay_on_the_track_with_the_remote_switch()
     {
