@@ -49,7 +49,10 @@ public sealed class BonusShopStrip : VizozView
 
     protected override void OnGameStateChanged()
     {
-        if (GameModel?.State == GameState.StartMenu && Shop != null) Show();
+        var model = GameModel;
+        // an immersive first start screen keeps to the call to start, as it does for its other buttons
+        bool immersive = model != null && DVR.IMMERSIVE_START_ENABLED && model.Level <= 0;
+        if (model?.State == GameState.StartMenu && Shop != null && !immersive) Show();
         else Hide();
     }
 

@@ -64,13 +64,16 @@ public sealed class CoinBonus : BonusModeBase
         if (paid == 0) return;
         if (_gameModel.State == GameState.Game) _gameModel.AddLevelMoney(paid);
         else _gameModel.AddMoney(paid);
+        if (_payout.Settled) Log.Info($"coin bonus: {_payout.Total} paid");
     }
 
     void SettleRest()
     {
         if (_payout == null || _gameModel == null) return;
         int rest = _payout.TakeRest();
-        if (rest > 0) _gameModel.AddMoney(rest);
+        if (rest <= 0) return;
+        _gameModel.AddMoney(rest);
+        Log.Info($"coin bonus: {_payout.Total} paid ({rest} of it at once, the level not running)");
     }
 
     void OnGameStateChanged()
