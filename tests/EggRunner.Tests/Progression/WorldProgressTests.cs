@@ -116,10 +116,15 @@ public sealed class StartScreenTests
     }
 
     [Fact]
-    public void The_start_tap_begins_the_level()
+    public void A_press_on_the_start_area_begins_the_level_once_with_a_success_haptic()
     {
         using var game = AtLevel(3);
-        game.World.FindObjectOfType<StartScreenPanel>(true)!.OnPress();
+        var area = game.World.FindObjectOfType<StartScreenPanel>(true)!.SceneObject.GetComponent<Nest.UI.Button>()!;
+        int states = 0;
+        game.Model.StateChangedEvent += () => states++;
+        area.Click();
         Assert.Equal(GameState.Game, game.Model.State);
+        Assert.Equal(1, states);
+        Assert.Contains(game.Log.Lines, l => l.Message.Contains("haptic Success"));
     }
 }
