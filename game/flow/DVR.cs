@@ -16,6 +16,9 @@ public static class DVR
     /// <summary>when false, the dominant gene is announced as `Base` after each egg evolution.</summary>
     public static bool EGG_GATE_COLOR => Remote.GetBool("B_EGG_GATE_COLOR", true);
 
+    /// <summary>Bonus gates stay on the track (they switch themselves off otherwise).</summary>
+    public static bool BONUS_GATES_ENABLED => Remote.GetBool("B_BONUS_GATES_ENABLED", false);
+
     /// <summary>big arch of the evolution gates shown.</summary>
     public static bool GATES => Remote.GetBool("B_GATES", false);
 

@@ -49,6 +49,8 @@ public static class BootScene
 
         var loader = world.CreateObject("LevelLoader").AddComponent<VizozLoader>();
         loader.Levels = tuning.Levels;
+        loader.WorldIcons = Art.Worlds.WorldIconArt.All();
+        world.CreateObject("SkyColors").AddComponent<Progression.Sky.SkyColorLibrary>().Sets = tuning.SkySets;
         loader.RemoteLevelList = () => DVR.LEVEL_LOADER;
 
         BootConsole.Build(world, options);

@@ -13,6 +13,8 @@ public sealed class BootTuning
     public string AnalyticsModelName { get; init; } = "AnalyticsModel";
     /// <summary>The designers' level list (content/levels.json); empty when there is none.</summary>
     public List<SceneWrapper> Levels { get; init; } = new();
+    /// <summary>The sky sets the levels take in turn (content/tuning/SkySets.json); empty keeps each level's own sky.</summary>
+    public List<Progression.Sky.SkyColorSet> SkySets { get; init; } = new();
     /// <summary>The language files of content/lang.</summary>
     public List<LanguageFile> Languages { get; init; } = new();
 
@@ -28,7 +30,24 @@ public sealed class BootTuning
             AnalyticsModelName = Read<AssetName>(dir, "AnalyticsModel.json")?.Name ?? "AnalyticsModel",
             Levels = ReadLevels(contentDir),
             Languages = ReadLanguages(contentDir),
+            SkySets = ReadSkySets(dir),
         };
+    }
+
+    sealed record SkySetRecord(string top, string bottom);
+
+    static List<Progression.Sky.SkyColorSet> ReadSkySets(string dir)
+    {
+        var sets = new List<Progression.Sky.SkyColorSet>();
+        var records = Read<List<SkySetRecord>>(dir, "SkySets.json");
+        if (records == null) return sets;
+        foreach (var r in records)
+        {
+            if (r?.top is { } top && r.bottom is { } bottom && Nest.Rendering.Color.TryParseHex(top, out var t) && Nest.Rendering.Color.TryParseHex(bottom, out var b))
+                sets.Add(new Progression.Sky.SkyColorSet { top = t, bottom = b });
+            else Log.Warning($"sky set {r} in SkySets.json is not two #RRGGBB colours; skipped");
+        }
+        return sets;
     }
 
     static List<LanguageFile> ReadLanguages(string contentDir)

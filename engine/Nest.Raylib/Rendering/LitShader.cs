@@ -10,7 +10,7 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Shader;
     public readonly bool IsLit;
     readonly int _matColor, _emission, _gloss, _blend, _texSt, _lightDir, _lightColor, _ambSky, _ambGround, _viewPos,
-        _rimColor, _rimDir, _rimStrength, _fogColor, _fogRange, _fogOn;
+        _rimColor, _rimDir, _rimStrength, _fogColor, _fogRange, _fogOn, _reflTop, _reflBottom, _reflOn, _colorize;
 
     public LitShader()
     {
@@ -30,6 +30,7 @@ internal sealed unsafe class LitShader : IDisposable
         _texSt = Loc("texST"); _lightDir = Loc("lightDir"); _lightColor = Loc("lightColor"); _ambSky = Loc("ambientSky");
         _ambGround = Loc("ambientGround"); _viewPos = Loc("viewPos"); _rimColor = Loc("rimColor"); _rimDir = Loc("rimDir");
         _rimStrength = Loc("rimStrength"); _fogColor = Loc("fogColor"); _fogRange = Loc("fogRange"); _fogOn = Loc("fogOn");
+        _reflTop = Loc("reflTop"); _reflBottom = Loc("reflBottom"); _reflOn = Loc("reflOn"); _colorize = Loc("colorize");
         // texture1 is bound through the material's second map
         Shader.Locs[(int)ShaderLocationIndex.MapSpecular] = Loc("texture1");
     }
@@ -46,6 +47,15 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Set4(_matColor, color); Set4(_emission, emission); Set1(_gloss, gloss); Set1(_blend, blend); Set4(_texSt, texSt);
     }
+
+    /// <summary>The sky that glossy materials reflect; off draws no reflection.</summary>
+    public void SetReflection(Vector3 top, Vector3 bottom, bool on)
+    {
+        Set3(_reflTop, top); Set3(_reflBottom, bottom); Set1(_reflOn, on ? 1f : 0f);
+    }
+
+    /// <summary>Recolours a draw towards rgb by the amount in w (0 leaves it as it is).</summary>
+    public void SetColorize(Vector4 colorize) => Set4(_colorize, colorize);
 
     void Set1(int loc, float v) { if (loc >= 0) R.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Float); }
     void Set2(int loc, Vector2 v) { if (loc >= 0) R.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec2); }

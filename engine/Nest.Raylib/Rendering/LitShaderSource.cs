@@ -2,7 +2,7 @@ namespace Nest.Raylib.Rendering;
 
 /// <summary>
 /// The one lit shader: a directional key light with soft wrap, hemispheric ambient, a rim light, Blinn specular
-/// for glossy materials, fog by distance, vertex colour × texture (cross-faded to a second one) × material colour.
+/// for glossy materials with a reflection of the sky, an optional recolouring, fog by distance, vertex colour × texture (cross-faded to a second one) × material colour.
 /// Lighting is computed in engine world space, which the model matrix produces.
 /// </summary>
 internal static class LitShaderSource
@@ -11,6 +11,12 @@ internal static class LitShaderSource
         vec4 shade(vec4 tex, vec4 vcol, vec3 worldPos, vec3 normal)
         {
             vec4 base = tex * vcol * matColor;
+            if (colorize.w > 0.0)
+            {
+                // keep the shading of the original, in the new colour
+                float lum = dot(base.rgb, vec3(0.3, 0.59, 0.11));
+                base.rgb = mix(base.rgb, colorize.rgb * (0.55 + 0.75 * lum), clamp(colorize.w, 0.0, 1.0));
+            }
             vec3 n = normalize(normal);
             vec3 l = normalize(-lightDir);
             vec3 v = normalize(viewPos - worldPos);
@@ -24,6 +30,13 @@ internal static class LitShaderSource
                 vec3 h = normalize(l + v);
                 float highlight = pow(max(dot(n, h), 0.0), mix(8.0, 120.0, gloss)) * gloss * step(0.0, ndl);
                 col += lightColor * highlight * 1.2;
+                if (reflOn > 0.0)
+                {
+                    vec3 r = reflect(-v, n);
+                    vec3 sky = mix(reflBottom, reflTop, clamp(r.y * 0.5 + 0.5, 0.0, 1.0));
+                    float fresnel = 0.35 + 0.65 * pow(1.0 - max(dot(n, v), 0.0), 2.0);
+                    col = mix(col, sky, gloss * 0.3 * fresnel);
+                }
             }
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
             float rimSide = 0.6 + 0.4 * max(dot(n, -normalize(rimDir)), 0.0);
@@ -57,6 +70,10 @@ internal static class LitShaderSource
         uniform vec4 fogColor;
         uniform vec2 fogRange;
         uniform float fogOn;
+        uniform vec3 reflTop;
+        uniform vec3 reflBottom;
+        uniform float reflOn;
+        uniform vec4 colorize;
         """;
 
     // GLSL 330 and 100 differ only in the words for a stage's inputs and outputs

@@ -148,6 +148,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetFrame(dir, new Vector3(lc.R, lc.G, lc.B), ambSky, ambGround, cam.Position,
             new Vector3(s.RimColor.R, s.RimColor.G, s.RimColor.B), rimDir, s.RimStrength,
             s.FogColor.ToVector4(), new Vector2(s.FogStart, s.FogEnd), fog);
+        var refl = s.ReflectionSky;
+        _shader.SetReflection(refl is { } rs ? new Vector3(rs.Top.R, rs.Top.G, rs.Top.B) : Vector3.Zero,
+            refl is { } rb ? new Vector3(rb.Bottom.R, rb.Bottom.G, rb.Bottom.B) : Vector3.Zero, refl.HasValue);
     }
 
     void DrawItem(in DrawItem item)
@@ -161,6 +164,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var tex = r.ResolveTexture(Nest.Rendering.Material.MainTexProperty) ?? _white;
         var blendTex = blend > 0f ? r.ResolveTexture("_BlendTex") ?? tex : tex;
         _shader.SetDraw(color.ToVector4(), emission.ToVector4(), gloss, blend, st);
+        float colorize = r.ResolveFloat("_EnableColorizeColor", 0f);
+        _shader.SetColorize(colorize > 0f ? r.ResolveColor("_ColorizeColor", NColor.White).ToVector4() with { W = MathF.Min(1f, colorize) } : Vector4.Zero);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(tex);
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _textures.Get(blendTex);
         var model = GlModel(item.World);

@@ -21,6 +21,14 @@ public sealed class MonsterArtCache : WorldSystem
     public Mesh? Decor(GeneType g) => Get(g, "decor", () => BodyArt.Decor(g));
     public Mesh Arm(GeneType g, bool right) => Get(g, right ? "armR" : "armL", () => LimbArt.Arm(g, right))!;
     public Mesh Leg(GeneType g, bool right) => Get(g, right ? "legR" : "legL", () => LimbArt.Leg(g, right))!;
+    /// <summary>The part with a "Muscles" blend shape 0, for the player's monster (the island figures swell their own copies).</summary>
+    public Mesh MuscleBody(GeneType g) => Get(g, "body+", () => Island.IslandMeshes.WithSwell(Body(g).Clone($"{g}_BodyMuscles"), BodySwell))!;
+    public Mesh MuscleArm(GeneType g, bool right) => Get(g, right ? "armR+" : "armL+", () => Island.IslandMeshes.WithSwell(Arm(g, right).Clone($"{g}_ArmMuscles"), LimbSwell))!;
+    public Mesh MuscleLeg(GeneType g, bool right) => Get(g, right ? "legR+" : "legL+", () => Island.IslandMeshes.WithSwell(Leg(g, right).Clone($"{g}_LegMuscles"), LimbSwell))!;
+
+    const float BodySwell = 0.08f;
+    const float LimbSwell = 0.05f;
+
     public Mesh Shell(string piece, Func<Mesh> make) => Get(GeneType.Base, "shell:" + piece, make)!;
 
     Mesh? Get(GeneType g, string key, Func<Mesh?> make)

@@ -44,10 +44,10 @@ public static class MonsterTemplate
         foreach (var gene in Enum.GetValues<GeneType>())
         {
             var set = new MonsterSet { type = gene };
-            set.body = Part(world, $"{gene}_Body", body, art.Body(gene), art.Skin);
+            set.body = Part(world, $"{gene}_Body", body, art.MuscleBody(gene), art.Skin);
             set.head = Part(world, $"{gene}_Head", head, art.Head(gene), art.Skin);
-            set.hands = Pair(world, $"{gene}_Hands", rig.Transform, armL, armR, art.Arm(gene, false), art.Arm(gene, true), art.Skin);
-            set.legs = Pair(world, $"{gene}_Legs", rig.Transform, legL, legR, art.Leg(gene, false), art.Leg(gene, true), art.Skin);
+            set.hands = Pair(world, $"{gene}_Hands", rig.Transform, armL, armR, art.MuscleArm(gene, false), art.MuscleArm(gene, true), art.Skin);
+            set.legs = Pair(world, $"{gene}_Legs", rig.Transform, legL, legR, art.MuscleLeg(gene, false), art.MuscleLeg(gene, true), art.Skin);
             if (art.Decor(gene) is { } decor) set.decor.Add(Part(world, $"{gene}_Decor", body, decor, art.Skin));
             evolution.sets.Add(set);
         }

@@ -104,6 +104,9 @@ public sealed class BonusFinishController : Component, IBonusFinish
             Log.Info("bonus finish: the coins are already paid out");
             return;
         }
+        // a coin worth nothing, or no coins a frame, would never finish paying
+        if (MoneyInCoin <= 0) Log.Warning($"bonus finish: MoneyInCoin {MoneyInCoin} is not a coin's worth; 1 is used");
+        if (CoinsByFrame <= 0) Log.Warning($"bonus finish: CoinsByFrame {CoinsByFrame} pays nothing; 1 a frame is used");
         _payout = new BonusPayout(Coins, MoneyInCoin);
         _gameModel ??= GameController.Find(World)?.GameModel;
         // the level may already be over (a refused video settles at once): then the money goes straight in
@@ -120,7 +123,6 @@ public sealed class BonusFinishController : Component, IBonusFinish
     IEnumerator<Wait> PayOut(BonusPayout payout)
     {
         yield return Wait.Frames(2);
-        // at least one coin a frame, or a zero setting would never pay
         int perFrame = Math.Max(1, CoinsByFrame);
         while (payout.HasCoinsLeft)
         {

@@ -51,6 +51,7 @@ public static class LevelAssembly
         var cameraObject = world.CreateObject(MainCameraName, root.Transform);
         cameraObject.AddComponent<Camera>().FieldOfView = 58f;
         Sky(world, root.Transform, file);
+        Progression.Sky.SkyTemplate.AddTo(root, file);
 
         LevelFlowParts.AddTo(root, file.bonus, info.OpenFullMutant, file.fly, file.flyOffset, out var hud);
         if (file.bonus) Finish.Bonus.BonusFinishTemplate.AddTo(root);
@@ -67,6 +68,8 @@ public static class LevelAssembly
         upgradesHandler.muscleUpgradeInfos.AddRange(MuscleSteps);
 
         var announcer = EvolutionAnnouncerArt.Build(hud.Canvas);
+        Finish.Bonus.BonusModesTemplate.AddTo(root, rig, hud.Start.View ?? hud.Canvas);
+        StartScreenTemplate.AddTo(hud.Start);
 
         var parts = ProgressionScene.Build(world, IslandOrigin(info), upgrades);
         // "n/4": shown with the level bar, one picture per grown part
