@@ -11,6 +11,7 @@ namespace EggRunner.DevConsole;
 /// each once the game is up and the one before has done its part (a level load, a level end). Each result is
 /// logged; an unknown name or a refused value stops the list and is the run's failure.
 /// </summary>
+[LibraryType("runs the command line's --exec commands; created only when there are some")]
 public sealed class ConsoleExec : Component
 {
     /// <summary>Frames one entry may wait for the game to settle before the list gives up.</summary>
