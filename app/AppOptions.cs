@@ -29,6 +29,9 @@ public sealed record AppOptions
     public bool Demo { get; init; }
     /// <summary>Boot a still of the monster art instead of the game.</summary>
     public EggRunner.Art.Monster.ShowcaseShot? Showcase { get; init; }
+    /// <summary>The built-in player's taps a second in the fight (null: a person's uneven pace).</summary>
+    public double? FightTapHz { get; init; }
+    public Autoplay.GenePolicy GenePolicy { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 

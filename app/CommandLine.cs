@@ -25,11 +25,14 @@ public static class CommandLine
         var demo = new Option<bool>("--demo") { Description = "Boot the renderer's demo scene instead of the game" };
         var showcase = new Option<string>("--showcase") { Description = "Show a still of the monster art instead of the game: monsters (hatched, fight idle) or egg (rolling, tinted, cracked)", HelpName = "SHOT" };
         showcase.AcceptOnlyFromAmong("monsters", "egg");
+        var tapHz = new Option<double?>("--fight-tap-hz") { Description = "With --autoplay: taps a second in the boss fight, at a fixed pace (default: a person's uneven pace, about 5)", HelpName = "N" };
+        var genePolicy = new Option<string>("--gene-policy") { Description = "With --autoplay: the genes the run goes for: random (default), mutant (the level's island mutant), first (the first gene seen)", HelpName = "POLICY" };
+        genePolicy.AcceptOnlyFromAmong("random", "mutant", "first");
         var size = new Option<string>("--window") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
 
         var root = new RootCommand("EggRunner: roll the egg, collect genes, hatch a monster, beat the boss.")
         {
-            dataDir, headless, autoplay, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size,
+            dataDir, headless, autoplay, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size, tapHz, genePolicy,
         };
         root.Validators.Add(r =>
         {
@@ -41,6 +44,7 @@ public static class CommandLine
                 r.AddError("--demo shows the demo scene only; it cannot be combined with --game, --autoplay, --levels or --showcase");
             if (r.GetValue(showcase) != null && (r.GetValue(game) || r.GetValue(autoplay) || r.GetValue(levels) > 0))
                 r.AddError("--showcase shows a still only; it cannot be combined with --game, --autoplay or --levels");
+            if (r.GetValue(tapHz) is { } hz && !(hz > 0 && hz <= 60)) r.AddError("--fight-tap-hz must be above 0 and at most 60");
             if (r.GetValue(headless) && r.GetValue(shot) != null) r.AddError("--screenshot needs a window; it cannot be combined with --headless");
             if (r.GetValue(size) is { } s && !TryParseSize(s, out _, out _)) r.AddError($"--window '{s}' is not WIDTHxHEIGHT (each 100 to 8000)");
         });
@@ -66,6 +70,8 @@ public static class CommandLine
                 Game = r.GetValue(game),
                 Demo = r.GetValue(demo),
                 Showcase = r.GetValue(showcase) switch { "monsters" => Art.Monster.ShowcaseShot.Monsters, "egg" => Art.Monster.ShowcaseShot.Egg, _ => null },
+                FightTapHz = r.GetValue(tapHz),
+                GenePolicy = r.GetValue(genePolicy) switch { "mutant" => Autoplay.GenePolicy.Mutant, "first" => Autoplay.GenePolicy.First, _ => Autoplay.GenePolicy.Random },
                 Width = w,
                 Height = h,
             };

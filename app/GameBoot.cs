@@ -14,6 +14,7 @@ public sealed class GameBoot : IGameBoot
     public AutoplayPlayer? Player { get; private set; }
     public SteadyAllocationMeter? Allocation { get; private set; }
     public StartMenuClock? StartMenu { get; private set; }
+    public LevelRecorder? Levels { get; private set; }
 
     public void Install(World world, AppOptions o)
     {
@@ -28,7 +29,8 @@ public sealed class GameBoot : IGameBoot
         Tracker = world.AddSystem(new LevelRunTracker(o.Levels, o.LevelFrames));
         Allocation = world.AddSystem(new SteadyAllocationMeter());
         StartMenu = world.AddSystem(new StartMenuClock());
-        if (o.Autoplay) Player = AutoplayPlayer.Attach(world, o.Seed);
+        Levels = world.AddSystem(new LevelRecorder());
+        if (o.Autoplay) Player = AutoplayPlayer.Attach(world, o.Seed, AutoplayPlayer.DefaultHandlers(o.FightTapHz, o.GenePolicy));
     }
 
     public void AttachWindow(WindowHost host) { }
@@ -60,6 +62,7 @@ public sealed class GameBoot : IGameBoot
             report["loadingFrames"] = a.LoadingFrames;
         }
         report["levelFailure"] = t.Failure;
+        if (Levels != null) report["levels"] = Levels.ToReport();
         if (StartMenu?.SecondsFromProcessStart is { } menu)
         {
             report["startMenuProcessSeconds"] = Math.Round(menu, 3);

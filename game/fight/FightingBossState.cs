@@ -3,7 +3,11 @@ using Nest.Routines;
 
 namespace EggRunner.Fight;
 
-/// <summary>Punches back on a random rhythm while the fight is on; flinches at every hit it takes.</summary>
+/// <summary>
+/// Punches back on a random rhythm while the fight is on; flinches at every hit it takes. The flinch plays on a
+/// layer of its own and is set without clearing the other triggers, so a hit never cancels or swallows a punch:
+/// the boss is never stunned, its punches land on their schedule.
+/// </summary>
 public sealed class FightingBossState : BossStateBase
 {
     public const string HookTrigger = "Hook";
@@ -31,7 +35,7 @@ public sealed class FightingBossState : BossStateBase
     }
 
     // the hurt clip plays at every hit, whatever the boss's state
-    void OnPlayerHitBoss() => Context?.animator?.TriggerAnimation(GetDamageTrigger);
+    void OnPlayerHitBoss() => Context?.animator?.SetTrigger(GetDamageTrigger);
 
     public override void Enter()
     {
