@@ -120,7 +120,12 @@ public sealed class LevelRecorder : WorldSystem
             case LevelStage.FightingGoTo:
                 r.WalkFrom ??= Now;
                 r.Power = _model!.GetResultedPower();
-                if (_fight != null) r.BossHits = _fight.BossHealth;
+                if (_fight != null)
+                {
+                    r.BossHits = _fight.BossHealth;
+                    r.BossPower = _fight.bossPower;
+                    r.PunchDamage = _fight.PunchDamage;
+                }
                 break;
             case LevelStage.Fighting:
                 r.FightFrom ??= Now;
@@ -193,6 +198,8 @@ public sealed class LevelRecord
     public double? WalkFrom, FightFrom, WalkSeconds, FightSeconds;
     public int HitsDealt, HitsTaken, BossHits;
     public float Power;
+    public float? BossPower;
+    public int PunchDamage;
     public string[] Genes = Array.Empty<string>();
     public bool FullMutant;
     public int CoinsTrack = -1;
@@ -216,7 +223,8 @@ public sealed class LevelRecord
         ["hitsTaken"] = HitsTaken,
         ["bossHits"] = BossHits,
         ["power"] = Math.Round(Power, 1),
-        ["bossPower"] = null,
+        ["bossPower"] = BossPower is { } b ? Math.Round(b, 1) : null,
+        ["punchDamage"] = PunchDamage,
         ["genes"] = Genes,
         ["mutant"] = Mutant,
         ["fullMutant"] = FullMutant,

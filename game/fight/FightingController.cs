@@ -21,6 +21,8 @@ public sealed class FightingController : Component, IBossTarget, IPlayerTarget
     public int playerHealth = 5;
     public IntRange PlayerHealth = new(4, 10);
     public IntRange bossHealth = new(3, 8);
+    /// <summary>The boss's strength (level data): it widens the boss's hit range and sharpens its punches.</summary>
+    public float bossPower = FightHealth.ReferenceBossPower;
     /// <summary>Hit effect templates; one is chosen at random per hit (none: no effect).</summary>
     public List<Func<World, SceneObject>> hitFxs = new();
 
@@ -34,13 +36,18 @@ public sealed class FightingController : Component, IBossTarget, IPlayerTarget
     LoseViewRvHandler? _loseViewRvHandler;
     RewardedRequest? _request;
     int _bossHealth = 1;
-    int _playerHealthLeft, _bossHealthLeft;
+    int _playerHealthLeft, _bossHealthLeft, _punchDamage = 1;
+    float _power;
     bool _playerGetDmg = true, _canRevive = true, _launched;
 
     public int BossHealth => _bossHealth;
     public int BossHealthLeft => _bossHealthLeft;
     public int PlayerHealthLeft => _playerHealthLeft;
     public bool CanRevive => _canRevive;
+    /// <summary>Of the player's hits each punch of the boss takes in this fight.</summary>
+    public int PunchDamage => _punchDamage;
+    /// <summary>The monster's power the fight was set up with.</summary>
+    public float Power => _power;
 
     protected override void Awake() => _request = new RewardedRequest(this);
 
@@ -73,12 +80,13 @@ public sealed class FightingController : Component, IBossTarget, IPlayerTarget
 
     public void CalculateInitialHealth()
     {
-        float power = _model?.GetResultedPower() ?? 0f;
+        float power = _power = _model?.GetResultedPower() ?? 0f;
         int level = GameController.Find(World)?.GameModel.Level ?? 0;
         if (FightHealth.PowerBased(DVR.BOSS_POWER, level)) playerHealth = FightHealth.Player(power, PlayerHealth);
         playerHealth = Math.Max(1, playerHealth);
         _playerHealthLeft = playerHealth;
-        _bossHealth = _bossHealthLeft = FightHealth.Boss(power, bossHealth);
+        _bossHealth = _bossHealthLeft = FightHealth.Boss(power, FightHealth.BossRange(bossHealth, bossPower));
+        _punchDamage = FightHealth.PunchDamage(bossPower, power);
         _loseView = World.FindObjectOfType<LoseView>(true);
         _loseViewRvHandler = World.FindObjectOfType<LoseViewRvHandler>(true);
     }
@@ -101,8 +109,9 @@ public sealed class FightingController : Component, IBossTarget, IPlayerTarget
     public void HitPlayer(Vector3 hitPosition, Quaternion hitRotation)
     {
         if (!_playerGetDmg || !FightOn) return;
-        _playerHealthLeft -= 1;
-        _hpView?.SetPlayerDmg(1f / playerHealth);
+        int damage = Math.Min(_punchDamage, Math.Max(1, _playerHealthLeft));
+        _playerHealthLeft -= damage;
+        _hpView?.SetPlayerDmg((float)damage / playerHealth);
         PlayHitFx(hitPosition, hitRotation);
         OnBossHitPlayer?.Invoke();
         if (_playerHealthLeft <= 0)

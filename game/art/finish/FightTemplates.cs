@@ -29,7 +29,8 @@ public static class FightTemplates
         var boss = BossBuilder.Build(world, Profile(record));
         // the fight's rules and screens live beside the boss, for the level's lifetime
         var fight = world.CreateObject("Fight", context.Root.Transform);
-        fight.AddComponent<FightingController>();
+        var controller = fight.AddComponent<FightingController>();
+        if (record.power is > 0f and var power) controller.bossPower = power;
         fight.AddComponent<LaunchController>();
         FightHudBuilder.Build(world, fight.Transform);
         return boss;
