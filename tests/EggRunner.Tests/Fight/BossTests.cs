@@ -115,10 +115,30 @@ public class BossTests
     }
 
     [Fact]
+    public void The_bosses_punches_land_on_their_schedule_while_it_is_hit_again_and_again()
+    {
+        using var level = new FightLevel();
+        level.Fight.bossHealth = new IntRange(1000, 1000);
+        level.Fight.playerHealth = 1000;
+        var punches = new List<float>();
+        level.Fight.OnBossHitPlayer += () => punches.Add(level.World.Time.Time);
+        level.StartFight(100f);
+        // a hit on the boss every quarter second, each one starting its flinch
+        for (int i = 0; i < 40; i++)
+        {
+            level.Fight.HitBoss(Vector3.One, Quaternion.Identity);
+            level.Game.Frames(15);
+        }
+        Assert.Equal(40, level.Fight.BossHealth - level.Fight.BossHealthLeft);
+        Assert.InRange(punches.Count, 4, 10);
+        for (int i = 1; i < punches.Count; i++) Assert.InRange(punches[i] - punches[i - 1], 0.95f, 2.1f);
+    }
+
+    [Fact]
     public void Hits_without_effect_templates_do_not_crash()
     {
         using var level = new FightLevel();
-        Assert.Empty(level.Fight.hitFxs);
+        level.Fight.hitFxs.Clear();
         level.StartFight();
         level.Fight.HitBoss(Vector3.One, Quaternion.Identity);
         Assert.Equal(level.Fight.BossHealth - 1, level.Fight.BossHealthLeft);
