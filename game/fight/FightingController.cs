@@ -25,6 +25,10 @@ public sealed class FightingController : Component, IBossTarget, IPlayerTarget
     public float bossPower = FightHealth.ReferenceBossPower;
     /// <summary>Hit effect templates; one is chosen at random per hit (none: no effect).</summary>
     public List<Func<World, SceneObject>> hitFxs = new();
+    /// <summary>The damage number shown at every hit (none: no number).</summary>
+    public Func<World, DamagePopup>? damagePopup;
+    /// <summary>Camera shake at a hit on the boss and, stronger, at a hit taken: amplitude, frequency, real seconds.</summary>
+    public Vector3 hitShake = new(0.6f, 2.5f, 0.12f), hurtShake = new(1.4f, 2.5f, 0.22f);
 
     public event Action? OnPlayerHitBoss;
     public event Action? OnBossHitPlayer;
@@ -35,6 +39,7 @@ public sealed class FightingController : Component, IBossTarget, IPlayerTarget
     LoseView? _loseView;
     LoseViewRvHandler? _loseViewRvHandler;
     RewardedRequest? _request;
+    EggRunner.Runner.CameraController? _camera;
     int _bossHealth = 1;
     int _playerHealthLeft, _bossHealthLeft, _punchDamage = 1;
     float _power;
@@ -87,6 +92,7 @@ public sealed class FightingController : Component, IBossTarget, IPlayerTarget
         _playerHealthLeft = playerHealth;
         _bossHealth = _bossHealthLeft = FightHealth.Boss(power, FightHealth.BossRange(bossHealth, bossPower));
         _punchDamage = FightHealth.PunchDamage(bossPower, power);
+        _camera = World.FindObjectOfType<EggRunner.Runner.CameraController>(true);
         _loseView = World.FindObjectOfType<LoseView>(true);
         _loseViewRvHandler = World.FindObjectOfType<LoseViewRvHandler>(true);
     }
@@ -97,6 +103,9 @@ public sealed class FightingController : Component, IBossTarget, IPlayerTarget
         _bossHealthLeft -= 1;
         _hpView?.SetBossDmg(1f / _bossHealth);
         PlayHitFx(hitPosition, hitRotation);
+        // the stronger the monster, the bigger the number and the fewer the hits
+        ShowDamage(hitPosition, -MathF.Max(1f, MathF.Round(_power)), true);
+        Shake(hitShake);
         OnPlayerHitBoss?.Invoke();
         if (_bossHealthLeft <= 0)
         {
@@ -113,6 +122,8 @@ public sealed class FightingController : Component, IBossTarget, IPlayerTarget
         _playerHealthLeft -= damage;
         _hpView?.SetPlayerDmg((float)damage / playerHealth);
         PlayHitFx(hitPosition, hitRotation);
+        ShowDamage(hitPosition, -damage, false);
+        Shake(hurtShake);
         OnBossHitPlayer?.Invoke();
         if (_playerHealthLeft <= 0)
         {
@@ -134,6 +145,23 @@ public sealed class FightingController : Component, IBossTarget, IPlayerTarget
         if (hitFxs.Count == 0) return;
         var fx = World.Instantiate(hitFxs[World.Random.Range(0, hitFxs.Count)], Transform.Parent);
         fx.Transform.SetPositionAndRotation(position, rotation);
+    }
+
+    void ShowDamage(Vector3 position, float damage, bool onBoss)
+    {
+        if (damagePopup == null) return;
+        var popup = damagePopup(World);
+        popup.Transform.SetParent(Transform.Parent, false);
+        popup.Transform.Position = position + new Vector3(0f, 0.4f, 0f);
+        // face the shot, so the number reads whatever the fighters' facing
+        if (World.GetSystem<Nest.Cameras.CameraBrain>()?.MainCamera is { } cam) popup.Transform.Rotation = cam.Transform.Rotation;
+        popup.Show(damage, false, false);
+        if (onBoss) popup.SetColor(popup.CriticalColor);
+    }
+
+    void Shake(Vector3 shake)
+    {
+        if (_camera is { IsAlive: true } c && shake.X > 0f) c.Shake(shake.X, shake.Y, shake.Z);
     }
 
     /// <summary>The lose screen's revive button; false when no video could be requested (the offer stays up).</summary>

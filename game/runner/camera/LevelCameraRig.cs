@@ -64,6 +64,8 @@ public static class LevelCameraRig
     public static readonly Vector3 BattleNear = new(12.5f, 4.6f, -1.8f), BattleFar = new(16.5f, 6.4f, -3.2f);
     /// <summary>Behind and above the kicked boss, against its flight.</summary>
     public const float LaunchBack = 12f, LaunchUp = 7f;
+    /// <summary>How far the launch shot may climb with the flying boss.</summary>
+    public const float LaunchClimb = 10f;
     /// <summary>How far past the point between the fighters the battle shot aims (towards the boss).</summary>
     public const float FightAimAhead = 1f;
     /// <summary>Behind and above the monster, in its frame, while it walks to the boss.</summary>
@@ -81,7 +83,8 @@ public static class LevelCameraRig
         battle.SceneObject.AddComponent<CameraPosToScale>().target = monster;
 
         var flying = boss.SceneObject.GetComponent<Fight.Boss>()?.pushBody?.Transform ?? boss;
-        var ground = world.CreateObject("LaunchGround", root.Transform).AddComponent(new FlatFollowPoint { target = flying });
+        // the shot climbs part of the way with a high flight, so the boss stays near enough to read
+        var ground = world.CreateObject("LaunchGround", root.Transform).AddComponent(new FlatFollowPoint { target = flying, rise = LaunchClimb });
         ground.Transform.Position = flying.Position;
         // the aim goes up with the flight but stops at the water when the boss sinks
         var aim = world.CreateObject("LaunchAim", root.Transform).AddComponent(new FlatFollowPoint { target = flying, rise = 1000f, drop = 1.5f });
