@@ -128,6 +128,7 @@ public sealed class LevelRecorder : WorldSystem
                 }
                 break;
             case LevelStage.Fighting:
+                if (r.FightFrom == null) r.FightFrame = World.Time.FrameCount;
                 r.FightFrom ??= Now;
                 if (r.WalkFrom is { } w && r.WalkSeconds == null) r.WalkSeconds = Now - w;
                 break;
@@ -197,6 +198,8 @@ public sealed class LevelRecord
     public double Seconds;
     public double? WalkFrom, FightFrom, WalkSeconds, FightSeconds;
     public int HitsDealt, HitsTaken, BossHits;
+    /// <summary>The run's frame at which the fight began (for a screenshot of it), or -1.</summary>
+    public int FightFrame = -1;
     public float Power;
     public float? BossPower;
     public int PunchDamage;
@@ -219,6 +222,7 @@ public sealed class LevelRecord
         ["seconds"] = Math.Round(Seconds, 2),
         ["walkSeconds"] = WalkSeconds is { } w ? Math.Round(w, 2) : null,
         ["fightSeconds"] = FightSeconds is { } f ? Math.Round(f, 2) : null,
+        ["fightFrame"] = FightFrame,
         ["hitsDealt"] = HitsDealt,
         ["hitsTaken"] = HitsTaken,
         ["bossHits"] = BossHits,
