@@ -19,7 +19,7 @@ public static class LevelCameraRig
     /// <summary>Blends between named shots that differ from the default: (from, to, style, seconds).</summary>
     public static readonly (GameCameraType From, GameCameraType To, CameraBlendStyle Style, float Seconds)[] Blends =
     {
-        (GameCameraType.Follow, GameCameraType.Hatch, CameraBlendStyle.EaseInOut, 1.4f),
+        (GameCameraType.Follow, GameCameraType.Hatch, CameraBlendStyle.EaseInOut, 0.5f),
         (GameCameraType.Hatch, GameCameraType.Mutating, CameraBlendStyle.EaseOut, 0.5f),
         (GameCameraType.Mutating, GameCameraType.Battle, CameraBlendStyle.EaseInOut, 1.6f),
         (GameCameraType.Battle, GameCameraType.Launch, CameraBlendStyle.EaseOut, 0.8f),
@@ -40,7 +40,12 @@ public static class LevelCameraRig
         brain.SetBlend(NameOf(GameCameraType.GoToIsland), NameOf(GameCameraType.Follow), IslandFlight);
 
         Shot(world, root, GameCameraType.Follow, runner, new(0f, 4.6f, -7.5f), runner, new(0f, 0.4f, 6f), 58f, 0.1f);
-        Shot(world, root, GameCameraType.Hatch, monster, new(1.6f, 2.2f, 4.6f), monster, new(0f, 0.9f, 0f), 50f, 0.3f);
+        // the hatching shot takes over from behind the egg, where the run's shot is, and swings round to its front:
+        // a blend straight to the front would turn the camera away from the egg half way
+        var hatch = Shot(world, root, GameCameraType.Hatch, monster, HatchFrom, monster, new(0f, 0.9f, 0f), 50f, 0.3f);
+        hatch.SceneObject.AddComponent(new ShotOffsetAtStage { stage = Flow.LevelStage.Hatching, followOffset = HatchOffset, aimOffset = new(0f, 0.9f, 0f), swingSeconds = HatchSwingSeconds });
+        // a near aim: the swing turns the camera fast
+        hatch.AimDamping = 0.02f;
         // in front of the monster for its cry and the upgrades, aimed low so that it stands in the upper half of
         // the picture, above the upgrade cards; behind it on its walk to the boss, which stands ahead
         var mutating = Shot(world, root, GameCameraType.Mutating, monster, new(0f, 1.9f, 6f), monster, new(0f, -0.32f, 0f), 55f, 0.2f);
@@ -62,6 +67,9 @@ public static class LevelCameraRig
 
     /// <summary>(right, up, forward) from the point between the fighters: the battle dolly's near and far ends.</summary>
     public static readonly Vector3 BattleNear = new(12.5f, 4.6f, -1.8f), BattleFar = new(16.5f, 6.4f, -3.2f);
+    /// <summary>The hatching shot's place behind the egg as it takes over, and in front of it after its swing.</summary>
+    public static readonly Vector3 HatchFrom = new(0.8f, 3.4f, -6.2f), HatchOffset = new(1.6f, 2.2f, 4.6f);
+    public const float HatchSwingSeconds = 1.4f;
     /// <summary>Behind and above the kicked boss, against its flight.</summary>
     public const float LaunchBack = 12f, LaunchUp = 7f;
     /// <summary>How far the launch shot may climb with the flying boss.</summary>
