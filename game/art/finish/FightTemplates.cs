@@ -31,8 +31,11 @@ public static class FightTemplates
         var fight = world.CreateObject("Fight", context.Root.Transform);
         var controller = fight.AddComponent<FightingController>();
         if (record.power is > 0f and var power) controller.bossPower = power;
+        controller.hitFxs.Add(HitFxArt.Sparks);
+        controller.damagePopup = HitFxArt.DamageNumber;
         fight.AddComponent<LaunchController>();
-        FightHudBuilder.Build(world, fight.Transform);
+        var hud = FightHudBuilder.Build(world, fight.Transform);
+        FightTapHint.Build(hud.Transform);
         return boss;
     }
 

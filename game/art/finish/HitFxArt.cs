@@ -57,6 +57,8 @@ public static class HitFxArt
         popup.JumpPower = 1.2f;
         popup.Duration = 0.45f;
         popup.FloatDuration = 0.4f;
+        // gone in time even when its tween is cut short
+        o.AddComponent<DestroyAfter>().seconds = popup.Duration + popup.FloatDuration + 0.2f;
         return popup;
     }
 }

@@ -135,6 +135,46 @@ public class BossTests
     }
 
     [Fact]
+    public void Hits_both_ways_show_sparks_and_a_damage_number()
+    {
+        using var level = new FightLevel();
+        level.StartFight(65f);
+        level.Fight.HitBoss(Vector3.One, Quaternion.Identity);
+        level.Game.Frames(2);
+        Assert.Equal(level.Fight.BossHealth - 1, level.Fight.BossHealthLeft);
+        Assert.NotEmpty(level.Fight.hitFxs);
+        Assert.NotNull(level.World.Find("HitFx"));
+        var number = level.World.FindObjectsOfType<DamagePopup>().Single();
+        Assert.Equal("-65", number.TextMesh!.Text);
+        level.Fight.HitPlayer(Vector3.One, Quaternion.Identity);
+        level.Game.Frames(2);
+        Assert.Contains(level.World.FindObjectsOfType<DamagePopup>(), p => p.TextMesh!.Text == "-1");
+        // the effects clear themselves away once the fight is over (the boss punches no more)
+        level.Level.NewStage(LevelStage.PreLaunch);
+        level.Game.Frames(150);
+        Assert.Empty(level.World.FindObjectsOfType<DamagePopup>());
+        Assert.Null(level.World.Find("HitFx"));
+    }
+
+    [Fact]
+    public void The_tap_hint_shows_until_the_first_blow_lands_and_takes_no_presses()
+    {
+        using var level = new FightLevel();
+        var hint = level.World.FindObjectOfType<FightTapHint>(true)!;
+        level.Game.Frames(12);
+        Assert.False(hint.IsShown);
+        level.StartFight(65f);
+        Assert.True(hint.IsShown);
+        Assert.All(hint.SceneObject.GetComponentsInChildren<Nest.UI.Graphic>(true), g => Assert.False(g.RaycastTarget, g.SceneObject.Name));
+        level.Fight.HitBoss(Vector3.One, Quaternion.Identity);
+        Assert.False(hint.IsShown);
+        level.Level.NewStage(LevelStage.Revive);
+        Assert.True(hint.IsShown);
+        level.Level.NewStage(LevelStage.PreLaunch);
+        Assert.False(hint.IsShown);
+    }
+
+    [Fact]
     public void Hits_without_effect_templates_do_not_crash()
     {
         using var level = new FightLevel();
