@@ -66,7 +66,8 @@ public static class LevelCameraRig
     }
 
     /// <summary>(right, up, forward) from the point between the fighters: the battle dolly's near and far ends.</summary>
-    public static readonly Vector3 BattleNear = new(12.5f, 4.6f, -1.8f), BattleFar = new(16.5f, 6.4f, -3.2f);
+    // near enough that the monster, the smaller of the two, stands over a fifth of the picture's height
+    public static readonly Vector3 BattleNear = new(10.2f, 3.9f, -2.4f), BattleFar = new(13.2f, 5.3f, -3.4f);
     /// <summary>The hatching shot's place behind the egg as it takes over, and in front of it after its swing.</summary>
     public static readonly Vector3 HatchFrom = new(0.8f, 3.4f, -6.2f), HatchOffset = new(1.6f, 2.2f, 4.6f);
     public const float HatchSwingSeconds = 1.4f;
@@ -75,7 +76,7 @@ public static class LevelCameraRig
     /// <summary>How far the launch shot may climb with the flying boss.</summary>
     public const float LaunchClimb = 10f;
     /// <summary>How far past the point between the fighters the battle shot aims (towards the boss).</summary>
-    public const float FightAimAhead = 1f;
+    public const float FightAimAhead = 0.15f;
     /// <summary>Behind and above the monster, in its frame, while it walks to the boss.</summary>
     public static readonly Vector3 WalkToBossOffset = new(1.4f, 2.6f, -5.2f), WalkToBossAim = new(0f, 1.3f, 0f);
 
@@ -86,7 +87,7 @@ public static class LevelCameraRig
         var dolly = new FightDollyPath(monster, boss, BattleNear, BattleFar);
         var centre = world.CreateObject("FightCentre", root.Transform).AddComponent(new FightCentre { path = dolly, ahead = FightAimAhead });
         centre.Transform.Position = dolly.Frame().Centre;
-        var battle = Shot(world, root, GameCameraType.Battle, monster, Vector3.Zero, centre.Transform, new(0f, 2.5f, 0f), 52f, 0.4f);
+        var battle = Shot(world, root, GameCameraType.Battle, monster, Vector3.Zero, centre.Transform, new(0f, 2.1f, 0f), 52f, 0.4f);
         battle.Path = dolly;
         battle.SceneObject.AddComponent<CameraPosToScale>().target = monster;
 
