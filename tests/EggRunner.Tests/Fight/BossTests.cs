@@ -174,6 +174,27 @@ public class BossTests
         Assert.False(hint.IsShown);
     }
 
+    // the monster (one gene on all four parts, from the game's limb data) and the overpower bought: the hits the
+    // last level's boss takes fall as the genes and the upgrades get stronger
+    [Fact]
+    public void Genes_and_upgrades_change_the_hits_the_boss_needs()
+    {
+        var cases = new (GeneType Gene, float Upgrades)[] { (GeneType.Base, 0f), (GeneType.Fly, 0f), (GeneType.Dragon, 0f), (GeneType.Dragon, 0.4f), (GeneType.Dragon, 1.6f) };
+        var hits = new List<int>();
+        foreach (var (gene, upgrades) in cases)
+        {
+            using var level = new FightLevel(levelBoss: true);
+            level.World.MakeCurrent();
+            level.Fight.bossPower = 80f;
+            level.Model.SetMonsterDefinition(MonsterDefinition.Build(gene, gene, gene, gene));
+            if (upgrades > 0f) level.Model.AddPower(upgrades);
+            level.Level.NewStage(LevelStage.FightingGoTo);
+            hits.Add(level.Fight.BossHealth);
+        }
+        var table = string.Join(", ", cases.Zip(hits, (c, h) => $"{c.Gene}+{c.Upgrades}: {h}"));
+        for (int i = 1; i < hits.Count; i++) Assert.True(hits[i] < hits[i - 1], table);
+    }
+
     [Fact]
     public void Hits_without_effect_templates_do_not_crash()
     {
