@@ -15,6 +15,8 @@ public sealed class FightingBossState : BossStateBase
     public const string GetDamageTrigger = "GetDamage";
 
     public Range punchDelay = new(1f, 2f);
+    /// <summary>The wait before the first punch of a fight (and after a revive): the boss opens the exchange at once.</summary>
+    public Range firstPunchDelay = new(0.4f, 1f);
 
     readonly List<string> _fightTriggers = new() { HookTrigger, CrossPunchTrigger };
     FightingController? _fightController;
@@ -52,9 +54,11 @@ public sealed class FightingBossState : BossStateBase
 
     IEnumerator<Wait> Punching()
     {
+        var delay = firstPunchDelay;
         while (true)
         {
-            yield return Wait.Seconds(punchDelay.Random(World.Random));
+            yield return Wait.Seconds(delay.Random(World.Random));
+            delay = punchDelay;
             Context.animator?.TriggerAnimation(_fightTriggers[World.Random.Range(0, _fightTriggers.Count)]);
         }
     }

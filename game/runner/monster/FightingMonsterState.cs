@@ -18,7 +18,7 @@ public sealed class FightingMonsterState : MonsterStateBase
     public const string MmaKickTrigger = "MmaKick";
 
     /// <summary>Seconds after a blow lands before the next can start (the fist comes back).</summary>
-    public float recoverySeconds = 0.2f;
+    public float recoverySeconds = 0.3f;
     /// <summary>A blow whose hit never comes (cut by another clip) frees the fists after this long.</summary>
     public float blowTimeoutSeconds = 1f;
 
