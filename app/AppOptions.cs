@@ -37,6 +37,9 @@ public sealed record AppOptions
     public IReadOnlyList<string> Exec { get; init; } = Array.Empty<string>();
     /// <summary>Buttons to press by object name, in order, once each shows.</summary>
     public IReadOnlyList<string> Press { get; init; } = Array.Empty<string>();
+    /// <summary>The built-in player's taps a second in the fight (null: a person's uneven pace).</summary>
+    public double? FightTapHz { get; init; }
+    public Autoplay.GenePolicy GenePolicy { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 

@@ -29,11 +29,14 @@ public static class CommandLine
         var console = new Option<bool>("--console") { Description = "Turn the testers' console on (backquote or F1, or three taps on the top-centre button)" };
         var exec = new Option<string[]>("--exec") { Description = "Run a console command or set a console field at boot, NAME or NAME=VALUE (repeatable, in order)", HelpName = "NAME[=VALUE]", AllowMultipleArgumentsPerToken = false };
         var press = new Option<string[]>("--press") { Description = "Press the on-screen button of this object name once it shows (repeatable, in order; for screenshots)", HelpName = "NAME", AllowMultipleArgumentsPerToken = false };
+        var tapHz = new Option<double?>("--fight-tap-hz") { Description = "With --autoplay: taps a second in the boss fight, at a fixed pace (default: a person's uneven pace, about 5)", HelpName = "N" };
+        var genePolicy = new Option<string>("--gene-policy") { Description = "With --autoplay: the genes the run goes for: random (default), mutant (the level's island mutant), first (the first gene seen)", HelpName = "POLICY" };
+        genePolicy.AcceptOnlyFromAmong("random", "mutant", "first");
         var size = new Option<string>("--window") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
 
         var root = new RootCommand("EggRunner: roll the egg, collect genes, hatch a monster, beat the boss.")
         {
-            dataDir, headless, autoplay, tour, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size, console, exec, press,
+            dataDir, headless, autoplay, tour, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size, console, exec, press, tapHz, genePolicy,
         };
         root.Validators.Add(r =>
         {
@@ -46,6 +49,7 @@ public static class CommandLine
                 r.AddError("--demo shows the demo scene only; it cannot be combined with --game, --autoplay, --levels or --showcase");
             if (r.GetValue(showcase) != null && (r.GetValue(game) || r.GetValue(autoplay) || r.GetValue(levels) > 0))
                 r.AddError("--showcase shows a still only; it cannot be combined with --game, --autoplay or --levels");
+            if (r.GetValue(tapHz) is { } hz && !(hz > 0 && hz <= 60)) r.AddError("--fight-tap-hz must be above 0 and at most 60");
             if (r.GetValue(headless) && r.GetValue(shot) != null) r.AddError("--screenshot needs a window; it cannot be combined with --headless");
             if (r.GetValue(exec) is { } ex && Array.Exists(ex, string.IsNullOrWhiteSpace)) r.AddError("--exec needs a command name");
             if (r.GetValue(size) is { } s && !TryParseSize(s, out _, out _)) r.AddError($"--window '{s}' is not WIDTHxHEIGHT (each 100 to 8000)");
@@ -76,6 +80,8 @@ public static class CommandLine
                 Console = r.GetValue(console),
                 Exec = r.GetValue(exec) ?? Array.Empty<string>(),
                 Press = r.GetValue(press) ?? Array.Empty<string>(),
+                FightTapHz = r.GetValue(tapHz),
+                GenePolicy = r.GetValue(genePolicy) switch { "mutant" => Autoplay.GenePolicy.Mutant, "first" => Autoplay.GenePolicy.First, _ => Autoplay.GenePolicy.Random },
                 Width = w,
                 Height = h,
             };

@@ -21,6 +21,7 @@ public sealed class GameBoot : IGameBoot
 
     /// <summary>Levels a tour plays at most while waiting for its side trips (the island opens after the first result panel, a few levels in).</summary>
     public const int TourLevels = 5;
+    public LevelRecorder? Levels { get; private set; }
 
     public void Install(World world, AppOptions o)
     {
@@ -39,12 +40,14 @@ public sealed class GameBoot : IGameBoot
         Tracker = world.AddSystem(new LevelRunTracker(o.Tour && o.Levels == 0 ? TourLevels : o.Levels, o.LevelFrames));
         Allocation = world.AddSystem(new SteadyAllocationMeter());
         StartMenu = world.AddSystem(new StartMenuClock());
+        Levels = world.AddSystem(new LevelRecorder());
         if (o.Tour)
         {
             Tour = new TourGuide();
             Census = new LevelCensus(Tour, Tracker);
         }
-        if (o.Autoplay) Player = AutoplayPlayer.Attach(world, o.Seed, Tour != null ? AutoplayPlayer.TourHandlers(Tour, Census!) : null);
+        var handlers = AutoplayPlayer.DefaultHandlers(o.FightTapHz, o.GenePolicy);
+        if (o.Autoplay) Player = AutoplayPlayer.Attach(world, o.Seed, Tour != null ? AutoplayPlayer.TourHandlers(Tour, Census!, handlers) : handlers);
         if (o.Press.Count > 0) ScriptedPresses.Attach(world, o.Press);
     }
 
@@ -81,6 +84,7 @@ public sealed class GameBoot : IGameBoot
             report["loadingFrames"] = a.LoadingFrames;
         }
         report["levelFailure"] = t.Failure;
+        if (Levels != null) report["levels"] = Levels.ToReport();
         if (StartMenu?.SecondsFromProcessStart is { } menu)
         {
             report["startMenuProcessSeconds"] = Math.Round(menu, 3);

@@ -25,7 +25,11 @@ public sealed class AutoplayPlayer : WorldSystem
     }
 
     /// <summary>The situations in the order they are tried: overlays first, the idle poke last.</summary>
-    public static IEnumerable<IAutoplayHandler> DefaultHandlers() =>
+    public static IEnumerable<IAutoplayHandler> DefaultHandlers() => DefaultHandlers(null, GenePolicy.Random);
+
+    /// <param name="fightTapHz">The fight's tapping rate in taps a second (null: a person's uneven pace, about five a second).</param>
+    /// <param name="genePolicy">Which gene the run steers for.</param>
+    public static IEnumerable<IAutoplayHandler> DefaultHandlers(double? fightTapHz, GenePolicy genePolicy) =>
     [
         new AdOverlayHandler(),
         new PauseMenuHandler(),
@@ -36,15 +40,18 @@ public sealed class AutoplayPlayer : WorldSystem
         new StartScreenHandler(),
         new IslandHandler(),
         new TapCueHandler("launch", ScreenNames.LaunchCue, false, 4, 9),
-        new TapCueHandler("fight", ScreenNames.FightCue, false),
+        new TapCueHandler("fight", ScreenNames.FightCue, false)
+        {
+            FixedRestFrames = fightTapHz is { } hz ? TapCueHandler.RestFramesForRate(hz) : null,
+        },
         new TapCueHandler("hatch", ScreenNames.HatchCue, true),
-        new SteeringHandler(),
+        new SteeringHandler(policy: genePolicy),
         new IdleTapHandler(),
     ];
 
     /// <summary>The default situations with the screen tour in front (it needs to see every frame).</summary>
-    public static IEnumerable<IAutoplayHandler> TourHandlers(Tour.TourGuide guide, Tour.LevelCensus census) =>
-        DefaultHandlers().Prepend(census).Prepend(guide);
+    public static IEnumerable<IAutoplayHandler> TourHandlers(Tour.TourGuide guide, Tour.LevelCensus census, IEnumerable<IAutoplayHandler>? rest = null) =>
+        (rest ?? DefaultHandlers()).Prepend(census).Prepend(guide);
 
     public IAutoplayHandler? Current => _current;
 

@@ -7,7 +7,7 @@ namespace EggRunner.App.Autoplay;
 public static class ScreenNames
 {
     /// <summary>Buttons a player going for the next level leaves alone, whatever screen shows them.</summary>
-    public static readonly string[] Never = ["Settings", "Shop", "Gallery", "NoAds", "Sound", "Vibr", "Haptic", "Privacy", "Language", "Skins", "PauseButton", "Quit"];
+    public static readonly string[] Never = ["Settings", "Shop", "Gallery", "NoAds", "Sound", "Vibr", "Haptic", "Privacy", "Language", "Skins", "PauseButton", "Quit", "RestartLevel"];
 
     public static readonly string[] AdOverlay = ["TestAd"];
     public static readonly string[] AdKeepWatching = ["Resume"];

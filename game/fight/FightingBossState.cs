@@ -3,7 +3,11 @@ using Nest.Routines;
 
 namespace EggRunner.Fight;
 
-/// <summary>Punches back on a random rhythm while the fight is on; flinches at every hit it takes.</summary>
+/// <summary>
+/// Punches back on a random rhythm while the fight is on; flinches at every hit it takes. The flinch plays on a
+/// layer of its own and is set without clearing the other triggers, so a hit never cancels or swallows a punch:
+/// the boss is never stunned, its punches land on their schedule.
+/// </summary>
 public sealed class FightingBossState : BossStateBase
 {
     public const string HookTrigger = "Hook";
@@ -11,6 +15,8 @@ public sealed class FightingBossState : BossStateBase
     public const string GetDamageTrigger = "GetDamage";
 
     public Range punchDelay = new(1f, 2f);
+    /// <summary>The wait before the first punch of a fight (and after a revive): the boss opens the exchange at once.</summary>
+    public Range firstPunchDelay = new(0.4f, 1f);
 
     readonly List<string> _fightTriggers = new() { HookTrigger, CrossPunchTrigger };
     FightingController? _fightController;
@@ -31,7 +37,7 @@ public sealed class FightingBossState : BossStateBase
     }
 
     // the hurt clip plays at every hit, whatever the boss's state
-    void OnPlayerHitBoss() => Context?.animator?.TriggerAnimation(GetDamageTrigger);
+    void OnPlayerHitBoss() => Context?.animator?.SetTrigger(GetDamageTrigger);
 
     public override void Enter()
     {
@@ -48,9 +54,11 @@ public sealed class FightingBossState : BossStateBase
 
     IEnumerator<Wait> Punching()
     {
+        var delay = firstPunchDelay;
         while (true)
         {
-            yield return Wait.Seconds(punchDelay.Random(World.Random));
+            yield return Wait.Seconds(delay.Random(World.Random));
+            delay = punchDelay;
             Context.animator?.TriggerAnimation(_fightTriggers[World.Random.Range(0, _fightTriggers.Count)]);
         }
     }

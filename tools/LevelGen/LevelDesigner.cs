@@ -66,6 +66,8 @@ sealed class LevelDesigner
             {
                 head = Pick(Genes).ToString(), body = Pick(Genes).ToString(),
                 hands = Pick(Genes).ToString(), legs = Pick(Genes).ToString(),
+                // the bosses grow stronger level by level: 30 on the first, 80 on the last
+                power = MathF.Round(30f + 50f * _d),
             };
             _l.boss = boss;
             _l.finish = new FinishSpec { distance = MathF.Round(Range(12f, 16f), 1), lineSpacing = 4f, lines = 10 };

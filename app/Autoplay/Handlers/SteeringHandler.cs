@@ -25,6 +25,7 @@ public sealed class SteeringHandler : IAutoplayHandler
     const float SwerveLead = 5f;
 
     readonly double _dodgeChance;
+    readonly GenePolicy _policy;
     readonly List<MeshRenderer> _renderers = new(256);
     readonly List<SceneObject> _pickups = new(128);
     readonly List<SceneObject> _obstacles = new(256);
@@ -40,7 +41,12 @@ public sealed class SteeringHandler : IAutoplayHandler
     bool _rePress, _dodging;
 
     /// <param name="dodgeChance">Chance that the player dodges obstacles for a whole level.</param>
-    public SteeringHandler(double dodgeChance = 2.0 / 3.0) => _dodgeChance = dodgeChance;
+    /// <param name="policy">Which of the genes on the track the run goes for.</param>
+    public SteeringHandler(double dodgeChance = 2.0 / 3.0, GenePolicy policy = GenePolicy.Random)
+    {
+        _dodgeChance = dodgeChance;
+        _policy = policy;
+    }
 
     public string Name => "steer";
     /// <summary>Whether this level's run steers round obstacles.</summary>
@@ -185,8 +191,27 @@ public sealed class SteeringHandler : IAutoplayHandler
             if (!known) _genesSeen[_genesSeenCount++] = name[ScreenNames.PickupPrefix.Length..];
         }
         if (_genesSeenCount == 0) return;
-        _gene = _genesSeen[c.Random.Next(_genesSeenCount)];
+        _gene = _policy switch
+        {
+            GenePolicy.First => _genesSeen[0],
+            GenePolicy.Mutant when LevelMutant(c) is { } m && Seen(m) => m,
+            _ => _genesSeen[c.Random.Next(_genesSeenCount)],
+        };
         Log.Info($"autoplay: steering for {_gene} this level");
+    }
+
+    bool Seen(string gene)
+    {
+        for (int g = 0; g < _genesSeenCount; g++) if (_genesSeen[g] == gene) return true;
+        return false;
+    }
+
+    // the island mutant the level offers, as its start screen announces it
+    static string? LevelMutant(AutoplayContext c)
+    {
+        foreach (var level in c.World.FindObjectsOfType<Flow.LevelController>(true))
+            if (level.model is { IsAlive: true } && level.OpenFullMutant != Runner.GeneType.Base) return level.OpenFullMutant.ToString();
+        return null;
     }
 
     static bool IsObstaclePart(string name)

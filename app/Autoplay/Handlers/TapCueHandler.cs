@@ -23,6 +23,13 @@ public sealed class TapCueHandler : IAutoplayHandler
 
     public string Name { get; }
 
+    /// <summary>A fixed pace instead of the person's uneven one: frames from one tap to the next (null: uneven).</summary>
+    public int? FixedRestFrames { get; init; }
+
+    /// <summary>Frames between taps for a tapping rate in taps a second (at 60 frames a second; at least 1).</summary>
+    public static int RestFramesForRate(double tapsPerSecond) =>
+        tapsPerSecond > 0 && double.IsFinite(tapsPerSecond) ? Math.Max(1, (int)Math.Round(60.0 / tapsPerSecond)) : 1;
+
     public bool Recognises(AutoplayContext c)
     {
         for (int i = 0; i < _cues.Length; i++)
@@ -33,6 +40,6 @@ public sealed class TapCueHandler : IAutoplayHandler
     public void Act(AutoplayContext c)
     {
         if (c.Hand.Resting) return;
-        c.Hand.Tap(c.PlayAreaPoint(0.3f), c.Random.Next(_minRest, _maxRest));
+        c.Hand.Tap(c.PlayAreaPoint(0.3f), FixedRestFrames ?? c.Random.Next(_minRest, _maxRest));
     }
 }

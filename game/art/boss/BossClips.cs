@@ -3,13 +3,17 @@ using Nest.Animation;
 
 namespace EggRunner.Art.Boss;
 
-/// <summary>The boss's animator: a guard stance, two punches whose events land the hits, and a flinch.</summary>
+/// <summary>
+/// The boss's animator: a guard stance and two punches whose events land the hits on the base layer, and a flinch
+/// on a layer of its own over the torso and head, so that a hit taken never cancels a punch on its way.
+/// </summary>
 public static class BossClips
 {
     public const string Torso = "Torso", Head = "Head", ArmR = "ArmR", ArmL = "ArmL", LegR = "LegR", LegL = "LegL";
     /// <summary>Where in a punch clip the fist lands.</summary>
     public const float PunchHitTime = 0.55f;
     public const float PunchLength = 0.6f;
+    public const string HurtLayer = "Hurt";
 
     static AnimatorController? _controller;
     static readonly object Gate = new();
@@ -29,11 +33,15 @@ public static class BossClips
         var idle = layer.AddState("Idle", Idle());
         var hook = layer.AddState("Hook", Punch("Hook", ArmR, BossAnimationEventHandler.Punch1, 1f));
         var cross = layer.AddState("CrossPunch", Punch("CrossPunch", ArmL, BossAnimationEventHandler.Punch2, -1f));
-        var hurt = layer.AddState("GetDamage", Hurt());
         layer.AddAnyStateTransition(hook).When(FightingBossState.HookTrigger).Fade(0.05f);
         layer.AddAnyStateTransition(cross).When(FightingBossState.CrossPunchTrigger).Fade(0.05f);
-        layer.AddAnyStateTransition(hurt).When(FightingBossState.GetDamageTrigger).Fade(0.05f);
-        foreach (var s in new[] { hook, cross, hurt }) s.AddTransition(idle).AtExitTime(1f).Fade(0.1f);
+        foreach (var s in new[] { hook, cross }) s.AddTransition(idle).AtExitTime(1f).Fade(0.1f);
+
+        var flinch = c.AddLayer(HurtLayer, 1f);
+        var still = flinch.AddState("None");
+        var hurt = flinch.AddState("GetDamage", Hurt());
+        flinch.AddAnyStateTransition(hurt).When(FightingBossState.GetDamageTrigger).Fade(0.05f);
+        hurt.AddTransition(still).AtExitTime(1f).Fade(0.1f);
         return c;
     }
 

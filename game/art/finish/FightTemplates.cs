@@ -29,9 +29,13 @@ public static class FightTemplates
         var boss = BossBuilder.Build(world, Profile(record));
         // the fight's rules and screens live beside the boss, for the level's lifetime
         var fight = world.CreateObject("Fight", context.Root.Transform);
-        fight.AddComponent<FightingController>();
+        var controller = fight.AddComponent<FightingController>();
+        if (record.power is > 0f and var power) controller.bossPower = power;
+        controller.hitFxs.Add(HitFxArt.Sparks);
+        controller.damagePopup = HitFxArt.DamageNumber;
         fight.AddComponent<LaunchController>();
-        FightHudBuilder.Build(world, fight.Transform);
+        var hud = FightHudBuilder.Build(world, fight.Transform);
+        FightTapHint.Build(hud.Transform);
         return boss;
     }
 

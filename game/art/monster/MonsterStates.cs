@@ -6,6 +6,9 @@ namespace EggRunner.Art.Monster;
 /// <summary>The monster's state machine and its states, one object each, named as the machine looks them up.</summary>
 public static class MonsterStates
 {
+    /// <summary>Units a second of the walk to the boss.</summary>
+    public const float GoToFightRunSpeed = 7f;
+
     public static MonsterStateMachine Build(World world, SceneObject monster, MonsterView view)
     {
         var machine = monster.AddComponent<MonsterStateMachine>();
@@ -34,6 +37,8 @@ public static class MonsterStates
         world.CreateObject("FuryState", states.Transform).AddComponent<FuryMonsterState>().stateName = "fury";
         // a visible roll at the runner's usual speed (about 90 degrees a second); faster, the easing lags the shell
         states.GetComponentInChildren<RollingPitchMonsterState>(true)!.rollMultiplier = 16f;
+        // the walk to the boss takes a few seconds at a brisk run, not a stroll
+        states.GetComponentInChildren<GoToFightMonsterState>(true)!.runSpeed = GoToFightRunSpeed;
         machine.startingState = start;
         return machine;
     }

@@ -104,6 +104,8 @@ public sealed class BossProfileSpec
     public string body { get; set; } = "Base";
     public string hands { get; set; } = "Base";
     public string legs { get; set; } = "Base";
+    /// <summary>The boss's strength against the monster's power; null: the fight's reference strength.</summary>
+    public float? power { get; set; }
 }
 
 /// <summary>The water strip beyond the boss with its reward lines.</summary>

@@ -19,7 +19,7 @@ public static class LevelCameraRig
     /// <summary>Blends between named shots that differ from the default: (from, to, style, seconds).</summary>
     public static readonly (GameCameraType From, GameCameraType To, CameraBlendStyle Style, float Seconds)[] Blends =
     {
-        (GameCameraType.Follow, GameCameraType.Hatch, CameraBlendStyle.EaseInOut, 1.4f),
+        (GameCameraType.Follow, GameCameraType.Hatch, CameraBlendStyle.EaseInOut, 0.5f),
         (GameCameraType.Hatch, GameCameraType.Mutating, CameraBlendStyle.EaseOut, 0.5f),
         (GameCameraType.Mutating, GameCameraType.Battle, CameraBlendStyle.EaseInOut, 1.6f),
         (GameCameraType.Battle, GameCameraType.Launch, CameraBlendStyle.EaseOut, 0.8f),
@@ -40,7 +40,12 @@ public static class LevelCameraRig
         brain.SetBlend(NameOf(GameCameraType.GoToIsland), NameOf(GameCameraType.Follow), IslandFlight);
 
         Shot(world, root, GameCameraType.Follow, runner, new(0f, 4.6f, -7.5f), runner, new(0f, 0.4f, 6f), 58f, 0.1f);
-        Shot(world, root, GameCameraType.Hatch, monster, new(1.6f, 2.2f, 4.6f), monster, new(0f, 0.9f, 0f), 50f, 0.3f);
+        // the hatching shot takes over from behind the egg, where the run's shot is, and swings round to its front:
+        // a blend straight to the front would turn the camera away from the egg half way
+        var hatch = Shot(world, root, GameCameraType.Hatch, monster, HatchFrom, monster, new(0f, 0.9f, 0f), 50f, 0.3f);
+        hatch.SceneObject.AddComponent(new ShotOffsetAtStage { stage = Flow.LevelStage.Hatching, followOffset = HatchOffset, aimOffset = new(0f, 0.9f, 0f), swingSeconds = HatchSwingSeconds });
+        // a near aim: the swing turns the camera fast
+        hatch.AimDamping = 0.02f;
         // in front of the monster for its cry and the upgrades, aimed low so that it stands in the upper half of
         // the picture, above the upgrade cards; behind it on its walk to the boss, which stands ahead
         var mutating = Shot(world, root, GameCameraType.Mutating, monster, new(0f, 1.9f, 6f), monster, new(0f, -0.32f, 0f), 55f, 0.2f);
@@ -61,11 +66,17 @@ public static class LevelCameraRig
     }
 
     /// <summary>(right, up, forward) from the point between the fighters: the battle dolly's near and far ends.</summary>
-    public static readonly Vector3 BattleNear = new(12.5f, 4.6f, -1.8f), BattleFar = new(16.5f, 6.4f, -3.2f);
+    // near enough that the monster, the smaller of the two, stands over a fifth of the picture's height
+    public static readonly Vector3 BattleNear = new(10.2f, 3.9f, -2.4f), BattleFar = new(13.2f, 5.3f, -3.4f);
+    /// <summary>The hatching shot's place behind the egg as it takes over, and in front of it after its swing.</summary>
+    public static readonly Vector3 HatchFrom = new(0.8f, 3.4f, -6.2f), HatchOffset = new(1.6f, 2.2f, 4.6f);
+    public const float HatchSwingSeconds = 1.4f;
     /// <summary>Behind and above the kicked boss, against its flight.</summary>
     public const float LaunchBack = 12f, LaunchUp = 7f;
+    /// <summary>How far the launch shot may climb with the flying boss.</summary>
+    public const float LaunchClimb = 10f;
     /// <summary>How far past the point between the fighters the battle shot aims (towards the boss).</summary>
-    public const float FightAimAhead = 1f;
+    public const float FightAimAhead = 0.15f;
     /// <summary>Behind and above the monster, in its frame, while it walks to the boss.</summary>
     public static readonly Vector3 WalkToBossOffset = new(1.4f, 2.6f, -5.2f), WalkToBossAim = new(0f, 1.3f, 0f);
 
@@ -76,12 +87,13 @@ public static class LevelCameraRig
         var dolly = new FightDollyPath(monster, boss, BattleNear, BattleFar);
         var centre = world.CreateObject("FightCentre", root.Transform).AddComponent(new FightCentre { path = dolly, ahead = FightAimAhead });
         centre.Transform.Position = dolly.Frame().Centre;
-        var battle = Shot(world, root, GameCameraType.Battle, monster, Vector3.Zero, centre.Transform, new(0f, 2.5f, 0f), 52f, 0.4f);
+        var battle = Shot(world, root, GameCameraType.Battle, monster, Vector3.Zero, centre.Transform, new(0f, 2.1f, 0f), 52f, 0.4f);
         battle.Path = dolly;
         battle.SceneObject.AddComponent<CameraPosToScale>().target = monster;
 
         var flying = boss.SceneObject.GetComponent<Fight.Boss>()?.pushBody?.Transform ?? boss;
-        var ground = world.CreateObject("LaunchGround", root.Transform).AddComponent(new FlatFollowPoint { target = flying });
+        // the shot climbs part of the way with a high flight, so the boss stays near enough to read
+        var ground = world.CreateObject("LaunchGround", root.Transform).AddComponent(new FlatFollowPoint { target = flying, rise = LaunchClimb });
         ground.Transform.Position = flying.Position;
         // the aim goes up with the flight but stops at the water when the boss sinks
         var aim = world.CreateObject("LaunchAim", root.Transform).AddComponent(new FlatFollowPoint { target = flying, rise = 1000f, drop = 1.5f });

@@ -21,6 +21,8 @@ public sealed class MonsterAnimationEventHandler : Component, IAnimationEventRec
 
     /// <summary>The launching kick (designers bind the launching state's OnLaunch here).</summary>
     public event Action? onLaunchKick;
+    /// <summary>A punch or kick reached its hit moment (whether or not a boss was there to take it).</summary>
+    public event Action? onBlowLanded;
 
     IMonsterLevel? _levelController;
     IBossTarget? _fightController;
@@ -47,6 +49,7 @@ public sealed class MonsterAnimationEventHandler : Component, IAnimationEventRec
 
     void Hit(Transform? limb)
     {
+        onBlowLanded?.Invoke();
         _fightController ??= World.FindObjectOfType<IBossTarget>(true);
         if (_fightController == null || limb == null) return;
         var rotation = (_monster?.Transform ?? Transform).Rotation;

@@ -75,6 +75,9 @@ public static class LevelAssembly
         // "n/4": shown with the level bar, one picture per grown part
         hud.LevelBar.PartCounter = parts.PartCounter;
         announcer.PartAdded += parts.PartCounter.AddPart;
+        // its place is the fight bar's once the fight begins
+        if (root.GetComponentInChildren<Flow.LevelModel>(true) is { } stages)
+            stages.OnStageChanged += stage => { if (stage >= Flow.LevelStage.Fighting) parts.PartCounter.Hide(); };
         parts.Island.playerRunner = runner.Transform;
         // the island panel shows the start view again when the player leaves the island
         parts.IslandPanel.StartView ??= hud.Start;

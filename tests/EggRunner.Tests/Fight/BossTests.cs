@@ -115,10 +115,91 @@ public class BossTests
     }
 
     [Fact]
+    public void The_bosses_punches_land_on_their_schedule_while_it_is_hit_again_and_again()
+    {
+        using var level = new FightLevel();
+        level.Fight.bossHealth = new IntRange(1000, 1000);
+        level.Fight.playerHealth = 1000;
+        var punches = new List<float>();
+        level.Fight.OnBossHitPlayer += () => punches.Add(level.World.Time.Time);
+        level.StartFight(100f);
+        // a hit on the boss every quarter second, each one starting its flinch
+        for (int i = 0; i < 40; i++)
+        {
+            level.Fight.HitBoss(Vector3.One, Quaternion.Identity);
+            level.Game.Frames(15);
+        }
+        Assert.Equal(40, level.Fight.BossHealth - level.Fight.BossHealthLeft);
+        Assert.InRange(punches.Count, 4, 10);
+        for (int i = 1; i < punches.Count; i++) Assert.InRange(punches[i] - punches[i - 1], 0.95f, 2.1f);
+    }
+
+    [Fact]
+    public void Hits_both_ways_show_sparks_and_a_damage_number()
+    {
+        using var level = new FightLevel();
+        level.StartFight(65f);
+        level.Fight.HitBoss(Vector3.One, Quaternion.Identity);
+        level.Game.Frames(2);
+        Assert.Equal(level.Fight.BossHealth - 1, level.Fight.BossHealthLeft);
+        Assert.NotEmpty(level.Fight.hitFxs);
+        Assert.NotNull(level.World.Find("HitFx"));
+        var number = level.World.FindObjectsOfType<DamagePopup>().Single();
+        Assert.Equal("-65", number.TextMesh!.Text);
+        level.Fight.HitPlayer(Vector3.One, Quaternion.Identity);
+        level.Game.Frames(2);
+        Assert.Contains(level.World.FindObjectsOfType<DamagePopup>(), p => p.TextMesh!.Text == "-1");
+        // the effects clear themselves away once the fight is over (the boss punches no more)
+        level.Level.NewStage(LevelStage.PreLaunch);
+        level.Game.Frames(150);
+        Assert.Empty(level.World.FindObjectsOfType<DamagePopup>());
+        Assert.Null(level.World.Find("HitFx"));
+    }
+
+    [Fact]
+    public void The_tap_hint_shows_until_the_first_blow_lands_and_takes_no_presses()
+    {
+        using var level = new FightLevel();
+        var hint = level.World.FindObjectOfType<FightTapHint>(true)!;
+        level.Game.Frames(12);
+        Assert.False(hint.IsShown);
+        level.StartFight(65f);
+        Assert.True(hint.IsShown);
+        Assert.All(hint.SceneObject.GetComponentsInChildren<Nest.UI.Graphic>(true), g => Assert.False(g.RaycastTarget, g.SceneObject.Name));
+        level.Fight.HitBoss(Vector3.One, Quaternion.Identity);
+        Assert.False(hint.IsShown);
+        level.Level.NewStage(LevelStage.Revive);
+        Assert.True(hint.IsShown);
+        level.Level.NewStage(LevelStage.PreLaunch);
+        Assert.False(hint.IsShown);
+    }
+
+    // the monster (one gene on all four parts, from the game's limb data) and the overpower bought: the hits the
+    // last level's boss takes fall as the genes and the upgrades get stronger
+    [Fact]
+    public void Genes_and_upgrades_change_the_hits_the_boss_needs()
+    {
+        var cases = new (GeneType Gene, float Upgrades)[] { (GeneType.Base, 0f), (GeneType.Fly, 0f), (GeneType.Dragon, 0f), (GeneType.Dragon, 0.4f), (GeneType.Dragon, 1.6f) };
+        var hits = new List<int>();
+        foreach (var (gene, upgrades) in cases)
+        {
+            using var level = new FightLevel(levelBoss: true);
+            level.World.MakeCurrent();
+            level.Fight.bossPower = 80f;
+            level.Model.SetMonsterDefinition(MonsterDefinition.Build(gene, gene, gene, gene));
+            if (upgrades > 0f) level.Model.AddPower(upgrades);
+            level.Level.NewStage(LevelStage.FightingGoTo);
+            hits.Add(level.Fight.BossHealth);
+        }
+        var table = string.Join(", ", cases.Zip(hits, (c, h) => $"{c.Gene}+{c.Upgrades}: {h}"));
+        for (int i = 1; i < hits.Count; i++) Assert.True(hits[i] < hits[i - 1], table);
+    }
+
+    [Fact]
     public void Hits_without_effect_templates_do_not_crash()
     {
         using var level = new FightLevel();
-        Assert.Empty(level.Fight.hitFxs);
+        level.Fight.hitFxs.Clear();
         level.StartFight();
         level.Fight.HitBoss(Vector3.One, Quaternion.Identity);
         Assert.Equal(level.Fight.BossHealth - 1, level.Fight.BossHealthLeft);

@@ -45,4 +45,20 @@ public class FightHealthTests
     [InlineData(true, 10, true)]
     public void Power_based_player_health_from_level_index_three_with_the_switch(bool remote, int level, bool expected) =>
         Assert.Equal(expected, FightHealth.PowerBased(remote, level));
+
+    [Theory]
+    // boss power, monster power, hits the boss takes, of the player's hits one punch takes
+    [InlineData(40f, 65f, 6, 1)]      // the reference boss: the designer's range as it is
+    [InlineData(30f, 12f, 6, 2)]      // the first level's boss against a plain hatchling (2.5 to even)
+    [InlineData(30f, 56f, 5, 1)]      // the same boss against a full mutant
+    [InlineData(80f, 12f, 16, 3)]     // the last boss outclasses a plain hatchling: it can lose
+    [InlineData(80f, 45f, 14, 2)]     // a mixed monster: twice the hits, punches that take two
+    [InlineData(80f, 100f, 6, 1)]     // a fully upgraded mutant
+    [InlineData(float.NaN, 65f, 6, 1)] // a broken boss value: the reference strength
+    [InlineData(-5f, 65f, 6, 1)]
+    public void A_stronger_boss_takes_more_hits_and_punches_harder_than_a_weaker_monster(float bossPower, float power, int hits, int punch)
+    {
+        Assert.Equal(hits, FightHealth.Boss(power, FightHealth.BossRange(BossDefault, bossPower)));
+        Assert.Equal(punch, FightHealth.PunchDamage(bossPower, power));
+    }
 }

@@ -16,7 +16,8 @@ namespace EggRunner.Tests.Finish;
 public sealed class FightLevel : IDisposable
 {
     /// <param name="realController">The game's own level controller and HUD bridge instead of the scripted ones.</param>
-    public FightLevel(int rewardMode = 0, Action<RemoteConfig>? remote = null, int levelIndex = 0, bool realController = false)
+    /// <param name="levelBoss">The level file's boss strength instead of the reference one the fight's designer ranges are given for.</param>
+    public FightLevel(int rewardMode = 0, Action<RemoteConfig>? remote = null, int levelIndex = 0, bool realController = false, bool levelBoss = false)
     {
         // the level's own track, boss and finish, with the scripted monster and controller in place of the real ones
         Game = new GameWorld(o => o.BareLevels = true);
@@ -54,6 +55,7 @@ public sealed class FightLevel : IDisposable
         Input = new ScriptedInputSource();
         World.GetOrAddSystem<InputSystem>().AddSource(Input);
         Game.Frames(15);
+        if (!levelBoss) Fight.bossPower = FightHealth.ReferenceBossPower;
         Game.Controller.BeginGame();
         Game.Frames(2);
     }

@@ -33,7 +33,7 @@ public class LevelCameraRigTests
 
         Assert.Equal(new[] { GameCameraType.Follow, GameCameraType.Hatch, GameCameraType.Mutating, GameCameraType.Battle, GameCameraType.Launch }
             .Select(LevelCameraRig.NameOf), seen);
-        Assert.Equal(1.4f, brain.BlendFor(LevelCameraRig.NameOf(GameCameraType.Follow), LevelCameraRig.NameOf(GameCameraType.Hatch)).Duration);
+        Assert.Equal(0.5f, brain.BlendFor(LevelCameraRig.NameOf(GameCameraType.Follow), LevelCameraRig.NameOf(GameCameraType.Hatch)).Duration);
         Assert.True(brain.BlendFor(LevelCameraRig.NameOf(GameCameraType.Launch), LevelCameraRig.NameOf(GameCameraType.PlayerDance)).IsCut);
         Assert.Equal(LevelCameraRig.DefaultBlend, brain.BlendFor(LevelCameraRig.NameOf(GameCameraType.Hatch), LevelCameraRig.NameOf(GameCameraType.Battle)));
         Assert.Equal(6, controller.Cameras.Count);
