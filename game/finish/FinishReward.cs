@@ -16,6 +16,8 @@ public sealed class FinishReward : Component, IFinishReward
     public SceneObject? ButtonObj;
     public Image? RVbuttonBar;
     public Text? RV_Multiplier;
+    /// <summary>Told when the double button's video cannot be shown; the button and its countdown stay.</summary>
+    public NoVideoNotice? Notice;
 
     IFinishLevel? _levelController;
     RoutineHandle? _countdown;
@@ -75,6 +77,11 @@ public sealed class FinishReward : Component, IFinishReward
     public void RV_Press()
     {
         if (!IsDoubleOffered) return;
+        if (!NoVideoNotice.VideoAvailable)
+        {
+            Notice?.Show();
+            return;
+        }
         ButtonObj?.SetActive(false);
         _countdown?.Stop();
         _levelController?.DropRV_Press();
