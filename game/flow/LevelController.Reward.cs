@@ -241,7 +241,12 @@ public sealed partial class LevelController
         _victoryShown = true;
         NewStage(LevelStage.RingDance);
         CoinCounter?.Hide();
-        if (victory == null) ReportMissing("victory screen");
+        if (victory == null)
+        {
+            // a level without a victory screen must still lead on
+            ReportMissing("victory screen");
+            gameController?.NextLevel(true);
+        }
         else if (leadOn) victory.LeadOn();
         else victory.Show();
         NewStage(LevelStage.ResultScore);

@@ -262,7 +262,8 @@ public static class FightHudBuilder
         return view;
     }
 
-    static void Victory(World world, Transform parent)
+    /// <summary>The victory screen: the way off every won level, the bonus level's included.</summary>
+    public static VictoryView Victory(World world, Transform parent)
     {
         var root = UiBuild.Rect(parent, "Victory");
         var view = root.SceneObject.AddComponent<VictoryView>();
@@ -302,6 +303,7 @@ public static class FightHudBuilder
         rvs.btnNext = Hud.Button(content.Transform, "Next", "NEXT", Hud.Green, Bottom, new Vector2(560, 170), new Vector2(0, 365), view.onBtnNext_Clicked, IconKind.Play).SceneObject;
         view.Notice = Notice(root.SceneObject, content.Transform, Bottom, new Vector2(0, 700));
         content.SceneObject.SetActive(false);
+        return view;
     }
 
     static void Unlock(World world, Transform parent)

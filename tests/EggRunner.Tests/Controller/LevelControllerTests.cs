@@ -81,9 +81,10 @@ public sealed class LevelControllerTests
         f.Controller.BonusLevelGetedFortuneStock(200);
         Assert.Equal(1, f.BonusFinish.Count("CoinsSpawn 200"));
         f.RealSeconds(3f);
-        // no island visit: the level is won and the next one loads
+        // no island visit: the level is won and its victory leads on (the player's press loads the next one)
         Assert.Empty(island.Calls);
-        Assert.Equal(1, f.LevelLoads);
+        Assert.Equal(1, f.Victory.Count("LeadOn"));
+        Assert.Equal(0, f.LevelLoads);
         Assert.Equal(1, f.Game.Level);
         Assert.DoesNotContain(f.G.Ads.Shown, s => s.Kind == AdKind.Interstitial && s.Placement == "finish line");
     }
@@ -100,7 +101,8 @@ public sealed class LevelControllerTests
         f.Controller.BonusLevelRVFortune_Press(3, 200);
         f.RealSeconds(3f);
         Assert.Equal(new[] { "Show", "CoinsSpawn " + coins }, bonusFinish.Calls);
-        Assert.Equal(1, f.LevelLoads);
+        Assert.Equal(1, f.Victory.Count("LeadOn"));
+        Assert.Equal(GameState.LevelCompleted, f.Game.State);
         // the flying coins pay a bonus level, never the controller's reward
         Assert.Equal(0, f.Game.Money);
     }
@@ -187,7 +189,7 @@ public sealed class LevelControllerTests
         f.Frames(40);
         Assert.Equal(GameState.LevelCompleted, f.Game.State);
         Assert.Equal(600, f.Game.Money);
-        Assert.Equal(1, f.Victory.Count("Show"));
+        Assert.Equal(1, f.Victory.Count("LeadOn"));
         Assert.Empty(f.Water.Calls);
         f.RealSeconds(0.5f);
         Assert.Equal(new[] { "SetUpdate False" }, f.Water.Calls);
