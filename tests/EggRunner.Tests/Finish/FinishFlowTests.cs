@@ -41,7 +41,7 @@ public class FinishFlowTests
         level.Game.Ads.Script(AdKind.Rewarded, granted ? AdOutcome.Granted() : AdOutcome.Declined());
         int moneyBefore = level.GameModel.Money, levelBefore = level.GameModel.Level;
         WinFightAndLand(level, launchTaps);
-        float line = Assert.Single(level.Controller.Landings);
+        float line = Assert.Single(level.Landings);
         Assert.Contains((int)line, LineValues);
         Assert.Equal(2f * line, level.Model.FinishRewardValue);
 

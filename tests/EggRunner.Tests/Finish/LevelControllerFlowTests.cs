@@ -19,7 +19,7 @@ public class LevelControllerFlowTests
     [MemberData(nameof(Modes))]
     public void Real_controller_settles_the_landing(int mode, bool granted, int factor)
     {
-        using var level = new FightLevel(mode, r => r.Set("I_NEW_COINS_MULTIPLIER_FREE", -1), realController: true);
+        using var level = new FightLevel(mode, r => r.Set("I_NEW_COINS_MULTIPLIER_FREE", -1));
         level.Game.Ads.Script(AdKind.Rewarded, AdOutcome.Granted());
         int moneyBefore = level.GameModel.Money, levelBefore = level.GameModel.Level;
         level.StartFight(65f);
@@ -56,7 +56,7 @@ public class LevelControllerFlowTests
     [InlineData(false)]
     public void Real_controller_runs_the_revive_offer(bool granted)
     {
-        using var level = new FightLevel(realController: true);
+        using var level = new FightLevel();
         level.StartFight(65f);
         // the boss's own punches beat the monster while it does not fight back
         level.Game.RunUntil(() => level.Model.CurrentStage == LevelStage.ReviveChance, 60 * 20, "the revive offer");
