@@ -63,9 +63,17 @@ public class LevelControllerFlowTests
         Assert.True(level.Lose.IsVisible);
         level.Game.Ads.Script(AdKind.Rewarded, granted ? AdOutcome.Granted() : AdOutcome.Declined());
         level.Revive.RV_Press();
+        // the way out waits for the video's result: a press on TRY AGAIN now would throw a watched revive away
+        Assert.False(level.Revive.btnRestart!.ActiveSelf);
+        for (int i = 0; i < 40 && level.Model.CurrentStage == LevelStage.ReviveChance; i++)
+        {
+            level.Lose.onBtnRestart_Clicked();
+            level.Game.Frames(1);
+        }
         if (granted)
         {
             level.Game.RunUntil(() => level.Model.CurrentStage == LevelStage.Revive, 120, "the revive");
+            Assert.Equal(GameState.Game, level.GameModel.State);
             Assert.False(level.Lose.IsVisible);
             level.TapUntilBossDown();
             Assert.Equal(LevelStage.PreLaunch, level.Model.CurrentStage);
@@ -75,6 +83,8 @@ public class LevelControllerFlowTests
             level.Game.RunUntil(() => level.GameModel.State == GameState.LevelFailed, 120, "the lost level");
             Assert.Equal(LevelStage.DeathByHit, level.Model.CurrentStage);
             Assert.True(level.Lose.IsVisible);
+            // the refused video ended the offer: restarting is the way on again
+            Assert.True(level.Revive.btnRestart!.ActiveInHierarchy);
             // the lost level may be skipped for a video: once
             Assert.True(level.Lose.btnSkip!.ActiveSelf);
             int levelBefore = level.GameModel.Level;
