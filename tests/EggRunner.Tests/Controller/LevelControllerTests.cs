@@ -299,6 +299,7 @@ public sealed class LevelControllerTests
     {
         using var f = new ControllerLevel(withFinishParts: false);
         f.PlayToHatching();
+        var played = f.Stages;
         f.Controller.NewStage(LevelStage.HatchingEnd);
         f.Controller.NewStage(LevelStage.Fighting);
         f.Controller.NewStage(LevelStage.Launch);
@@ -307,8 +308,10 @@ public sealed class LevelControllerTests
         // pressed while the video is on its way: ignored
         f.Controller.GetedFortuneStock();
         f.RealSeconds(5f);
-        Assert.Equal(GameState.LevelCompleted, f.Game.State);
+        // won and paid; with no victory screen to lead on, the next level loads by itself
+        Assert.Equal(1, f.Game.Level);
+        Assert.Equal(1, f.LevelLoads);
         Assert.Equal(50 + 400, f.Game.Money);
-        Assert.Equal("Hatching,HatchingEnd,Fighting,Launch,RingDance,ResultScore", ControllerLevel.After(f.Stages, LevelStage.Running));
+        Assert.Equal("Hatching,HatchingEnd,Fighting,Launch,RingDance,ResultScore", ControllerLevel.After(played, LevelStage.Running));
     }
 }
