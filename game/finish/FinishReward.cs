@@ -63,6 +63,8 @@ public sealed class FinishReward : Component, IFinishReward
         }
         if (RVbuttonBar != null) RVbuttonBar.FillAmount = 0f;
         ButtonObj?.SetActive(false);
+        // the offer is over: its notice goes with it
+        Notice?.Hide();
         _countdown = null;
     }
 

@@ -39,6 +39,12 @@ public sealed class NoVideoNotice : Component
         Log.Info("no rewarded video available; the player is told so");
     }
 
+    public void Hide()
+    {
+        _hideAt = -1f;
+        Shown?.SetActive(false);
+    }
+
     protected override void Update()
     {
         if (_hideAt < 0f || World.Time.UnscaledTime < _hideAt) return;

@@ -301,7 +301,8 @@ public static class FightHudBuilder
         rvs.btnGetMul = mul.SceneObject;
         rvs.btnNoThanks = Hud.Button(content.Transform, "NoThanks", "NO THANKS", Hud.Dark.WithAlpha(0.6f), Bottom, new Vector2(420, 110), new Vector2(0, 235), view.onBtnNo_Clicked).SceneObject;
         rvs.btnNext = Hud.Button(content.Transform, "Next", "NEXT", Hud.Green, Bottom, new Vector2(560, 170), new Vector2(0, 365), view.onBtnNext_Clicked, IconKind.Play).SceneObject;
-        view.Notice = Notice(root.SceneObject, content.Transform, Bottom, new Vector2(0, 700));
+        // over the earnings (clear of the result panel above and of the buttons below)
+        view.Notice = Notice(root.SceneObject, content.Transform, Bottom, new Vector2(0, 550));
         content.SceneObject.SetActive(false);
         return view;
     }
