@@ -16,6 +16,8 @@ public sealed class FinishReward : Component, IFinishReward
     public SceneObject? ButtonObj;
     public Image? RVbuttonBar;
     public Text? RV_Multiplier;
+    /// <summary>Told when the double button's video cannot be shown; the button and its countdown stay.</summary>
+    public NoVideoNotice? Notice;
 
     IFinishLevel? _levelController;
     RoutineHandle? _countdown;
@@ -61,6 +63,8 @@ public sealed class FinishReward : Component, IFinishReward
         }
         if (RVbuttonBar != null) RVbuttonBar.FillAmount = 0f;
         ButtonObj?.SetActive(false);
+        // the offer is over: its notice goes with it
+        Notice?.Hide();
         _countdown = null;
     }
 
@@ -75,6 +79,11 @@ public sealed class FinishReward : Component, IFinishReward
     public void RV_Press()
     {
         if (!IsDoubleOffered) return;
+        if (!NoVideoNotice.VideoAvailable)
+        {
+            Notice?.Show();
+            return;
+        }
         ButtonObj?.SetActive(false);
         _countdown?.Stop();
         _levelController?.DropRV_Press();

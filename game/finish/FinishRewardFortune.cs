@@ -15,6 +15,8 @@ public sealed class FinishRewardFortune : Component, IRewardWheel
     public Text? MultiplierCoinsText;
     public Text? RewardCoinsText;
     public List<ColorPanel> Colors = new();
+    /// <summary>Told when the multiplier's video cannot be shown; the wheel then keeps turning.</summary>
+    public NoVideoNotice? Notice;
 
     IFinishLevel? _levelController;
     int _reward, _activeIndex, _count;
@@ -95,10 +97,16 @@ public sealed class FinishRewardFortune : Component, IRewardWheel
 
     public int LitMultiplier => _count == 0 ? 1 : Colors[_activeIndex].Multiplier;
 
-    // one choice per opening: a refused video leaves the plain reward to take, nothing is paid twice
+    // one choice per opening: a refused video leaves the plain reward to take, nothing is paid twice; with no video
+    // to show the press is not a choice: the player is told, the wheel keeps turning and the plain reward stays
     public void GetMultiplierPress()
     {
         if (_multiplierPressed || _rewardTaken || Panel is { ActiveSelf: false }) return;
+        if (!NoVideoNotice.VideoAvailable)
+        {
+            Notice?.Show();
+            return;
+        }
         _multiplierPressed = true;
         _collingCor?.Stop();
         int m = LitMultiplier;

@@ -28,9 +28,12 @@ public sealed class LoseView : EndScreen, ILoseScreen
         _request = new RewardedRequest(this);
     }
 
+    LoseViewRvHandler? Offer => GetComponent<LoseViewRvHandler>();
+
     protected override void OnShow()
     {
         if (LevelText != null) LevelText.Value = LevelLabel.Text(GameModel);
+        if (GameModel?.State == GameState.LevelFailed) Offer?.OfferEnded();
         btnSkip?.SetActive(GameModel?.State == GameState.LevelFailed && _request!.CanRequest);
     }
 
@@ -42,7 +45,8 @@ public sealed class LoseView : EndScreen, ILoseScreen
 
     public void onBtnRestart_Clicked()
     {
-        if (_restarting) return;
+        // a revive video is running or granted: its result decides, a restart now would throw it away
+        if (_restarting || Offer is { ReviveUnderway: true }) return;
         _restarting = true;
         StartRoutine(Restart());
     }

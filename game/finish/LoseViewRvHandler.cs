@@ -18,6 +18,8 @@ public sealed class LoseViewRvHandler : Component
     RoutineHandle? _delayer;
 
     public bool IsCountingDown => _delayer is { IsRunning: true };
+    /// <summary>A revive video was requested: its result decides, so the way out of the offer waits.</summary>
+    public bool ReviveUnderway => _pressedRV;
 
     protected override void Awake() => btnRevive?.SetActive(false);
 
@@ -26,6 +28,7 @@ public sealed class LoseViewRvHandler : Component
         _fightingController = World.FindObjectOfType<FightingController>(true);
         _pressedRV = false;
         btnRevive?.SetActive(true);
+        btnRestart?.SetActive(true);
         _delayer?.Stop();
         _delayer = StartRoutine(Countdown());
     }
@@ -45,18 +48,34 @@ public sealed class LoseViewRvHandler : Component
         if (!_pressedRV) _fightingController?.EndTimeToRevive();
     }
 
-    // with no video to show, the button stays and the countdown goes on
+    /// <summary>Told when the revive's video cannot be shown.</summary>
+    public NoVideoNotice? Notice;
+
+    // with no video to show, the button stays and the countdown goes on; once one is requested, TRY AGAIN hides
+    // until the offer has ended, so a watched revive cannot be thrown away during its short wait
     public void RV_Press()
     {
         if (_pressedRV || _fightingController == null) return;
-        if (!_fightingController.Revive_RV()) return;
+        if (!_fightingController.Revive_RV())
+        {
+            Notice?.Show();
+            return;
+        }
         _pressedRV = true;
         btnRevive?.SetActive(false);
+        btnRestart?.SetActive(false);
     }
 
     public void Restart()
     {
         _delayer?.Stop();
         _delayer = null;
+    }
+
+    /// <summary>The level is lost for good (or the offer is over): restarting is the way on again.</summary>
+    public void OfferEnded()
+    {
+        _pressedRV = false;
+        btnRestart?.SetActive(true);
     }
 }

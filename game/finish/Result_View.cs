@@ -26,7 +26,7 @@ public sealed class Result_View : Component, IResultPanel
     public List<Image> Stars = new();
     public Image? HeadIco, BodyIco, HandsIco, LegsIco;
     public Text? HeadScore, HeadScore_Add, BodyScore, BodyScore_Add, HandsScore, HandsScore_Add, LegsScore, LegsScore_Add;
-    /// <summary>The icon of a limb (the limb sets' art); none leaves the icon as it is.</summary>
+    /// <summary>The icon of a limb; by default the limb's own (the limb sets' art). None leaves the icon as it is.</summary>
     public Func<MonsterLimb, Sprite?>? IconFor;
     /// <summary>The coin counter hidden when the victory screen comes up.</summary>
     public SceneObject? CoinCounter;
@@ -34,7 +34,7 @@ public sealed class Result_View : Component, IResultPanel
     IFinishLevel? _levelController;
     IIslandResult? _island;
     RewardedRequest? _request;
-    bool _evolving;
+    bool _evolving, _leaving;
 
     protected override void Awake() => _request = new RewardedRequest(this);
 
@@ -65,7 +65,8 @@ public sealed class Result_View : Component, IResultPanel
         }
         TopText?.SetActive(true);
         SetTopInset(0);
-        if (state >= GameModel.IslandMax)
+        // a full mutant has nothing to evolve, so the victory leads on; in the wheel's mode the wheel does that
+        if (state >= GameModel.IslandMax && fortuneState != 2)
         {
             RV_EvoButton?.SetActive(false);
             No_EvoButton?.SetActive(false);
@@ -83,14 +84,16 @@ public sealed class Result_View : Component, IResultPanel
         TopGrid.Padding = new UiPadding(p.Left, p.Right, top, p.Bottom);
     }
 
+    // the victory screen is the one way off a won level: it shows (or comes forward) with its buttons leading on
     void EndToVictory()
     {
+        RV_EvoButton?.SetActive(false);
+        No_EvoButton?.SetActive(false);
         _levelController?.SetLevelEnd();
         CoinCounter?.SetActive(false);
-        World.FindObjectOfType<VictoryView>(true)?.Show();
-        // nothing is left to evolve, so nothing will answer that would let the victory lead on (the wheel's mode
-        // hides Next until then): it leads on now
-        World.FindObjectOfType<VictoryViewRvHandler>(true)?.UpdateButtons(true);
+        var victory = World.FindObjectOfType<EggRunner.Flow.Hud.IVictoryScreen>(true);
+        if (victory != null) victory.LeadOn();
+        else Log.Info("result panel: no victory screen in the level");
     }
 
     public void Hide() => Panel?.SetActive(false);
@@ -165,20 +168,43 @@ public sealed class Result_View : Component, IResultPanel
 
     void Icon(Image? image, MonsterLimb limb)
     {
-        if (image != null && IconFor?.Invoke(limb) is { } sprite) image.Sprite = sprite;
+        if (image == null) return;
+        var sprite = IconFor != null ? IconFor(limb) : limb.icon;
+        if (sprite == null) return;
+        image.Sprite = sprite;
+        image.Color = Nest.Rendering.Color.White;
+        image.PreserveAspect = true;
     }
 
+    /// <summary>The evolve offer's button; one press, and its buttons wait while the video runs.</summary>
     public void RV_Evolve()
     {
-        if (_evolving) return;
-        if (!_request!.TryRequest(EvolvePlacement, OnEvolveResult)) return;
+        if (_evolving || _leaving) return;
+        if (!_request!.TryRequest(EvolvePlacement, OnEvolveResult))
+        {
+            Notice?.Show();
+            return;
+        }
+        RV_EvoButton?.SetActive(false);
+        No_EvoButton?.SetActive(false);
         World.FindObjectOfType<VizozCore>(true)?.Click(true, HapticKind.Success);
     }
 
+    /// <summary>Told when the evolve offer's video cannot be shown.</summary>
+    public NoVideoNotice? Notice;
+
     void OnEvolveResult(bool shown)
     {
-        if (shown) { _evolving = true; StartRoutine(Evolve()); }
-        World.FindObjectOfType<VictoryViewRvHandler>(true)?.UpdateButtons(true);
+        if (shown)
+        {
+            _evolving = true;
+            StartRoutine(Evolve());
+            return;
+        }
+        // not watched: the offer and its refusal are back
+        if (_leaving) return;
+        RV_EvoButton?.SetActive(true);
+        No_EvoButton?.SetActive(true);
     }
 
     IEnumerator<Wait> Evolve()
@@ -187,19 +213,23 @@ public sealed class Result_View : Component, IResultPanel
         No_EvoButton?.SetActive(false);
         yield return Wait.Seconds(0.5f);
         var type = _levelController?.OpenFullMutant ?? GeneType.Base;
-        GameModel?.SetIslandMutant(type);
-        _island?.RV_Evo(GameModel?.GetIslandMutant(type) ?? 0);
-        _island?.HideMutantIcons(type);
+        if (GameModel is { } model && EggRunner.Progression.IslandPrices.TryRaise(model, type))
+        {
+            _island?.RV_Evo(model.GetIslandMutant(type));
+            _island?.HideMutantIcons(type);
+        }
         foreach (var t in AddTexts()) SetAdd(t, null);
         SetAdd(SumScore_Add, null);
         yield return Wait.Seconds(1f);
         EndToVictory();
     }
 
+    /// <summary>The panel's continue button: one press, on to the victory screen (which leads to the next level).</summary>
     public void NextLevel()
     {
+        if (_leaving || _evolving || _request!.IsPending) return;
+        _leaving = true;
         _island?.CloseIsland();
-        _levelController?.SetLevelEnd();
-        GameController.Find(World)?.NextLevel(true);
+        EndToVictory();
     }
 }

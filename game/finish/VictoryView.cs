@@ -11,7 +11,9 @@ namespace EggRunner.Finish;
 
 /// <summary>
 /// The victory screen: the level's earnings, the extra multiplier offer and the next skin's progress. The progress
-/// is added once per won level however often the screen is shown.
+/// is added once per won level however often the screen is shown. The earnings follow the level's money while the
+/// screen is up, so coins that arrive after it opened (a wheel's extra, bonus coins) are in the number shown and in
+/// what the multiplier pays.
 /// </summary>
 public sealed class VictoryView : EndScreen, IVictoryScreen
 {
@@ -21,10 +23,13 @@ public sealed class VictoryView : EndScreen, IVictoryScreen
     public SceneObject? UnlockContainer, UnlockFx;
     public Image? EmptyImage, UnlockImage;
     public bool itemUnlocked;
+    /// <summary>Told when the multiplier's video cannot be shown.</summary>
+    public NoVideoNotice? Notice;
 
     IUnlockShop? _shop;
     RewardedRequest? _request;
-    bool _progressAdded, _leaving;
+    bool _progressAdded, _leaving, _leadsOn, _followingMoney;
+    Action<int>? _onLevelMoney;
     int _levelPlayed = -1;
 
     protected override GameState? ShownIn => GameState.LevelCompleted;
@@ -43,16 +48,55 @@ public sealed class VictoryView : EndScreen, IVictoryScreen
         _levelPlayed = GameModel?.Level ?? 0;
     }
 
+    /// <summary>The buttons lead on; in the wheel-with-result mode they wait until the wheel is settled.</summary>
+    public bool LeadsOn => _leadsOn;
+
+    /// <summary>The coins this level earned, as shown; the multiplier pays on this amount.</summary>
+    public int Earned => (int)Math.Clamp((long)(GameModel?.LevelMoney ?? 0) * (GameModel?.LevelMul ?? 1), 0, int.MaxValue);
+
+    public void LeadOn()
+    {
+        _leadsOn = true;
+        if (IsVisible) ViewRvs?.UpdateButtons(true);
+        else Show();
+    }
+
     protected override void OnShow()
     {
-        ViewRvs?.UpdateButtons(false);
+        ViewRvs?.UpdateButtons(_leadsOn);
         UnlockFx?.SetActive(false);
         var model = GameModel;
         var globals = Globals ?? GameController?.Globals ?? new GlobalsModel();
         if (LevelText != null) LevelText.Value = _levelPlayed >= 0 ? LevelLabel.Text(_levelPlayed) : LevelLabel.Text(model);
         if (MulText != null) MulText.Value = "GET X" + globals.WinMul.ToString(CultureInfo.InvariantCulture);
-        if (LevelMoneyText != null) LevelMoneyText.Value = ((model?.LevelMoney ?? 0) * (model?.LevelMul ?? 1)).ToString(CultureInfo.InvariantCulture);
+        ShowEarned();
+        if (model != null && !_followingMoney)
+        {
+            _onLevelMoney ??= _ => ShowEarned();
+            model.LevelMoneyChangedEvent += _onLevelMoney;
+            _followingMoney = true;
+        }
         ShowUnlockProgress();
+    }
+
+    protected override void OnHide() => StopFollowingMoney();
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        StopFollowingMoney();
+    }
+
+    void StopFollowingMoney()
+    {
+        if (!_followingMoney) return;
+        if (GameModel != null && _onLevelMoney != null) GameModel.LevelMoneyChangedEvent -= _onLevelMoney;
+        _followingMoney = false;
+    }
+
+    void ShowEarned()
+    {
+        if (LevelMoneyText != null) LevelMoneyText.Value = Earned.ToString(CultureInfo.InvariantCulture);
     }
 
     void ShowUnlockProgress()
@@ -83,7 +127,11 @@ public sealed class VictoryView : EndScreen, IVictoryScreen
     {
         if (_leaving) return;
         Click();
-        if (!_request!.TryRequest("WinMultiplier", OnExtraMulResult)) return;
+        if (!_request!.TryRequest("WinMultiplier", OnExtraMulResult))
+        {
+            Notice?.Show();
+            return;
+        }
         _leaving = true;
     }
 

@@ -24,11 +24,14 @@ public sealed class VictoryViewRvHandler : Component
         btnNext?.SetActive(next);
     }
 
-    /// <summary>The buttons shown for the win-multiplier setting, the reward mode and whether Next is allowed yet.</summary>
+    /// <summary>
+    /// The buttons shown for the win-multiplier setting, the reward mode and whether the screen may lead on yet. In
+    /// the wheel-with-result mode nothing leads on before the wheel is settled: a way off the screen beside the open
+    /// wheel would throw the wheel's offer away.
+    /// </summary>
     public static (bool GetMul, bool NoThanks, bool Next) Buttons(bool useWinMultiplier, int rewardMode, bool nextActive)
     {
-        bool next = !useWinMultiplier;
-        if (rewardMode == 2 && !nextActive) next = false;
-        return (useWinMultiplier, useWinMultiplier, next);
+        if (rewardMode == 2 && !nextActive) return (false, false, false);
+        return (useWinMultiplier, useWinMultiplier, !useWinMultiplier);
     }
 }

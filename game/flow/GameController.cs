@@ -24,7 +24,8 @@ public sealed class GameController : Component
     GameModel _gameModel = new();
     GlobalsModel _globals = new();
     bool _loaded;
-    bool _reviveUsed, _rewardPaid, _wonThisLevel;
+    bool _reviveUsed, _rewardPaid, _wonThisLevel, _extraOwed;
+    int _finishesPending;
 
     public GameModel gameModel { get => _gameModel; set => _gameModel = value ?? throw new ArgumentNullException(nameof(value)); }
     public GlobalsModel globals { get => _globals; set => _globals = value ?? throw new ArgumentNullException(nameof(value)); }
@@ -109,6 +110,7 @@ public sealed class GameController : Component
         _reviveUsed = false;
         _rewardPaid = false;
         _wonThisLevel = false;
+        _extraOwed = false;
         TimeScaleChannel.Reset(World);
         _gameModel.LoadLevel();
         if (LevelLoader == null)
@@ -153,9 +155,17 @@ public sealed class GameController : Component
     [ConsoleCommand("Win level", Key.W)] public void WinLevel_Cmd() => LevelEndCommand.Start(this, true);
     [ConsoleCommand("Lose level", Key.L)] public void LoseLevel_Cmd() => LevelEndCommand.Start(this, false);
 
-    /// <summary>Pays the victory screen's extra multiplier; once per won level.</summary>
+    /// <summary>A finish routine is waiting (its interstitial) before it records the level's result.</summary>
+    public bool IsFinishPending => _finishesPending > 0;
+
+    /// <summary>Pays the victory screen's extra multiplier; once per won level (after the finish, if one is pending).</summary>
     public void EndLevelReward()
     {
+        if (IsFinishPending && _gameModel.State == GameState.Game && !_rewardPaid)
+        {
+            _extraOwed = true;
+            return;
+        }
         bool afterWin = _gameModel.State is GameState.LevelCompleted or GameState.ItemUnlocked;
         if (!afterWin || !_wonThisLevel || _rewardPaid)
         {
@@ -164,6 +174,7 @@ public sealed class GameController : Component
         }
         _rewardPaid = true;
         long extra = (long)_gameModel.LevelMoney * (_globals.WinMul - 1) * _gameModel.LevelMul;
+        Log.Info($"win multiplier X{_globals.WinMul}: pays {extra} more");
         _gameModel.AddMoney((int)Math.Clamp(extra, 0, int.MaxValue));
     }
 
@@ -179,15 +190,27 @@ public sealed class GameController : Component
 
     IEnumerator<Wait> FinishRoutine(bool victory, int mul)
     {
-        if (!_globals.InterstitialAfter && InterstitialDue())
-            yield return Wait.Routine(ShowInterstitial("level finish"));
+        _finishesPending++;
+        try
+        {
+            if (!_globals.InterstitialAfter && InterstitialDue())
+                yield return Wait.Routine(ShowInterstitial("level finish"));
+        }
+        finally { _finishesPending--; }
         bool wasPlaying = _gameModel.State == GameState.Game;
+        int levelMoney = _gameModel.LevelMoney;
         _gameModel.FinishLevel(victory, mul);
-        if (wasPlaying && victory) _wonThisLevel = true;
+        if (!wasPlaying) yield break;
+        Log.Info(victory ? $"level won: pays {(long)levelMoney * mul}" : "level lost");
+        if (!victory) yield break;
+        _wonThisLevel = true;
+        if (_extraOwed) EndLevelReward();
     }
 
+    // a load waits for a finish still waiting on its interstitial: the level is recorded and paid before it goes
     IEnumerator<Wait> LoadRoutine(bool showInterstitial, string placement)
     {
+        while (IsFinishPending) yield return Wait.NextFrame;
         if (showInterstitial && InterstitialDue())
             yield return Wait.Routine(ShowInterstitial(placement));
         LoadGame(-1);

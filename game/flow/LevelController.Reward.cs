@@ -24,6 +24,7 @@ public sealed partial class LevelController
     bool _choiceTaken;
     bool _rewardPending;
     bool _settledOnce;
+    bool _victoryShown;
     Action<bool>? _rewardedHandler;
     Action<bool>? _onRewardResult;
     Rewarded? _rewardedFacade;
@@ -72,7 +73,7 @@ public sealed partial class LevelController
             }
             _choiceTaken = true;
             _reward = Multiply(_reward, DVR.COINS_MULTIPLIER_RV_AMOUNT);
-            _gameModel?.AddLevelMoney(_reward);
+            PayLevelCoins(_reward);
             Pop(_reward);
             Later(RewardedPopSeconds, () => SetStateFin(false));
         }, markReward: true);
@@ -188,7 +189,10 @@ public sealed partial class LevelController
         if (!_isReward) SetStateFin(true);
     }
 
-    /// <summary>Settles the reward (adding it when <paramref name="addCoins"/>) and moves on: island, victory or next level.</summary>
+    /// <summary>
+    /// Settles the reward (adding it when <paramref name="addCoins"/>) and moves on: to the island, or to the victory
+    /// screen, which is the way off every won level (its buttons load the next one).
+    /// </summary>
     public void SetStateFin(bool addCoins)
     {
         SlowMotion.SetLastTimescale(1f);
@@ -196,7 +200,7 @@ public sealed partial class LevelController
         int mode = RewardMode;
         // the first settling has paid the level's reward; a later one (mode 2's wheel) must not pay it again,
         // and a bonus level's coins fly in through its finish
-        if (addCoins && !_settledOnce && !IsBonusLevel) _gameModel?.AddLevelMoney(_reward);
+        if (addCoins && !_settledOnce && !IsBonusLevel) PayLevelCoins(_reward);
         _settledOnce = true;
 
         if (IslandDue() && !_islandOpened)
@@ -207,14 +211,15 @@ public sealed partial class LevelController
         else
         {
             SetLevelEnd();
-            if (IsBonusLevel || mode == 1) gameController?.NextLevel(true);
-            else if (mode == 2)
+            if (IsBonusLevel) ShowVictory(leadOn: true);
+            else if (mode == 2 && _isReward)
             {
+                // the wheel is settled: the result panel's evolve offer if the mutant can still grow, else on
                 if (IslandDue()) ResultPanel?.Show(false, OpenFullMutant, -1);
-                else if (_isReward) gameController?.NextLevel(true);
-                else ShowVictory();
+                else ShowVictory(leadOn: true);
             }
-            else if (mode == 0) ShowVictory();
+            // in mode 2 the wheel opens with the result panel and leads on once settled
+            else ShowVictory(leadOn: mode != 2);
         }
         gameController?.TryInterstitionalResult();
     }
@@ -224,14 +229,37 @@ public sealed partial class LevelController
         !IsBonusLevel && OpenFullMutant != Runner.GeneType.Base && _gameModel != null
         && _gameModel.GetIslandMutant(OpenFullMutant) <= GameModel.IslandMax - 1;
 
-    void ShowVictory()
+    // once per level: the dance, the victory screen and the result stage; a later call only lets it lead on
+    void ShowVictory(bool leadOn)
     {
+        var victory = HudSceneLinks.VictoryScreen(World);
+        if (_victoryShown)
+        {
+            if (leadOn) victory?.LeadOn();
+            return;
+        }
+        _victoryShown = true;
         NewStage(LevelStage.RingDance);
         CoinCounter?.Hide();
-        var victory = HudSceneLinks.VictoryScreen(World);
-        if (victory != null) victory.Show();
-        else ReportMissing("victory screen");
+        if (victory == null)
+        {
+            // a level without a victory screen must still lead on
+            ReportMissing("victory screen");
+            gameController?.NextLevel(true);
+        }
+        else if (leadOn) victory.LeadOn();
+        else victory.Show();
         NewStage(LevelStage.ResultScore);
+    }
+
+    // before the level's finish is recorded its coins are level money, which the finish pays; after it they are
+    // paid at once and still counted as the level's earnings
+    void PayLevelCoins(int amount)
+    {
+        if (_gameModel == null || amount <= 0) return;
+        Log.Info($"level controller: reward pays {amount}");
+        if (_gameModel.State == GameState.Game) _gameModel.AddLevelMoney(amount);
+        else _gameModel.AddWonLevelMoney(amount);
     }
 
     // ---- helpers ----
@@ -286,18 +314,15 @@ public sealed partial class LevelController
         _onRewardResult = null;
     }
 
-    // in mode 2 the level's money was paid at the first settling, so the wheel's extra goes straight to Money
-    void Credit(int old)
-    {
-        if (RewardMode == 2) _gameModel?.AddMoney(_reward - old);
-        else _gameModel?.AddLevelMoney(_reward);
-    }
+    // once the landing's reward was paid (mode 2's first settling) only the multiplier's extra is owed
+    void Credit(int old) => PayLevelCoins(_settledOnce ? _reward - old : _reward);
 
     static int Multiply(int value, int factor) => (int)Math.Clamp((long)value * factor, int.MinValue, int.MaxValue);
 
     void Pop(int amount)
     {
         if (_finishReward == null || _finishReward is Component { IsAlive: false }) _finishReward = HudSceneLinks.FinishReward(World);
+        Log.Info($"level controller: reward shows + {amount}");
         if (_finishReward != null) _finishReward.ShowNew("+ " + amount.ToString(CultureInfo.InvariantCulture));
         else ReportMissing("finish reward widget");
     }

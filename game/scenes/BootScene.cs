@@ -38,7 +38,7 @@ public static class BootScene
         var rewarded = adsObject.AddComponent<Rewarded>();
         rewarded.Provider = provider;
         rewarded.DebugProvider = debugProvider;
-        adsObject.AddComponent<VizozRewarded>();
+        adsObject.AddComponent<VizozRewarded>().UseWinMultiplier = tuning.Globals.UseWinMultiplier;
 
         world.CreateObject("Publisher").AddComponent<TavrelLifecycle>();
         if (TavrelKit.Of(world).Ads is SimulatedAdNetwork simulated)

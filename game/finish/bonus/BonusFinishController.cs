@@ -161,6 +161,7 @@ public sealed class BonusFinishController : Component, IBonusFinish
         if (paid == 0) return;
         // while the level runs its money is level money, which the level's end pays into the coins
         if (_gameModel.State == GameState.Game) _gameModel.AddLevelMoney(paid);
+        else if (_gameModel.State == GameState.LevelCompleted) _gameModel.AddWonLevelMoney(paid);
         else _gameModel.AddMoney(paid);
     }
 
@@ -169,7 +170,10 @@ public sealed class BonusFinishController : Component, IBonusFinish
     {
         if (_payout == null || _gameModel == null) return;
         int rest = _payout.TakeRest();
-        if (rest > 0) _gameModel.AddMoney(rest);
+        if (rest <= 0) return;
+        // after the win they still count as the level's earnings, which the victory screen shows and multiplies
+        if (_gameModel.State == GameState.LevelCompleted) _gameModel.AddWonLevelMoney(rest);
+        else _gameModel.AddMoney(rest);
     }
 
     void OnGameStateChanged()

@@ -6,8 +6,8 @@ using Nest.Rendering;
 namespace EggRunner.Finish.Bonus;
 
 /// <summary>
-/// The bonus level's finish as the level assembly adds it: the controller, and the finish reward with its
-/// wheel on a canvas of its own (a bonus level has no boss, so none of the fight's screens).
+/// The bonus level's finish as the level assembly adds it: the controller, the finish reward with its wheel on a
+/// canvas of its own and the victory screen that leads on (a bonus level has no boss, so no other fight screens).
 /// </summary>
 public static class BonusFinishTemplate
 {
@@ -21,6 +21,7 @@ public static class BonusFinishTemplate
         var o = world.CreateObject(ObjectName, levelRoot.Transform);
         var canvas = Hud.Canvas(world, HudName, o.Transform, 10);
         FightHudBuilder.FinishReward(world, canvas.Transform);
+        FightHudBuilder.Victory(world, Hud.Canvas(world, "BonusEndScreens", o.Transform, 20).Transform);
         return o.AddComponent(new BonusFinishController { CoinTemplate = FlyingCoin });
     }
 

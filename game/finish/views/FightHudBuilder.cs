@@ -37,6 +37,17 @@ public static class FightHudBuilder
         return hud;
     }
 
+    /// <summary>A "no video right now" pill under <paramref name="parent"/>, run by a notice on an object that stays active.</summary>
+    static NoVideoNotice Notice(SceneObject host, Transform parent, Vector2 anchor, Vector2 offset)
+    {
+        var notice = host.AddComponent<NoVideoNotice>();
+        var pill = Hud.Panel(parent, "NoVideo", Hud.Dark.WithAlpha(0.9f), anchor, new Vector2(760, 110), offset, 55);
+        notice.Label = Hud.Label(pill.Transform, NoVideoNotice.Fallback, 56, Center, new Vector2(720, 90), default, Color.White);
+        notice.View = pill.SceneObject;
+        pill.SceneObject.SetActive(false);
+        return notice;
+    }
+
     static void FightBar(World world, Transform parent)
     {
         var root = UiBuild.Rect(parent, "FightBar");
@@ -138,6 +149,7 @@ public static class FightHudBuilder
         bar.SceneObject.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.Place(Bottom, new Vector2(460, 34), new Vector2(0, -30));
         reward.RVbuttonBar = bar;
         button.SceneObject.SetActive(false);
+        reward.Notice = Notice(root.SceneObject, root.Transform, Bottom, new Vector2(0, 620));
 
         reward.Fortune = Wheel(world, wheelParent ?? root.Transform);
     }
@@ -175,6 +187,7 @@ public static class FightHudBuilder
         var free = Hud.Button(root.Transform, "FreeX2", "FREE X2", Hud.Green, Bottom, new Vector2(600, 180), new Vector2(0, 420), wheel.FreeX2Press, IconKind.Coin);
         wheel.FreeX2 = free.SceneObject;
         free.SceneObject.SetActive(false);
+        wheel.Notice = Notice(root.SceneObject, panel.Transform, Top, new Vector2(0, -70));
         return wheel;
     }
 
@@ -242,13 +255,15 @@ public static class FightHudBuilder
         view.RV_EvoButton = evo.SceneObject;
         var no = Hud.Button(panel.Transform, "NoEvolve", "NEXT", Hud.Blue, Bottom, new Vector2(300, 100), new Vector2(0, -170), view.NextLevel);
         view.No_EvoButton = no.SceneObject;
+        view.Notice = Notice(root.SceneObject, panel.Transform, Bottom, new Vector2(0, 120));
         evo.SceneObject.SetActive(false);
         no.SceneObject.SetActive(false);
         panel.SceneObject.SetActive(false);
         return view;
     }
 
-    static void Victory(World world, Transform parent)
+    /// <summary>The victory screen: the way off every won level, the bonus level's included.</summary>
+    public static VictoryView Victory(World world, Transform parent)
     {
         var root = UiBuild.Rect(parent, "Victory");
         var view = root.SceneObject.AddComponent<VictoryView>();
@@ -286,7 +301,10 @@ public static class FightHudBuilder
         rvs.btnGetMul = mul.SceneObject;
         rvs.btnNoThanks = Hud.Button(content.Transform, "NoThanks", "NO THANKS", Hud.Dark.WithAlpha(0.6f), Bottom, new Vector2(420, 110), new Vector2(0, 235), view.onBtnNo_Clicked).SceneObject;
         rvs.btnNext = Hud.Button(content.Transform, "Next", "NEXT", Hud.Green, Bottom, new Vector2(560, 170), new Vector2(0, 365), view.onBtnNext_Clicked, IconKind.Play).SceneObject;
+        // over the earnings (clear of the result panel above and of the buttons below)
+        view.Notice = Notice(root.SceneObject, content.Transform, Bottom, new Vector2(0, 550));
         content.SceneObject.SetActive(false);
+        return view;
     }
 
     static void Unlock(World world, Transform parent)
@@ -325,6 +343,7 @@ public static class FightHudBuilder
         bar.SceneObject.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.Place(Bottom, new Vector2(520, 36), new Vector2(0, -34));
         handler.RVbuttonBar = bar;
         handler.btnRevive = revive.SceneObject;
+        handler.Notice = Notice(root.SceneObject, content.Transform, Bottom, new Vector2(0, 700));
         handler.btnRestart = Hud.Button(content.Transform, "Restart", "TRY AGAIN", Hud.Blue, Bottom, new Vector2(520, 150), new Vector2(0, 330), view.onBtnRestart_Clicked).SceneObject;
         var skip = Hud.Button(content.Transform, "ReviveSkip", "SKIP LEVEL", Hud.Green, Bottom, new Vector2(620, 170), new Vector2(0, 560), view.onRevive_Clicked, IconKind.VideoCamera);
         view.btnSkip = skip.SceneObject;

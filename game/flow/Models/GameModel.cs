@@ -1,4 +1,5 @@
 using EggRunner.Runner;
+using Nest;
 
 namespace EggRunner.Flow;
 
@@ -163,6 +164,18 @@ public sealed class GameModel : VizozModel
         LevelMoneyChangedEvent?.Invoke(value);
     }
 
+    /// <summary>
+    /// Pays coins won after the level's finish was recorded: straight into the money (saved), and counted in the
+    /// level's earnings so that the victory screen and its multiplier see the whole amount.
+    /// </summary>
+    public void AddWonLevelMoney(int value)
+    {
+        if (value <= 0) return;
+        LevelMoney = Clamp((long)LevelMoney + value);
+        LevelMoneyChangedEvent?.Invoke(value);
+        AddMoney(value);
+    }
+
     public void SetLevelMoney(int value)
     {
         LevelMoney = value;
@@ -218,8 +231,14 @@ public sealed class GameModel : VizozModel
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "unknown gene"),
     };
 
+    /// <summary>Raises a mutant's island counter by one step (saved); never past <see cref="IslandMax"/>.</summary>
     public void SetIslandMutant(GeneType type)
     {
+        if (type != GeneType.Base && GetIslandMutant(type) >= IslandMax)
+        {
+            Log.Info($"island counter of {type} is already {IslandMax}; not raised");
+            return;
+        }
         switch (type)
         {
             case GeneType.Base: break;

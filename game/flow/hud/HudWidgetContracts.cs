@@ -68,6 +68,8 @@ public interface IFinishReward
 public interface IVictoryScreen
 {
     void Show();
+    /// <summary>Shows the screen with its buttons leading on (the reward is settled; nothing else offers a way on).</summary>
+    void LeadOn() => Show();
 }
 
 /// <summary>The lose screen with its revive offer.</summary>

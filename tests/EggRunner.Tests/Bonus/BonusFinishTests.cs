@@ -155,11 +155,22 @@ public sealed class BonusFinishTests : IDisposable
         if (Finish.Payout == null && !_level.IsRewardRequestPending) Wheel.GetRewardPress();
         var finish = Finish;
         // a refused video settles the level before the coins fly: they are paid at once, and only once
-        _b.Game.RunUntil(() => !finish.IsAlive, 900, "the bonus level's end and unloading");
+        LeaveByVictory(_b, finish);
 
         int expected = 200 * (multiplied ? lit : 1);
         Assert.Equal(expected, _b.Model.Money - before);
         Assert.Equal(0, finish.Payout!.Owed);
+    }
+
+    // the bonus level ends on its victory, which shows the coins paid; its refusal leads to the next level
+    static void LeaveByVictory(BonusLevel b, BonusFinishController finish)
+    {
+        var victory = b.World.FindObjectOfType<VictoryView>(true)!;
+        b.Game.RunUntil(() => victory.IsVisible && victory.LeadsOn && finish.Payout is { Owed: 0 }, 900, "the bonus level's victory");
+        Assert.Equal(GameState.LevelCompleted, b.Model.State);
+        Assert.Equal(finish.Payout!.Total.ToString(System.Globalization.CultureInfo.InvariantCulture), victory.LevelMoneyText!.Value);
+        victory.onBtnNo_Clicked();
+        b.Game.RunUntil(() => !finish.IsAlive, 900, "the bonus level's unloading");
     }
 
     [Fact]
@@ -191,7 +202,7 @@ public sealed class BonusFinishTests : IDisposable
         b.Game.Frames(30);
         var wheel = b.World.FindObjectOfType<FinishReward>(true)!.Fortune!;
         wheel.FreeX2Press();
-        b.Game.RunUntil(() => !finish.IsAlive, 900, "the bonus level's end and unloading");
+        LeaveByVictory(b, finish);
         Assert.Equal(400, b.Model.Money - before);
         Assert.Equal(0, finish.Payout!.Owed);
     }

@@ -36,9 +36,10 @@ public sealed class BonusLevelPlayTests
         Assert.Contains(offered, new[] { 200, 400, 600 });
         Assert.Equal(offered, finish.Payout!.Total);
         Assert.Equal(atHatching + offered, atEnd);
-        // until the level is gone: coins still in the air and the settled rest must not pay twice
-        b.Game.RunUntil(() => !finish.IsAlive, 600, "the bonus level's unloading");
-        Assert.Equal(atHatching + offered, b.Model.Money);
+        // until the level is gone (the player leaves its victory): coins still in the air and the settled rest must
+        // not pay twice; the victory's X3, when the player took it, pays twice the coins more
+        b.Game.RunUntil(() => !finish.IsAlive, 60 * 30, "the bonus level's unloading");
+        Assert.Contains(b.Model.Money - atHatching, new[] { offered, 3 * offered });
         Assert.True(player.FramesByHandler["hatch"] > 0, "the player recognised the tapping finish");
     }
 }

@@ -85,6 +85,7 @@ public sealed class FakeLevelsBar : Recorder, ILevelsBar
 public sealed class FakeVictory : Recorder, IVictoryScreen
 {
     public void Show() => Note("Show");
+    public void LeadOn() => Note("LeadOn");
 }
 
 public sealed class FakeUpgrades : Component, IPurchasedUpgrades

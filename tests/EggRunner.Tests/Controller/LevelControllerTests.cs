@@ -81,9 +81,10 @@ public sealed class LevelControllerTests
         f.Controller.BonusLevelGetedFortuneStock(200);
         Assert.Equal(1, f.BonusFinish.Count("CoinsSpawn 200"));
         f.RealSeconds(3f);
-        // no island visit: the level is won and the next one loads
+        // no island visit: the level is won and its victory leads on (the player's press loads the next one)
         Assert.Empty(island.Calls);
-        Assert.Equal(1, f.LevelLoads);
+        Assert.Equal(1, f.Victory.Count("LeadOn"));
+        Assert.Equal(0, f.LevelLoads);
         Assert.Equal(1, f.Game.Level);
         Assert.DoesNotContain(f.G.Ads.Shown, s => s.Kind == AdKind.Interstitial && s.Placement == "finish line");
     }
@@ -100,7 +101,8 @@ public sealed class LevelControllerTests
         f.Controller.BonusLevelRVFortune_Press(3, 200);
         f.RealSeconds(3f);
         Assert.Equal(new[] { "Show", "CoinsSpawn " + coins }, bonusFinish.Calls);
-        Assert.Equal(1, f.LevelLoads);
+        Assert.Equal(1, f.Victory.Count("LeadOn"));
+        Assert.Equal(GameState.LevelCompleted, f.Game.State);
         // the flying coins pay a bonus level, never the controller's reward
         Assert.Equal(0, f.Game.Money);
     }
@@ -187,7 +189,7 @@ public sealed class LevelControllerTests
         f.Frames(40);
         Assert.Equal(GameState.LevelCompleted, f.Game.State);
         Assert.Equal(600, f.Game.Money);
-        Assert.Equal(1, f.Victory.Count("Show"));
+        Assert.Equal(1, f.Victory.Count("LeadOn"));
         Assert.Empty(f.Water.Calls);
         f.RealSeconds(0.5f);
         Assert.Equal(new[] { "SetUpdate False" }, f.Water.Calls);
@@ -297,6 +299,7 @@ public sealed class LevelControllerTests
     {
         using var f = new ControllerLevel(withFinishParts: false);
         f.PlayToHatching();
+        var played = f.Stages;
         f.Controller.NewStage(LevelStage.HatchingEnd);
         f.Controller.NewStage(LevelStage.Fighting);
         f.Controller.NewStage(LevelStage.Launch);
@@ -305,8 +308,10 @@ public sealed class LevelControllerTests
         // pressed while the video is on its way: ignored
         f.Controller.GetedFortuneStock();
         f.RealSeconds(5f);
-        Assert.Equal(GameState.LevelCompleted, f.Game.State);
+        // won and paid; with no victory screen to lead on, the next level loads by itself
+        Assert.Equal(1, f.Game.Level);
+        Assert.Equal(1, f.LevelLoads);
         Assert.Equal(50 + 400, f.Game.Money);
-        Assert.Equal("Hatching,HatchingEnd,Fighting,Launch,RingDance,ResultScore", ControllerLevel.After(f.Stages, LevelStage.Running));
+        Assert.Equal("Hatching,HatchingEnd,Fighting,Launch,RingDance,ResultScore", ControllerLevel.After(played, LevelStage.Running));
     }
 }

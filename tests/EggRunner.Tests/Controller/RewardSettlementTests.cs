@@ -7,8 +7,8 @@ namespace EggRunner.Tests.Controller;
 /// <summary>
 /// Every way a landing's reward can be settled: the three reward modes × the player's choice × what the video does
 /// × whether the level's mutant is due on the island × leaving the end screen early. Each row plays a level with 50
-/// track coins to a landing of 300 (a reward of 600) and checks the money, the stages after the track's end and
-/// the level loads that follow.
+/// track coins to a landing of 300 (a reward of 600) and checks the money, the stages after the track's end, that
+/// the victory screen comes and leads on, and that only the player's leaving loads a level.
 /// </summary>
 public sealed class RewardSettlementTests
 {
@@ -30,26 +30,26 @@ public sealed class RewardSettlementTests
     [InlineData(0, Choice.Double, Ad.PressedAfterResult, false, false, 1250, "Hatching,RingDance,ResultScore", 0)]
     [InlineData(0, Choice.None, Ad.Shown, true, false, 650, "Hatching,IsIsland", 0)]
     [InlineData(0, Choice.Double, Ad.Shown, true, false, 1250, "Hatching,IsIsland", 0)]
-    // mode 1: the wheel at the landing, then the next level
-    [InlineData(1, Choice.Wheel, Ad.Shown, false, false, 1850, "Hatching", 1)]
-    [InlineData(1, Choice.Wheel, Ad.NotShown, false, false, 650, "Hatching", 1)]
-    [InlineData(1, Choice.Wheel, Ad.Unavailable, false, false, 650, "Hatching", 1)]
-    [InlineData(1, Choice.Wheel, Ad.Delayed, false, false, 1850, "Hatching", 1)]
-    [InlineData(1, Choice.Wheel, Ad.PressedTwice, false, false, 1850, "Hatching", 1)]
-    [InlineData(1, Choice.Wheel, Ad.PressedAfterResult, false, false, 1850, "Hatching", 1)]
-    [InlineData(1, Choice.Plain, Ad.Shown, false, false, 650, "Hatching", 1)]
-    [InlineData(1, Choice.FreeX2, Ad.Shown, false, false, 1250, "Hatching", 1)]
+    // mode 1: the wheel at the landing, then the victory screen
+    [InlineData(1, Choice.Wheel, Ad.Shown, false, false, 1850, "Hatching,RingDance,ResultScore", 0)]
+    [InlineData(1, Choice.Wheel, Ad.NotShown, false, false, 650, "Hatching,RingDance,ResultScore", 0)]
+    [InlineData(1, Choice.Wheel, Ad.Unavailable, false, false, 650, "Hatching,RingDance,ResultScore", 0)]
+    [InlineData(1, Choice.Wheel, Ad.Delayed, false, false, 1850, "Hatching,RingDance,ResultScore", 0)]
+    [InlineData(1, Choice.Wheel, Ad.PressedTwice, false, false, 1850, "Hatching,RingDance,ResultScore", 0)]
+    [InlineData(1, Choice.Wheel, Ad.PressedAfterResult, false, false, 1850, "Hatching,RingDance,ResultScore", 0)]
+    [InlineData(1, Choice.Plain, Ad.Shown, false, false, 650, "Hatching,RingDance,ResultScore", 0)]
+    [InlineData(1, Choice.FreeX2, Ad.Shown, false, false, 1250, "Hatching,RingDance,ResultScore", 0)]
     [InlineData(1, Choice.Wheel, Ad.Shown, true, false, 1850, "Hatching,IsIsland", 0)]
     // mode 2: the result timer settles first, then the wheel on the result panel
     [InlineData(2, Choice.None, Ad.Shown, false, false, 650, "Hatching,RingDance,ResultScore", 0)]
-    [InlineData(2, Choice.Wheel, Ad.Shown, false, false, 1850, "Hatching,RingDance,ResultScore", 1)]
-    [InlineData(2, Choice.Wheel, Ad.NotShown, false, false, 650, "Hatching,RingDance,ResultScore", 1)]
-    [InlineData(2, Choice.Wheel, Ad.Unavailable, false, false, 650, "Hatching,RingDance,ResultScore", 1)]
-    [InlineData(2, Choice.Wheel, Ad.Delayed, false, false, 1850, "Hatching,RingDance,ResultScore", 1)]
-    [InlineData(2, Choice.Wheel, Ad.PressedTwice, false, false, 1850, "Hatching,RingDance,ResultScore", 1)]
-    [InlineData(2, Choice.Wheel, Ad.PressedAfterResult, false, false, 1850, "Hatching,RingDance,ResultScore", 1)]
-    [InlineData(2, Choice.Plain, Ad.Shown, false, false, 650, "Hatching,RingDance,ResultScore", 1)]
-    [InlineData(2, Choice.FreeX2, Ad.Shown, false, false, 1250, "Hatching,RingDance,ResultScore", 1)]
+    [InlineData(2, Choice.Wheel, Ad.Shown, false, false, 1850, "Hatching,RingDance,ResultScore", 0)]
+    [InlineData(2, Choice.Wheel, Ad.NotShown, false, false, 650, "Hatching,RingDance,ResultScore", 0)]
+    [InlineData(2, Choice.Wheel, Ad.Unavailable, false, false, 650, "Hatching,RingDance,ResultScore", 0)]
+    [InlineData(2, Choice.Wheel, Ad.Delayed, false, false, 1850, "Hatching,RingDance,ResultScore", 0)]
+    [InlineData(2, Choice.Wheel, Ad.PressedTwice, false, false, 1850, "Hatching,RingDance,ResultScore", 0)]
+    [InlineData(2, Choice.Wheel, Ad.PressedAfterResult, false, false, 1850, "Hatching,RingDance,ResultScore", 0)]
+    [InlineData(2, Choice.Plain, Ad.Shown, false, false, 650, "Hatching,RingDance,ResultScore", 0)]
+    [InlineData(2, Choice.FreeX2, Ad.Shown, false, false, 1250, "Hatching,RingDance,ResultScore", 0)]
     [InlineData(2, Choice.Wheel, Ad.Shown, false, true, 1850, "Hatching,RingDance,ResultScore", 1)]
     [InlineData(2, Choice.Plain, Ad.Shown, false, true, 650, "Hatching,RingDance,ResultScore", 1)]
     [InlineData(2, Choice.FreeX2, Ad.Shown, false, true, 1250, "Hatching,RingDance,ResultScore", 1)]
@@ -110,8 +110,15 @@ public sealed class RewardSettlementTests
             f.Frames(2);
         }
         Assert.Equal(money, f.Game.Money);
-        // the level's money takes the reward once; in mode 2 the wheel's extra goes straight to Money
-        Assert.Equal(mode == 2 ? 2 * Landing : money - TrackCoins, levelCredit);
+        // the level's earnings take the reward once, the wheel's extra after the finish included
+        Assert.Equal(money - TrackCoins, levelCredit);
+        if (!islandDue && !leaveEarly)
+        {
+            // the victory comes once: shown beside the wheel in mode 2, else straight away leading on
+            Assert.Equal(mode == 2 ? 1 : 0, f.Victory.Count("Show"));
+            // nothing leads on from the victory beside the open wheel (mode 2) until a wheel choice settles it
+            Assert.Equal(mode == 2 && choice == Choice.None ? 0 : 1, f.Victory.Count("LeadOn"));
+        }
         Assert.Equal(stages, ControllerLevel.After(played, LevelStage.Running));
         Assert.Equal(loads, f.LevelLoads);
         int videos = f.G.Ads.Shown.FindAll(s => s.Kind == AdKind.Rewarded).Count;

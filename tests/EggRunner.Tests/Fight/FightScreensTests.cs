@@ -163,8 +163,8 @@ public sealed class FightScreensTests : IDisposable
             level.GameModel.SetIslandMutant(global::EggRunner.Runner.GeneType.Dragon);
             level.GameModel.SetIslandMutant(global::EggRunner.Runner.GeneType.Dragon);
             level.GameModel.SetIslandMutant(global::EggRunner.Runner.GeneType.Dragon);
-            level.Controller.OpenFullMutant = global::EggRunner.Runner.GeneType.Dragon;
-            level.Controller.ShowIslandEvoBut = true;
+            level.Real.OpenFullMutant = global::EggRunner.Runner.GeneType.Dragon;
+            level.Real.ShowIslandEvoBut = true;
             level.StartFight(65f);
             level.TapUntilBossDown();
             for (int i = 0; i < 8; i++) { level.Tap(); level.Game.Frames(2); }

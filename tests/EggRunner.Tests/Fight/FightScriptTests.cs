@@ -36,7 +36,7 @@ public class FightScriptTests
         // the boss's own punches are scripted here
         foreach (var s in level.World.FindObjectsOfType<FightingBossState>(true)) s.punchDelay = new Range(1000f, 1000f);
         level.StartFight(65f);
-        int from = level.Controller.Stages.Count;
+        int from = level.Stages.Count;
         foreach (var step in script.Split(' '))
         {
             switch (step)
@@ -55,7 +55,7 @@ public class FightScriptTests
         // the slow motion of the launch remembers the normal speed, however many hits came late
         if (stages.Contains("PreLaunch", StringComparison.Ordinal)) Assert.Equal(1f, TimeScaleChannel.LastTimeScale(level.World));
         level.Game.Frames(60);
-        var seen = string.Join(" ", level.Controller.Stages.Skip(from).Where(s => s != LevelStage.Fighting));
+        var seen = string.Join(" ", level.Stages.Skip(from).Where(s => s != LevelStage.Fighting));
         Assert.Equal(stages, seen);
     }
 

@@ -46,7 +46,7 @@ public class EndScreenTests
         Assert.Equal(state >= 5, level.Victory.IsVisible);
     }
 
-    // a full mutant's panel goes straight to the victory: in every mode it must offer a way on
+    // a full mutant's panel goes straight to a victory that leads on; beside the wheel (mode 2) the wheel leads on
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
@@ -54,11 +54,14 @@ public class EndScreenTests
     {
         using var level = new FightLevel(rewardMode: mode);
         for (int i = 0; i < 5; i++) level.GameModel.SetIslandMutant(GeneType.Mutant);
+        Assert.Equal(5, level.GameModel.GetIslandMutant(GeneType.Mutant));
         var panel = level.World.FindObjectOfType<Result_View>(true)!;
         panel.Show(false, GeneType.Mutant, mode);
-        Assert.True(level.Victory.IsVisible);
         var buttons = level.World.FindObjectOfType<VictoryViewRvHandler>(true)!;
-        Assert.True(buttons.btnNext!.ActiveSelf || buttons.btnGetMul!.ActiveSelf, "the victory offers no button");
+        bool anyButton = buttons.btnNext!.ActiveInHierarchy || buttons.btnGetMul!.ActiveInHierarchy || buttons.btnNoThanks!.ActiveInHierarchy;
+        Assert.Equal(mode != 2, level.Victory.IsVisible);
+        Assert.Equal(mode != 2, anyButton);
+        Assert.False(panel.No_EvoButton!.ActiveSelf);
     }
 
     sealed class CountingShop : Component, IUnlockShop

@@ -10,16 +10,15 @@ using Tavrel;
 namespace EggRunner.Tests.Finish;
 
 /// <summary>
-/// The first level booted for real (its boss, finish, lines, water and screens from the game's templates), with a
-/// scripted level controller and monster, scripted ads and scripted taps.
+/// The first level booted for real (its boss, finish, lines, water and screens from the game's templates) with the
+/// game's own level controller and HUD bridge, a scripted monster, scripted ads and scripted taps.
 /// </summary>
 public sealed class FightLevel : IDisposable
 {
-    /// <param name="realController">The game's own level controller and HUD bridge instead of the scripted ones.</param>
     /// <param name="levelBoss">The level file's boss strength instead of the reference one the fight's designer ranges are given for.</param>
-    public FightLevel(int rewardMode = 0, Action<RemoteConfig>? remote = null, int levelIndex = 0, bool realController = false, bool levelBoss = false)
+    public FightLevel(int rewardMode = 0, Action<RemoteConfig>? remote = null, int levelIndex = 0, bool levelBoss = false)
     {
-        // the level's own track, boss and finish, with the scripted monster and controller in place of the real ones
+        // the level's own track, boss and finish, with the scripted monster in place of the real one
         Game = new GameWorld(o => o.BareLevels = true);
         if (levelIndex > 0)
         {
@@ -38,19 +37,12 @@ public sealed class FightLevel : IDisposable
         foreach (var c in World.FindObjectsOfType<LevelController>(true)) World.Destroy(c);
         foreach (var b in World.FindObjectsOfType<EggRunner.Flow.Hud.LevelUiBridge>(true)) World.Destroy(b);
         Monster = Model.SceneObject.AddComponent<ScriptedMonster>();
-        if (realController)
-        {
-            Real = Model.SceneObject.AddComponent<LevelController>();
-            Model.SceneObject.AddComponent<EggRunner.Flow.Hud.LevelUiBridge>();
-            Model.SceneObject.AddComponent<EggRunner.Flow.Hud.LevelStages>();
-            Level = Real;
-        }
-        else
-        {
-            Controller = Model.SceneObject.AddComponent<ScriptedLevelController>();
-            Controller.Model = Model;
-            Level = Controller;
-        }
+        Real = Model.SceneObject.AddComponent<LevelController>();
+        Model.SceneObject.AddComponent<EggRunner.Flow.Hud.LevelUiBridge>();
+        Model.SceneObject.AddComponent<EggRunner.Flow.Hud.LevelStages>();
+        Level = Real;
+        Model.OnFinishDrop += _ => Landings.Add(Model.FinishRewardValue / 2f);
+        Model.OnStageChanged += Stages.Add;
         Monster.Level = Level;
         Input = new ScriptedInputSource();
         World.GetOrAddSystem<InputSystem>().AddSource(Input);
@@ -63,9 +55,11 @@ public sealed class FightLevel : IDisposable
     public GameWorld Game { get; private set; }
     public World World => Game.World;
     public LevelModel Model { get; }
-    /// <summary>The scripted controller (null with the real one).</summary>
-    public ScriptedLevelController Controller { get; } = null!;
-    public LevelController? Real { get; }
+    public LevelController Real { get; }
+    /// <summary>The stages the level model went through.</summary>
+    public List<LevelStage> Stages { get; } = new();
+    /// <summary>The line values the boss landed on, in order.</summary>
+    public List<float> Landings { get; } = new();
     public IFinishLevel Level { get; }
     public ScriptedMonster Monster { get; }
     public ScriptedInputSource Input { get; }

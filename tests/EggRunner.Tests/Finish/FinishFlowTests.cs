@@ -38,10 +38,11 @@ public class FinishFlowTests
     public void A_won_fight_launches_lands_on_a_line_and_settles_the_reward(int mode, int launchTaps, bool granted, int factor)
     {
         using var level = new FightLevel(mode, r => r.Set("I_NEW_COINS_MULTIPLIER_FREE", -1));
-        level.Game.Ads.Script(AdKind.Rewarded, granted ? AdOutcome.Granted() : AdOutcome.Declined());
+        // the row's own video (mode 0 without a press asks for none; an unscripted one is granted)
+        if (mode != 0 || granted) level.Game.Ads.Script(AdKind.Rewarded, granted ? AdOutcome.Granted() : AdOutcome.Declined());
         int moneyBefore = level.GameModel.Money, levelBefore = level.GameModel.Level;
         WinFightAndLand(level, launchTaps);
-        float line = Assert.Single(level.Controller.Landings);
+        float line = Assert.Single(level.Landings);
         Assert.Contains((int)line, LineValues);
         Assert.Equal(2f * line, level.Model.FinishRewardValue);
 
@@ -62,7 +63,25 @@ public class FinishFlowTests
         }
         level.Game.RunUntil(() => level.GameModel.Money - moneyBefore == (int)(factor * line) && level.GameModel.Level == levelBefore + 1, 900, "the settled reward");
         level.Game.Frames(400);
-        Assert.Equal((int)(factor * line), level.GameModel.Money - moneyBefore);
+        int paid = level.GameModel.Money - moneyBefore;
+        Assert.Equal((int)(factor * line), paid);
+
+        // every amount shown is the amount paid: the pill's last number and the victory's earnings
+        Assert.Equal("+ " + paid, level.Reward.Coins!.textField!.Value);
+        var victory = level.Victory;
+        level.Game.RunUntil(() => victory.IsVisible && victory.LeadsOn, 600, "the victory leading on");
+        Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), victory.LevelMoneyText!.Value);
+        // the victory's offer is there to press, and pays three times the earnings in all, once
+        var buttons = victory.ViewRvs!;
+        Assert.True(buttons.btnGetMul!.ActiveInHierarchy);
+        Assert.True(buttons.btnNoThanks!.ActiveInHierarchy);
+        Assert.Equal("GET X3", victory.MulText!.Value);
+        level.Game.Ads.Script(AdKind.Rewarded, AdOutcome.Granted());
+        victory.onBtnExtraMul_Clicked();
+        victory.onBtnExtraMul_Clicked();
+        level.Game.RunUntil(() => level.GameModel.State == GameState.StartMenu, 900, "the next level");
+        Assert.Equal(3 * paid, level.GameModel.Money - moneyBefore);
+        Assert.Equal(levelBefore + 1, level.GameModel.Level);
     }
 
     static void StopWheelOn(FightLevel level, int multiplier)

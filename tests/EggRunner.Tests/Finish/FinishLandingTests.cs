@@ -22,7 +22,7 @@ public class FinishLandingTests
         level.Trigger.Contact(boss);
         level.Trigger.Drop(boss.Transform);
         Assert.True(level.Trigger.IsDropped);
-        Assert.Single(level.Controller.Landings);
+        Assert.Single(level.Landings);
         Assert.True(level.World.FindObjectOfType<WaterWaves>()!.IsUpdating);
     }
 
@@ -79,11 +79,11 @@ public class FinishLandingTests
         level.World.Destroy(level.Trigger.GetComponent<BoxCollider>());
         level.Game.Frames(1);
         level.SetPower(65f);
-        level.Controller.SetLaunchPower(0f);
-        level.Controller.NewStage(LevelStage.Launch);
+        level.Real.SetLaunchPower(0f);
+        level.Real.NewStage(LevelStage.Launch);
         level.Game.RunUntil(() => level.Trigger.IsDropped, 2000, "the fallback landing");
         Assert.True(level.Trigger.DroppedByFallback);
-        Assert.Single(level.Controller.Landings);
+        Assert.Single(level.Landings);
     }
 
     [Fact]

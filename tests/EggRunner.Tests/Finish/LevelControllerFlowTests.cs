@@ -19,7 +19,7 @@ public class LevelControllerFlowTests
     [MemberData(nameof(Modes))]
     public void Real_controller_settles_the_landing(int mode, bool granted, int factor)
     {
-        using var level = new FightLevel(mode, r => r.Set("I_NEW_COINS_MULTIPLIER_FREE", -1), realController: true);
+        using var level = new FightLevel(mode, r => r.Set("I_NEW_COINS_MULTIPLIER_FREE", -1));
         level.Game.Ads.Script(AdKind.Rewarded, AdOutcome.Granted());
         int moneyBefore = level.GameModel.Money, levelBefore = level.GameModel.Level;
         level.StartFight(65f);
@@ -56,16 +56,24 @@ public class LevelControllerFlowTests
     [InlineData(false)]
     public void Real_controller_runs_the_revive_offer(bool granted)
     {
-        using var level = new FightLevel(realController: true);
+        using var level = new FightLevel();
         level.StartFight(65f);
         // the boss's own punches beat the monster while it does not fight back
         level.Game.RunUntil(() => level.Model.CurrentStage == LevelStage.ReviveChance, 60 * 20, "the revive offer");
         Assert.True(level.Lose.IsVisible);
         level.Game.Ads.Script(AdKind.Rewarded, granted ? AdOutcome.Granted() : AdOutcome.Declined());
         level.Revive.RV_Press();
+        // the way out waits for the video's result: a press on TRY AGAIN now would throw a watched revive away
+        Assert.False(level.Revive.btnRestart!.ActiveSelf);
+        for (int i = 0; i < 40 && level.Model.CurrentStage == LevelStage.ReviveChance; i++)
+        {
+            level.Lose.onBtnRestart_Clicked();
+            level.Game.Frames(1);
+        }
         if (granted)
         {
             level.Game.RunUntil(() => level.Model.CurrentStage == LevelStage.Revive, 120, "the revive");
+            Assert.Equal(GameState.Game, level.GameModel.State);
             Assert.False(level.Lose.IsVisible);
             level.TapUntilBossDown();
             Assert.Equal(LevelStage.PreLaunch, level.Model.CurrentStage);
@@ -75,6 +83,8 @@ public class LevelControllerFlowTests
             level.Game.RunUntil(() => level.GameModel.State == GameState.LevelFailed, 120, "the lost level");
             Assert.Equal(LevelStage.DeathByHit, level.Model.CurrentStage);
             Assert.True(level.Lose.IsVisible);
+            // the refused video ended the offer: restarting is the way on again
+            Assert.True(level.Revive.btnRestart!.ActiveInHierarchy);
             // the lost level may be skipped for a video: once
             Assert.True(level.Lose.btnSkip!.ActiveSelf);
             int levelBefore = level.GameModel.Level;
