@@ -29,6 +29,12 @@ public sealed record AppOptions
     public bool Demo { get; init; }
     /// <summary>Boot a still of the monster art instead of the game.</summary>
     public EggRunner.Art.Monster.ShowcaseShot? Showcase { get; init; }
+    /// <summary>Keep the state hash of every Nth frame for the report (0: only the last).</summary>
+    public int HashEvery { get; init; }
+    /// <summary>Write the run's input to this file.</summary>
+    public string? Record { get; init; }
+    /// <summary>Play a recorded run back instead of taking input.</summary>
+    public string? Replay { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 

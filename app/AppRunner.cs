@@ -42,6 +42,10 @@ public static class AppRunner
             IGameBoot boot = ChooseBoot(o);
             using var world = new World(o.Seed);
             world.MakeCurrent();
+            var hasher = StateHasher.Of(world);
+            hasher.Every = o.HashEvery;
+            if (Environment.GetEnvironmentVariable("EGGRUNNER_HASH_DUMP") is { } dump && dump.Split(':') is [var f, var t, var path])
+            { hasher.DumpFrom = int.Parse(f); hasher.DumpTo = int.Parse(t); hasher.DumpPath = path; }
             Log.Info($"EggRunner starting: boot {boot.Name}, {(o.Headless ? "headless" : "window")}, seed {o.Seed}, data {o.DataDir}");
             FrameStats stats;
             double collect = 0;

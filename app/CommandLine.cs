@@ -25,11 +25,14 @@ public static class CommandLine
         var demo = new Option<bool>("--demo") { Description = "Boot the renderer's demo scene instead of the game" };
         var showcase = new Option<string>("--showcase") { Description = "Show a still of the monster art instead of the game: monsters (hatched, fight idle) or egg (rolling, tinted, cracked)", HelpName = "SHOT" };
         showcase.AcceptOnlyFromAmong("monsters", "egg");
+        var hashEvery = new Option<int>("--hash-every") { Description = "Put the logic state hash of every Nth frame into the report (stateHashes)", HelpName = "N" };
+        var record = new Option<string>("--record") { Description = "Record the run's input (pointer, keys, focus), seed, remote values and build to FILE", HelpName = "FILE" };
+        var replay = new Option<string>("--replay") { Description = "Play a recording back (headless or in a window); fails at the first frame whose state hash differs", HelpName = "FILE" };
         var size = new Option<string>("--window") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
 
         var root = new RootCommand("EggRunner: roll the egg, collect genes, hatch a monster, beat the boss.")
         {
-            dataDir, headless, autoplay, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size,
+            dataDir, headless, autoplay, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size, hashEvery, record, replay,
         };
         root.Validators.Add(r =>
         {
@@ -42,6 +45,11 @@ public static class CommandLine
             if (r.GetValue(showcase) != null && (r.GetValue(game) || r.GetValue(autoplay) || r.GetValue(levels) > 0))
                 r.AddError("--showcase shows a still only; it cannot be combined with --game, --autoplay or --levels");
             if (r.GetValue(headless) && r.GetValue(shot) != null) r.AddError("--screenshot needs a window; it cannot be combined with --headless");
+            if (r.GetValue(hashEvery) < 0) r.AddError("--hash-every must not be negative");
+            if (r.GetValue(record) != null && r.GetValue(replay) != null) r.AddError("--record and --replay cannot be combined");
+            if (r.GetValue(replay) != null && r.GetValue(autoplay)) r.AddError("--replay plays the recorded input; it cannot be combined with --autoplay");
+            if ((r.GetValue(record) != null || r.GetValue(replay) != null) && (r.GetValue(demo) || r.GetValue(showcase) != null))
+                r.AddError("--record and --replay work with the game only, not with --demo or --showcase");
             if (r.GetValue(size) is { } s && !TryParseSize(s, out _, out _)) r.AddError($"--window '{s}' is not WIDTHxHEIGHT (each 100 to 8000)");
         });
         root.SetAction(r =>
@@ -68,6 +76,9 @@ public static class CommandLine
                 Showcase = r.GetValue(showcase) switch { "monsters" => Art.Monster.ShowcaseShot.Monsters, "egg" => Art.Monster.ShowcaseShot.Egg, _ => null },
                 Width = w,
                 Height = h,
+                HashEvery = r.GetValue(hashEvery),
+                Record = r.GetValue(record),
+                Replay = r.GetValue(replay),
             };
             return run(o);
         });

@@ -133,6 +133,9 @@ public sealed class World : IDisposable
 
     public void RemoveSystem(WorldSystem system) => _systems.Remove(system);
 
+    /// <summary>The systems in the order they run.</summary>
+    internal IReadOnlyList<WorldSystem> Systems => _systems;
+
     // ---- pausing ----
 
     /// <summary>Freezes game time, updates, routines and tweens until the same reason is resumed.</summary>
@@ -466,6 +469,7 @@ public sealed class World : IDisposable
 
             CommitDestroys();
             _prefs?.FlushIfDirty();
+            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 7);
         }
         finally
         {
@@ -541,6 +545,7 @@ public sealed class World : IDisposable
                 case 4: s.OnAfterLateUpdate(); break;
                 case 5: s.OnAlways(); break;
                 case 6: s.OnRender(); break;
+                case 7: s.OnFrameEnd(); break;
             }
         }
         catch (Exception e)
