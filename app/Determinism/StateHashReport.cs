@@ -9,7 +9,8 @@ public static class StateHashReport
     public static void Fill(IDictionary<string, object?> report, World world)
     {
         if (world.GetSystem<StateHasher>() is not { } hasher) return;
-        report["stateHash"] = StateHash.Format(hasher.Compute());
+        report["stateHash"] = StateHash.Format(hasher.Current);
+        report["stateHashFrame"] = hasher.CurrentFrame;
         if (hasher.Every > 0)
         {
             report["stateHashEvery"] = hasher.Every;
@@ -18,5 +19,6 @@ public static class StateHashReport
             report["stateHashes"] = kept;
         }
         report["stateHashMicros"] = Math.Round(hasher.MeanMicroseconds, 2);
+        report["stateHashObjectsPerFrame"] = Math.Round(hasher.MeanObjectsPerFrame, 1);
     }
 }

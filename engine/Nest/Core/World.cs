@@ -68,6 +68,20 @@ public sealed class World : IDisposable
     /// <summary>All live objects in creation order (committed or not).</summary>
     internal List<SceneObject> Objects { get; } = new();
     internal int PendingObjects;
+    internal int ObjectSerials;
+    /// <summary>Objects whose pose, parent or activity changed since the last frame end (null: nobody asks).</summary>
+    internal List<SceneObject>? TouchJournal;
+    internal int TouchStamp;
+
+    /// <summary>Starts journaling the objects each frame changes (for the state hash).</summary>
+    internal void StartTouchJournal() => TouchJournal ??= new List<SceneObject>(256);
+
+    /// <summary>Empties the journal for the next frame.</summary>
+    internal void ClearTouchJournal()
+    {
+        TouchJournal?.Clear();
+        TouchStamp++;
+    }
     public int ObjectCount => Objects.Count;
 
     /// <summary>Exceptions thrown by hooks and routines; they are logged and the frame goes on.</summary>

@@ -455,14 +455,15 @@ public sealed class PhysicsSystem : WorldSystem, IStateHashSource
         }
     }
 
-    /// <summary>Bodies' velocities and sleep states (their poses are in their transforms).</summary>
+    /// <summary>Awake bodies' velocities (poses are in their transforms; a sleeping body changes nothing).</summary>
     public void AddStateTo(ref StateHash hash)
     {
         hash.Add(_bodies.Count);
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i].Body!;
-            hash.Add(body.IsActive);
+            if (!body.IsActive) continue;
+            hash.Add(i);
             hash.Add(body.Velocity.ToN());
             hash.Add(body.AngularVelocity.ToN());
         }
