@@ -6,6 +6,8 @@ public enum AdsMode { Debug, Simulated, None }
 public sealed record AppOptions
 {
     public string DataDir { get; init; } = DataFolder.Default();
+    /// <summary>The data folder was named on the command line (a replay then uses it instead of a temporary one).</summary>
+    public bool DataDirGiven { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>Stop after this many levels have ended (0: no limit).</summary>

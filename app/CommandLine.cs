@@ -59,6 +59,7 @@ public static class CommandLine
             var o = new AppOptions
             {
                 DataDir = Path.GetFullPath(r.GetValue(dataDir) ?? DataFolder.Default()),
+                DataDirGiven = r.GetValue(dataDir) != null,
                 Headless = r.GetValue(headless),
                 Autoplay = r.GetValue(autoplay),
                 Levels = r.GetValue(levels),

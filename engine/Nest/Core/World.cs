@@ -439,6 +439,8 @@ public sealed class World : IDisposable
     {
         if (IsDisposed) throw new ObjectDisposedException(nameof(World));
         var previous = MakeCurrent();
+        try { BeforeFrame?.Invoke(); }
+        catch (Exception e) { ReportException(e, "before-frame handler"); }
         _inStep = true;
         try
         {
@@ -491,6 +493,15 @@ public sealed class World : IDisposable
             _current = previous ?? this;
         }
     }
+
+    /// <summary>
+    /// Raised at the start of <see cref="Step"/>, before the frame begins (as between two frames): replays apply
+    /// host events recorded before frame <c>Time.FrameCount + 1</c> here.
+    /// </summary>
+    public event Action? BeforeFrame;
+
+    /// <summary>Raised when the host reports a focus change, before the components hear it.</summary>
+    public event Action<bool>? FocusChanged;
 
     /// <summary>Runs <paramref name="frames"/> frames headless.</summary>
     public void RunFrames(int frames)
@@ -600,6 +611,7 @@ public sealed class World : IDisposable
     /// <summary>Tells every live component that the application gained or lost focus.</summary>
     public void BroadcastFocus(bool focused)
     {
+        FocusChanged?.Invoke(focused);
         Broadcast(c => c.OnApplicationFocus(focused), "OnApplicationFocus");
         if (!focused) FlushStorage();
     }
