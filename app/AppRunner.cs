@@ -49,11 +49,16 @@ public static class AppRunner
             IGameBoot boot = ChooseBoot(o);
             using var world = new World(o.Seed);
             world.MakeCurrent();
-            var hasher = StateHasher.Of(world);
-            hasher.Every = o.HashEvery;
+            // the state hash costs a few microseconds a frame: runs that report, record or replay pay for it
+            if (o.Report != null || o.HashEvery > 0 || o.Record != null || o.Replay != null)
+            {
+                var hasher = StateHasher.Of(world);
+                hasher.Every = o.HashEvery;
+                if (Environment.GetEnvironmentVariable("EGGRUNNER_HASH_DUMP") is { } dump && dump.Split(':') is [var f, var t, var path]
+                    && int.TryParse(f, out int from) && int.TryParse(t, out int to))
+                { hasher.DumpFrom = from; hasher.DumpTo = to; hasher.DumpPath = path; }
+            }
             session.Attach(world);
-            if (Environment.GetEnvironmentVariable("EGGRUNNER_HASH_DUMP") is { } dump && dump.Split(':') is [var f, var t, var path])
-            { hasher.DumpFrom = int.Parse(f); hasher.DumpTo = int.Parse(t); hasher.DumpPath = path; }
             Log.Info($"EggRunner starting: boot {boot.Name}, {(o.Headless ? "headless" : "window")}, seed {o.Seed}, data {o.DataDir}");
             FrameStats stats;
             double collect = 0;

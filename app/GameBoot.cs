@@ -25,7 +25,7 @@ public sealed class GameBoot : IGameBoot
             StartLevel = o.Level,
             DataDir = o.DataDir,
         });
-        StateHasher.Of(world).AddSource(new Determinism.GameStateHashSource(world));
+        world.GetSystem<StateHasher>()?.AddSource(new Determinism.GameStateHashSource(world));
         Tracker = world.AddSystem(new LevelRunTracker(o.Levels, o.LevelFrames));
         Allocation = world.AddSystem(new SteadyAllocationMeter());
         StartMenu = world.AddSystem(new StartMenuClock());
