@@ -6,6 +6,8 @@ public enum AdsMode { Debug, Simulated, None }
 public sealed record AppOptions
 {
     public string DataDir { get; init; } = DataFolder.Default();
+    /// <summary>The data folder was named on the command line (a replay then uses it instead of a temporary one).</summary>
+    public bool DataDirGiven { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>With autoplay: the screen tour, which ends the run when it is over.</summary>
@@ -40,6 +42,12 @@ public sealed record AppOptions
     /// <summary>The built-in player's taps a second in the fight (null: a person's uneven pace).</summary>
     public double? FightTapHz { get; init; }
     public Autoplay.GenePolicy GenePolicy { get; init; }
+    /// <summary>Keep the state hash of every Nth frame for the report (0: only the last).</summary>
+    public int HashEvery { get; init; }
+    /// <summary>Write the run's input to this file.</summary>
+    public string? Record { get; init; }
+    /// <summary>Play a recorded run back instead of taking input.</summary>
+    public string? Replay { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 

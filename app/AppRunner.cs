@@ -21,6 +21,13 @@ public static class AppRunner
 
     public static int Run(AppOptions o, Stopwatch sinceLaunch)
     {
+        // a replay runs in a folder of its own, from the recorded files: set it up before the log opens there
+        using var session = Determinism.RecordReplay.Prepare(o, out o, out var replayError);
+        if (session == null)
+        {
+            Console.Error.WriteLine($"EggRunner: {replayError}");
+            return 2;
+        }
         Directory.CreateDirectory(o.DataDir);
         using var fileLog = new FileLogSink(Path.Combine(o.DataDir, "eggrunner.log"));
         var console = new ConsoleLogSink { MinimumLevel = LogLevel.Warning };
@@ -34,7 +41,7 @@ public static class AppRunner
                 Console.WriteLine($"wrote {written.Count} sounds to {Path.GetFullPath(o.ExportSounds)}");
                 return 0;
             }
-            if (o.Headless && o.Frames == 0 && o.Levels == 0 && !o.Tour)
+            if (o.Headless && o.Frames == 0 && o.Levels == 0 && !o.Tour && !session.Replaying)
             {
                 Console.Error.WriteLine("EggRunner: --headless needs --frames N, --levels N or --tour to know when to stop");
                 return 2;
@@ -42,6 +49,16 @@ public static class AppRunner
             IGameBoot boot = ChooseBoot(o);
             using var world = new World(o.Seed);
             world.MakeCurrent();
+            // the state hash costs a few microseconds a frame: runs that report, record or replay pay for it
+            if (o.Report != null || o.HashEvery > 0 || o.Record != null || o.Replay != null)
+            {
+                var hasher = StateHasher.Of(world);
+                hasher.Every = o.HashEvery;
+                if (Environment.GetEnvironmentVariable("EGGRUNNER_HASH_DUMP") is { } dump && dump.Split(':') is [var f, var t, var path]
+                    && int.TryParse(f, out int from) && int.TryParse(t, out int to))
+                { hasher.DumpFrom = from; hasher.DumpTo = to; hasher.DumpPath = path; }
+            }
+            session.Attach(world);
             Log.Info($"EggRunner starting: boot {boot.Name}, {(o.Headless ? "headless" : "window")}, seed {o.Seed}, data {o.DataDir}");
             FrameStats stats;
             double collect = 0;
@@ -50,7 +67,8 @@ public static class AppRunner
             {
                 Install(boot, world, o, sinceLaunch);
                 var host = new HeadlessHost(sinceLaunch);
-                host.Run(world, o.Frames, o.Frames > 0 ? null : () => boot.ShouldQuit(world));
+                if (session.Replaying) host.Run(world, 0, () => session.Done);
+                else host.Run(world, o.Frames, o.Frames > 0 ? null : () => boot.ShouldQuit(world));
                 stats = host.Stats;
             }
             else
@@ -62,6 +80,7 @@ public static class AppRunner
                     MaxFrames = o.Frames,
                     ScreenshotPath = o.Screenshot,
                     LockstepFrames = o.Screenshot != null,
+                    ForwardFocus = !session.Replaying,
                 }, sinceLaunch);
                 // the boot scene is built while the window and GL come up (the boot never touches raylib)
                 var install = Task.Run(() => Install(boot, world, o, sinceLaunch));
@@ -74,7 +93,7 @@ public static class AppRunner
                 desktop.AttachTo(world);
                 boot.AttachWindow(host);
                 // a screenshot run ends at its frame: levels played or a level's time-out do not cut the picture short
-                host.Run(world, o.Screenshot != null ? null : () => boot.ShouldQuit(world));
+                host.Run(world, o.Screenshot != null ? null : session.Replaying ? () => session.Done : () => boot.ShouldQuit(world));
                 stats = host.Stats;
                 collect = host.Renderer.CollectSeconds;
                 if (o.Screenshot != null && !host.ScreenshotSaved)
@@ -85,18 +104,24 @@ public static class AppRunner
                 else if (o.Screenshot != null) Console.WriteLine($"screenshot: {Path.GetFullPath(o.Screenshot)}");
             }
             Log.Info($"run ended: {stats}");
-            if (o.Report != null) RunReport.Write(o.Report, RunReport.Collect(world, stats, o.Headless, boot, collect));
+            if (o.Report != null)
+            {
+                var report = RunReport.Collect(world, stats, o.Headless, boot, collect);
+                session.FillReport(report);
+                RunReport.Write(o.Report, report);
+            }
+            int exit = screenshotMissing ? 1 : 0;
             if (world.Exceptions.Count > 0)
             {
                 Console.Error.WriteLine($"EggRunner: {world.Exceptions.Count} exceptions during the run (see {Path.Combine(o.DataDir, "eggrunner.log")})");
-                return 1;
+                exit = 1;
             }
-            if (boot.Failure is { } failure)
+            else if (boot.Failure is { } failure)
             {
                 Console.Error.WriteLine($"EggRunner: {failure}");
-                return 1;
+                exit = 1;
             }
-            return screenshotMissing ? 1 : 0;
+            return session.Finish(world, exit);
         }
         finally
         {

@@ -32,11 +32,14 @@ public static class CommandLine
         var tapHz = new Option<double?>("--fight-tap-hz") { Description = "With --autoplay: taps a second in the boss fight, at a fixed pace (default: a person's uneven pace, about 5)", HelpName = "N" };
         var genePolicy = new Option<string>("--gene-policy") { Description = "With --autoplay: the genes the run goes for: random (default), mutant (the level's island mutant), first (the first gene seen)", HelpName = "POLICY" };
         genePolicy.AcceptOnlyFromAmong("random", "mutant", "first");
+        var hashEvery = new Option<int>("--hash-every") { Description = "Put the logic state hash of every Nth frame into the report (stateHashes)", HelpName = "N" };
+        var record = new Option<string>("--record") { Description = "Record the run's input (pointer, keys, focus), seed, remote values and build to FILE", HelpName = "FILE" };
+        var replay = new Option<string>("--replay") { Description = "Play a recording back (headless or in a window); fails at the first frame whose state hash differs", HelpName = "FILE" };
         var size = new Option<string>("--window") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
 
         var root = new RootCommand("EggRunner: roll the egg, collect genes, hatch a monster, beat the boss.")
         {
-            dataDir, headless, autoplay, tour, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size, console, exec, press, tapHz, genePolicy,
+            dataDir, headless, autoplay, tour, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size, console, exec, press, tapHz, genePolicy, hashEvery, record, replay,
         };
         root.Validators.Add(r =>
         {
@@ -52,6 +55,11 @@ public static class CommandLine
             if (r.GetValue(tapHz) is { } hz && !(hz > 0 && hz <= 60)) r.AddError("--fight-tap-hz must be above 0 and at most 60");
             if (r.GetValue(headless) && r.GetValue(shot) != null) r.AddError("--screenshot needs a window; it cannot be combined with --headless");
             if (r.GetValue(exec) is { } ex && Array.Exists(ex, string.IsNullOrWhiteSpace)) r.AddError("--exec needs a command name");
+            if (r.GetValue(hashEvery) < 0) r.AddError("--hash-every must not be negative");
+            if (r.GetValue(record) != null && r.GetValue(replay) != null) r.AddError("--record and --replay cannot be combined");
+            if (r.GetValue(replay) != null && r.GetValue(autoplay)) r.AddError("--replay plays the recorded input; it cannot be combined with --autoplay");
+            if ((r.GetValue(record) != null || r.GetValue(replay) != null) && (r.GetValue(demo) || r.GetValue(showcase) != null))
+                r.AddError("--record and --replay work with the game only, not with --demo or --showcase");
             if (r.GetValue(size) is { } s && !TryParseSize(s, out _, out _)) r.AddError($"--window '{s}' is not WIDTHxHEIGHT (each 100 to 8000)");
         });
         root.SetAction(r =>
@@ -61,6 +69,7 @@ public static class CommandLine
             var o = new AppOptions
             {
                 DataDir = Path.GetFullPath(r.GetValue(dataDir) ?? DataFolder.Default()),
+                DataDirGiven = r.GetValue(dataDir) != null,
                 Headless = r.GetValue(headless),
                 Autoplay = r.GetValue(autoplay),
                 Tour = r.GetValue(tour),
@@ -84,6 +93,9 @@ public static class CommandLine
                 GenePolicy = r.GetValue(genePolicy) switch { "mutant" => Autoplay.GenePolicy.Mutant, "first" => Autoplay.GenePolicy.First, _ => Autoplay.GenePolicy.Random },
                 Width = w,
                 Height = h,
+                HashEvery = r.GetValue(hashEvery),
+                Record = r.GetValue(record),
+                Replay = r.GetValue(replay),
             };
             return run(o);
         });

@@ -37,6 +37,7 @@ public sealed class GameBoot : IGameBoot
             Console = o.Console ? true : null,
             Exec = o.Exec,
         });
+        world.GetSystem<StateHasher>()?.AddSource(new Determinism.GameStateHashSource(world));
         Tracker = world.AddSystem(new LevelRunTracker(o.Tour && o.Levels == 0 ? TourLevels : o.Levels, o.LevelFrames));
         Allocation = world.AddSystem(new SteadyAllocationMeter());
         StartMenu = world.AddSystem(new StartMenuClock());

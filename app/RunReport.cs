@@ -39,6 +39,7 @@ public static class RunReport
             r["wallMsPerFrame"] = Math.Round(stats.WallMsPerFrame, 3);
         }
         boot.FillReport(r);
+        Determinism.StateHashReport.Fill(r, world);
         return r;
     }
 

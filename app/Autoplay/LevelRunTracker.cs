@@ -7,7 +7,8 @@ namespace EggRunner.App.Autoplay;
 /// <summary>
 /// Watches the run from outside the game: counts the levels that ended (the game state turning to
 /// LevelCompleted or LevelFailed), stops after a number of them, fails a level that does not end within a frame
-/// limit, and measures managed allocation per frame after the first level.
+/// limit (counted from the previous end, or from a restart of the level), and measures managed allocation per frame
+/// after the first level.
 /// </summary>
 public sealed class LevelRunTracker : WorldSystem
 {
@@ -15,6 +16,7 @@ public sealed class LevelRunTracker : WorldSystem
     readonly int _frameLimitPerLevel;
     GameModel? _model;
     int _levelFrames;
+    GameState _previousState = GameState.Unknown;
     long _bytesAtFirstEnd = -1;
     int _frameAtFirstEnd;
 
@@ -73,6 +75,10 @@ public sealed class LevelRunTracker : WorldSystem
     void OnStateChanged()
     {
         var state = _model!.State;
+        var previous = _previousState;
+        _previousState = state;
+        // a restart or a quit to the start screen (the pause menu) loads the level again without ending it: a new try
+        if (state == GameState.Loading && previous is not (GameState.LevelCompleted or GameState.LevelFailed)) _levelFrames = 0;
         if (state is not (GameState.LevelCompleted or GameState.LevelFailed) || Done) return;
         if (state == GameState.LevelCompleted) LevelsWon++; else LevelsLost++;
         _levelFrames = 0;

@@ -266,6 +266,11 @@ public sealed partial class LevelController
 
     bool ChoiceOpen(string what)
     {
+        if (Abandoned)
+        {
+            Log.Info($"level controller: {what} ignored (the level was left before its end)");
+            return false;
+        }
         if (_rewardPending || _choiceTaken)
         {
             Log.Info($"level controller: {what} ignored ({(_rewardPending ? "a video is pending" : "the reward is already taken")})");
@@ -304,6 +309,11 @@ public sealed partial class LevelController
     {
         var onResult = _onRewardResult;
         DropRewardedHandler();
+        if (Abandoned)
+        {
+            Log.Info($"level controller: rewarded result ({shown}) for a level left before its end; nothing is paid");
+            return;
+        }
         onResult?.Invoke(shown);
     }
 

@@ -22,6 +22,10 @@ public sealed partial class LevelController : Component, ILevelStarter, ILevelEv
 
     readonly HashSet<string> _reportedMissing = new();
     GameModel? _gameModel;
+    GameState? _lastGameState;
+
+    /// <summary>The level was reloaded from play (a restart or a quit) before it ended: none of its rewards pays any more.</summary>
+    public bool Abandoned { get; private set; }
     IPurchasedUpgrades? _upgrades;
     Action<IUpgradeTier, Currency>? _onUpgrade;
     bool _subscribedToState;
@@ -116,7 +120,11 @@ public sealed partial class LevelController : Component, ILevelStarter, ILevelEv
 
     void OnGameStateChanged()
     {
-        if (_gameModel?.State != GameState.Game) return;
+        var state = _gameModel?.State;
+        // a restart or a quit from the pause menu reloads the level as a lost run would, unpaid
+        if (state == GameState.Loading && _lastGameState == GameState.Game) Abandoned = true;
+        _lastGameState = state;
+        if (state != GameState.Game) return;
         NewStage(LevelStage.Running);
         LevelsBar?.Hide();
     }

@@ -17,4 +17,6 @@ public sealed record HostOptions
     /// after N frames is the same on every machine).
     /// </summary>
     public bool LockstepFrames { get; init; }
+    /// <summary>Tell the world when the window gains or loses focus (off for a replay, which plays the recorded changes).</summary>
+    public bool ForwardFocus { get; init; } = true;
 }

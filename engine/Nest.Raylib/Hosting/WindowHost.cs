@@ -97,7 +97,7 @@ public sealed class WindowHost : IDisposable
                 if (R.IsWindowResized()) UpdateViewport();
 
                 bool f = R.IsWindowFocused();
-                if (f != focused) { focused = f; world.BroadcastFocus(f); }
+                if (f != focused) { focused = f; if (_options.ForwardFocus) world.BroadcastFocus(f); }
 
                 BeforeSteps?.Invoke();
                 int steps = _options.LockstepFrames ? 1 : _clock.Advance(elapsed);

@@ -22,6 +22,22 @@ public sealed class SceneObject
         _scene?.AddRoot(this);
         World.Objects.Add(this);
         World.PendingObjects++;
+        Serial = ++World.ObjectSerials;
+        Touch();
+    }
+
+    /// <summary>Creation number in its world (1, 2, ...): the same object in every run of the same game.</summary>
+    public int Serial { get; }
+
+    // the state hash journals the objects whose pose or activity changed in a frame
+    internal int TouchedStamp = -1;
+
+    internal void Touch()
+    {
+        var journal = World.TouchJournal;
+        if (journal == null || TouchedStamp == World.TouchStamp) return;
+        TouchedStamp = World.TouchStamp;
+        journal.Add(this);
     }
 
     public string Name { get; set; }
@@ -50,6 +66,7 @@ public sealed class SceneObject
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
+        Touch();
         if (Committed) World.RefreshActive(this);
     }
 

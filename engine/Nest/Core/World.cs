@@ -68,6 +68,20 @@ public sealed class World : IDisposable
     /// <summary>All live objects in creation order (committed or not).</summary>
     internal List<SceneObject> Objects { get; } = new();
     internal int PendingObjects;
+    internal int ObjectSerials;
+    /// <summary>Objects whose pose, parent or activity changed since the last frame end (null: nobody asks).</summary>
+    internal List<SceneObject>? TouchJournal;
+    internal int TouchStamp;
+
+    /// <summary>Starts journaling the objects each frame changes (for the state hash).</summary>
+    internal void StartTouchJournal() => TouchJournal ??= new List<SceneObject>(256);
+
+    /// <summary>Empties the journal for the next frame.</summary>
+    internal void ClearTouchJournal()
+    {
+        TouchJournal?.Clear();
+        TouchStamp++;
+    }
     public int ObjectCount => Objects.Count;
 
     /// <summary>Exceptions thrown by hooks and routines; they are logged and the frame goes on.</summary>
@@ -134,6 +148,9 @@ public sealed class World : IDisposable
     public T GetOrAddSystem<T>() where T : WorldSystem, new() => GetSystem<T>() ?? AddSystem(new T());
 
     public void RemoveSystem(WorldSystem system) => _systems.Remove(system);
+
+    /// <summary>The systems in the order they run.</summary>
+    internal IReadOnlyList<WorldSystem> Systems => _systems;
 
     // ---- pausing ----
 
@@ -423,6 +440,8 @@ public sealed class World : IDisposable
     {
         if (IsDisposed) throw new ObjectDisposedException(nameof(World));
         var previous = MakeCurrent();
+        try { BeforeFrame?.Invoke(); }
+        catch (Exception e) { ReportException(e, "before-frame handler"); }
         _inStep = true;
         try
         {
@@ -467,6 +486,7 @@ public sealed class World : IDisposable
 
             CommitDestroys();
             _prefs?.FlushIfDirty();
+            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 7);
         }
         finally
         {
@@ -474,6 +494,15 @@ public sealed class World : IDisposable
             _current = previous ?? this;
         }
     }
+
+    /// <summary>
+    /// Raised at the start of <see cref="Step"/>, before the frame begins (as between two frames): replays apply
+    /// host events recorded before frame <c>Time.FrameCount + 1</c> here.
+    /// </summary>
+    public event Action? BeforeFrame;
+
+    /// <summary>Raised when the host reports a focus change, before the components hear it.</summary>
+    public event Action<bool>? FocusChanged;
 
     /// <summary>Runs <paramref name="frames"/> frames headless.</summary>
     public void RunFrames(int frames)
@@ -542,6 +571,7 @@ public sealed class World : IDisposable
                 case 4: s.OnAfterLateUpdate(); break;
                 case 5: s.OnAlways(); break;
                 case 6: s.OnRender(); break;
+                case 7: s.OnFrameEnd(); break;
             }
         }
         catch (Exception e)
@@ -582,6 +612,7 @@ public sealed class World : IDisposable
     /// <summary>Tells every live component that the application gained or lost focus.</summary>
     public void BroadcastFocus(bool focused)
     {
+        FocusChanged?.Invoke(focused);
         Broadcast(c => c.OnApplicationFocus(focused), "OnApplicationFocus");
         if (!focused) FlushStorage();
     }

@@ -56,4 +56,10 @@ public sealed class WorldRandom
     public float Range(float min, float max) => min + (max - min) * Value;
 
     public bool Chance(float probability) => Value < probability;
+
+    /// <summary>Adds the generator's state to a state hash.</summary>
+    public void AddStateTo(ref StateHash hash)
+    {
+        hash.Add(_s0); hash.Add(_s1); hash.Add(_s2); hash.Add(_s3);
+    }
 }

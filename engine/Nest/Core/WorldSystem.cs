@@ -23,6 +23,8 @@ public abstract class WorldSystem
     protected internal virtual void OnRender() { }
     /// <summary>Every frame, also while the world is paused, before rendering (overlays, audio).</summary>
     protected internal virtual void OnAlways() { }
+    /// <summary>The frame is over: destroys committed, nothing else runs in it (checksums, recorders).</summary>
+    protected internal virtual void OnFrameEnd() { }
     /// <summary>An object is about to be destroyed (kill its tweens, drop its bodies).</summary>
     protected internal virtual void OnObjectDestroyed(SceneObject obj) { }
     /// <summary>The world is shutting down.</summary>

@@ -19,6 +19,8 @@ public sealed class InputSystem : WorldSystem
     static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     readonly List<IInputSource> _sources = new();
+    IInputSource? _exclusive;
+    int _reportedWidth, _reportedHeight;
     readonly List<InputEvent> _pending = new(64);
     readonly bool[] _keyHeld = new bool[KeyCount];
     readonly bool[] _keyDown = new bool[KeyCount];
@@ -62,6 +64,19 @@ public sealed class InputSystem : WorldSystem
 
     public void RemoveSource(IInputSource source) => _sources.Remove(source);
 
+    /// <summary>When set, only this source is read and the others are left alone (a replay in a window).</summary>
+    public IInputSource? ExclusiveSource
+    {
+        get => _exclusive;
+        set => _exclusive = value;
+    }
+
+    /// <summary>What the sources delivered in a frame, after the queue limit, and the game-area size then (recorders).</summary>
+    public delegate void ArrivedHandler(int frame, ReadOnlySpan<InputEvent> events, int screenWidth, int screenHeight);
+
+    /// <summary>Raised once per sampled frame in which events arrived or the game-area size changed.</summary>
+    public event ArrivedHandler? Arrived;
+
     /// <summary>Sets the game area size for worlds without a source that knows it (headless runs).</summary>
     public void SetScreenSize(int width, int height)
     {
@@ -97,9 +112,11 @@ public sealed class InputSystem : WorldSystem
         Array.Clear(_keyEdged);
 
         int frame = World.Time.FrameCount;
-        for (int s = 0; s < _sources.Count; s++)
+        int before = _pending.Count;
+        int count = _exclusive != null ? 1 : _sources.Count;
+        for (int s = 0; s < count; s++)
         {
-            var source = _sources[s];
+            var source = _exclusive ?? _sources[s];
             source.Collect(frame, _pending);
             if (_pending.Count > MaxPending)
             {
@@ -111,6 +128,12 @@ public sealed class InputSystem : WorldSystem
                 ScreenWidth = source.ScreenWidth;
                 ScreenHeight = source.ScreenHeight;
             }
+        }
+        if (Arrived != null && (_pending.Count > before || ScreenWidth != _reportedWidth || ScreenHeight != _reportedHeight))
+        {
+            _reportedWidth = ScreenWidth;
+            _reportedHeight = ScreenHeight;
+            Arrived(frame, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pending)[before..], ScreenWidth, ScreenHeight);
         }
         Consume();
     }

@@ -6,7 +6,9 @@ namespace Nest.Physics;
 /// <summary>
 /// Solid contacts from the simulation. Jitter2 reports one arbiter per shape pair (a box sliding over a road
 /// meets many triangles), so arbiters are counted per collider pair and a collision enter fires only when a
-/// collider pair goes from no arbiter to one.
+/// collider pair goes from no arbiter to one. Jitter2 creates a step's arbiters in the order of a hash table whose
+/// hash is seeded per process, so that order is never let through: of the arbiters that open a pair in one step
+/// the one with the lowest shape key gives the contact, and enters are delivered in collider-pair order.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -31,11 +33,20 @@ internal sealed class ContactTracker
 
     readonly struct PendingContact
     {
-        public PendingContact(ColliderPair pair, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
-        { Pair = pair; Point = point; Normal = normal; RelativeVelocity = relativeVelocity; }
+        public PendingContact(ColliderPair pair, Vector3 point, Vector3 normal, Vector3 relativeVelocity, int step, ArbiterKey key)
+        { Pair = pair; Point = point; Normal = normal; RelativeVelocity = relativeVelocity; Step = step; Key = key; }
         public readonly ColliderPair Pair;
         public readonly Vector3 Point, Normal, RelativeVelocity;
+        public readonly int Step;
+        public readonly ArbiterKey Key;
     }
+
+    int _step;
+
+    /// <summary>Call before each simulation step.</summary>
+    public void BeginStep() => _step++;
+
+    static bool Before(in ArbiterKey a, in ArbiterKey b) => a.Key1 != b.Key1 ? a.Key1 < b.Key1 : a.Key2 < b.Key2;
 
     void Begin(Arbiter arbiter)
     {
@@ -46,7 +57,13 @@ internal sealed class ContactTracker
         _arbiterPairs[arbiter] = pair;
         _pairCounts.TryGetValue(pair.Key, out int n);
         _pairCounts[pair.Key] = n + 1;
-        if (n > 0) return;
+        int replace = -1;
+        if (n > 0)
+        {
+            // another arbiter opened this pair earlier in the same step: the lower shape key gives the contact
+            replace = PendingIndex(pair.Key, _step);
+            if (replace < 0 || !Before(data.Key, _pending[replace].Key)) return;
+        }
         var b1 = arbiter.Body1;
         var b2 = arbiter.Body2;
         ref var c0 = ref data.Contact0;
@@ -55,7 +72,16 @@ internal sealed class ContactTracker
         bool aIsBody1 = ReferenceEquals(pair.A.AttachedRigidbody?.Body ?? pair.A.StaticBody, b1);
         var normal = aIsBody1 ? c0.Normal.ToN() : -c0.Normal.ToN();
         var rel = aIsBody1 ? (b1.Velocity - b2.Velocity).ToN() : (b2.Velocity - b1.Velocity).ToN();
-        _pending.Add(new PendingContact(pair, point, normal, rel));
+        var contact = new PendingContact(pair, point, normal, rel, _step, data.Key);
+        if (replace >= 0) _pending[replace] = contact;
+        else _pending.Add(contact);
+    }
+
+    int PendingIndex(ulong pairKey, int step)
+    {
+        for (int i = _pending.Count - 1; i >= 0 && _pending[i].Step == step; i--)
+            if (_pending[i].Pair.Key == pairKey) return i;
+        return -1;
     }
 
     void End(Arbiter arbiter)
@@ -90,6 +116,7 @@ internal sealed class ContactTracker
     {
         if (_pending.Count == 0) return;
         (_batch, _pending) = (_pending, _batch);
+        SortByPair(_batch);
         foreach (var p in _batch)
         {
             if (!p.Pair.A.Registered || !p.Pair.B.Registered) continue;
@@ -99,5 +126,17 @@ internal sealed class ContactTracker
             PhysicsMessages.Send(p.Pair.B, p.Pair.A, PhysicsMessages.Kind.CollisionEnter, new Collision(p.Pair.A, p.Point, p.Normal, -p.RelativeVelocity));
         }
         _batch.Clear();
+    }
+
+    // stable insertion sort (few entries, no allocation): collider pairs in id order, steps in time order
+    static void SortByPair(List<PendingContact> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var x = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].Pair.Key > x.Pair.Key) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = x;
+        }
     }
 }

@@ -13,7 +13,7 @@ namespace Nest.Physics;
 /// 1/60 s, dynamic poses are written back to the transforms, then collision enters and trigger enters/exits
 /// are delivered to both objects' components.
 /// </summary>
-public sealed class PhysicsSystem : WorldSystem
+public sealed class PhysicsSystem : WorldSystem, IStateHashSource
 {
     const float MaxSlice = 1f / 60f;
 
@@ -40,6 +40,9 @@ public sealed class PhysicsSystem : WorldSystem
         // the default edge filter lets round bodies sink into a road mesh where they rest right over a
         // shared triangle edge; the game slides little over meshes, so snagging matters less than sinking
         _jw.NarrowPhaseFilter = null;
+        // the regular solver takes contacts in the order of a hash table seeded per process: the same run
+        // would end differently in another process; this one sorts them by shape ids within each island
+        _jw.SolveMode = Jitter2.SolveMode.Deterministic;
     }
 
     /// <summary>The physics system of a world, added on first use.</summary>
@@ -305,6 +308,7 @@ public sealed class PhysicsSystem : WorldSystem
                 // a solver pass would change nothing, yet it scans its whole pair table: step only when a kinematic
                 // body nears a dynamic one (the moved kinematic bodies' bounds are brought up to date after the move)
                 if (NothingAwake() && !KinematicNearDynamic(h)) { QuietSteps++; _quiet = true; continue; }
+                _contacts.BeginStep();
                 _jw.Step(h, false);
                 _quiet = false;
                 ActivationPending = false;
@@ -448,6 +452,20 @@ public sealed class PhysicsSystem : WorldSystem
                 t.SetPositionAndRotation(body.Position.ToN(), body.Orientation.ToN());
             }
             rb.PoseVersion = t.Version;
+        }
+    }
+
+    /// <summary>Awake bodies' velocities (poses are in their transforms; a sleeping body changes nothing).</summary>
+    public void AddStateTo(ref StateHash hash)
+    {
+        hash.Add(_bodies.Count);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i].Body!;
+            if (!body.IsActive) continue;
+            hash.Add(i);
+            hash.Add(body.Velocity.ToN());
+            hash.Add(body.AngularVelocity.ToN());
         }
     }
 

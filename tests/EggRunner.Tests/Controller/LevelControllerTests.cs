@@ -107,6 +107,27 @@ public sealed class LevelControllerTests
         Assert.Equal(0, f.Game.Money);
     }
 
+    // a restart from the pause menu in the middle of the bonus wheel: neither the plain reward pressed afterwards
+    // nor a video answered afterwards pays, as the level is left unpaid like a lost run
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bonus_reward_taken_after_a_restart_from_play_pays_nothing(bool videoPending)
+    {
+        using var f = new ControllerLevel(bonus: true);
+        f.G.Ads.Script(AdKind.Rewarded, AdOutcome.Granted(5));
+        f.PlayToHatching(0);
+        var bonusFinish = f.BonusFinish;
+        if (videoPending) f.Controller.BonusLevelRVFortune_Press(3, 200);
+        Assert.Equal(GameState.Game, f.Game.State);
+        f.G.Controller.RestartLevel(false);
+        Assert.Equal(GameState.Loading, f.Game.State);
+        if (!videoPending) f.Controller.BonusLevelGetedFortuneStock(200);
+        f.Frames(10);
+        Assert.DoesNotContain(bonusFinish.Calls, c => c.StartsWith("CoinsSpawn", StringComparison.Ordinal));
+        Assert.Equal(0, f.Game.Money);
+    }
+
     [Fact]
     public void A_level_scene_without_a_level_model_fails_at_load_with_its_name()
     {

@@ -47,6 +47,23 @@ public sealed class LevelRunTrackerTests
     }
 
     [Fact]
+    public void A_level_restarted_before_its_end_counts_its_frames_again_from_the_restart()
+    {
+        using var g = new GameWorld();
+        var tracker = g.World.AddSystem(new LevelRunTracker(3, 200));
+        g.StartToMenu();
+        g.Controller.BeginGame();
+        g.Frames(150);
+        // the pause menu's restart: the level loads again, it has not ended
+        g.Controller.RestartLevel(false);
+        g.StartToMenu();
+        g.Frames(150);
+        Assert.Null(tracker.Failure);
+        g.Frames(100);
+        Assert.StartsWith("level 1 (index 0) did not end within 200 frames", tracker.Failure);
+    }
+
+    [Fact]
     public void Bytes_per_frame_are_measured_from_the_first_level_end_on()
     {
         using var g = new GameWorld();
