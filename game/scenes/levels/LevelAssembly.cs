@@ -75,6 +75,7 @@ public static class LevelAssembly
         parts.Island.playerRunner = runner.Transform;
         // the island panel shows the start view again when the player leaves the island
         parts.IslandPanel.StartView ??= hud.Start;
+        Progression.Shop.ShopScreen.Build(world);
         return rig;
     }
 
