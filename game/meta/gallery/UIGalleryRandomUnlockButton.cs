@@ -11,6 +11,8 @@ public sealed class UIGalleryRandomUnlockButton : Component
     public Text? costText;
     public Button? button;
     public Image? currencyIcon;
+    /// <summary>How the cost is written ("{0}" is the number).</summary>
+    public string costFormat = "{0}";
 
     DataValue<int>? _cost;
     CurrencyData? _randomUnlockCurrency;
@@ -51,7 +53,7 @@ public sealed class UIGalleryRandomUnlockButton : Component
         if (costText != null && cost != _shownCost)
         {
             _shownCost = cost;
-            costText.Value = cost.ToString("N0", CultureInfo.InvariantCulture);
+            costText.Value = string.Format(CultureInfo.InvariantCulture, costFormat, cost.ToString("N0", CultureInfo.InvariantCulture));
         }
     }
 

@@ -58,6 +58,7 @@ public static class LevelAssembly
         runner.Transform.SetParent(root.Transform, false);
         var boss = root.GetComponentInChildren<Fight.Boss>(true)?.Transform;
         var rig = MonsterLevelSetup.Attach(world, runner, boss, root.Transform);
+        Art.Skins.SkinRig.Attach(rig);
         // the monster walks up to the boss's reach before the fight
         if (boss != null) boss.SceneObject.AddComponent(new CharacterBounds { character = CharacterBounds.Character.Boss, radius = BossReach });
 
