@@ -9,7 +9,7 @@ namespace QuorinGames.Internal.MetaSystems;
 /// </summary>
 public sealed class MetaAssets : WorldSystem
 {
-    public const string CoinsName = "Coins";
+    public const string CoinsName = "SoftCurrency";
 
     CurrencyData? _coins;
     GalleryParams? _gallery;
