@@ -139,12 +139,14 @@ public static class ShopScreen
         systems.AddComponent(new GalleryListener { gallery = gallery });
         systems.AddComponent(new ShopInitializor { gallery = gallery });
         var controller = systems.AddComponent<ShopController>();
+        var prizes = ShopPrizes.Build(c, pages.SceneObject, controller, meta.Gallery);
         wallets.SceneObject.AddComponent(walletManager);
         preview.SceneObject.AddComponent(new ShopPreview { image = preview, gallery = gallery });
 
         var view = new ShopView { View = panel.SceneObject };
         view.VisibilityChanged += shown =>
         {
+            prizes.SetOpen(false);
             if (shown) gallery.Open();
             else if (gallery.IsOpened) gallery.Close();
         };
