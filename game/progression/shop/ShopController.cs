@@ -69,6 +69,9 @@ public sealed class ShopController : Component, IUnlockShop
         SaveSelectedItem(item);
     }
 
+    /// <summary>The gallery twin's thumbnail.</summary>
+    public Nest.UI.Sprite? PictureOf(ItemModel item) => gallery?.Find(item.ItemName)?.icon;
+
     public void SaveSelectedItem(ItemModel item)
     {
         if (!item.IsPurchased) return;
