@@ -22,8 +22,9 @@ public sealed class MetaAssets : WorldSystem
         get
         {
             if (_coins != null) return _coins;
-            _coins = new CurrencyData(CoinsName, TavrelKit.Of(World).Store);
-            _coins.Persist();
+            // the game model saves the coins; this currency is their live mirror (MoneySync), so it is not
+            // written a second time on every change of money
+            _coins = new CurrencyData(CoinsName, TavrelKit.Of(World).Store) { persistent = false };
             return _coins;
         }
     }

@@ -191,7 +191,7 @@ public sealed partial class UIGallery
 
     public void Open()
     {
-        if (!initialized) InitGallery();
+        if (!_built) InitGallery();
         IsOpened = true;
         SceneObject.SetActive(true);
         var tab = _tabs.Count < 2 ? _tabs.FirstOrDefault() : _tabs.Find(t => t.toggle is { IsOn: true }) ?? _tabs[0];
@@ -226,20 +226,47 @@ public sealed partial class UIGallery
         }
         IsMarkerActive = false;
         int showed = World.Prefs.GetInt(ShowedItemIdKey, 0);
-        foreach (var page in _pages)
+        bool badges = EggRunner.Flow.DVR.SHOP_BADGES_ENABLED;
+        if (_built)
         {
-            if (page == null) continue;
-            for (int i = 0; i < page._buttons.Count; i++)
+            foreach (var page in _pages)
             {
-                var tile = page._buttons[i];
-                tile.Marker?.SetActive(false);
-                var item = tile.Item;
-                if (!EggRunner.Flow.DVR.SHOP_BADGES_ENABLED || item == null || item.IsUnlocked || showed >= i || !item.LevelAllows(PlayerLevel)) continue;
-                tile.Marker?.SetActive(true);
-                IsMarkerActive = true;
-                _lastOpenItemID = i;
+                if (page == null) continue;
+                for (int i = 0; i < page._buttons.Count; i++)
+                {
+                    var tile = page._buttons[i];
+                    bool on = badges && Badged(tile.Item, i, showed);
+                    tile.Marker?.SetActive(on);
+                    if (on) Mark(i);
+                }
             }
+            return;
         }
+        // not built yet (the start screen asks): the same rule over the current category's pages
+        if (!badges || CurrentCategory == null) return;
+        foreach (var rarity in GetRaritiesForCategory(CurrentCategory))
+        {
+            var items = CurrentCategory.GetUnlockablesByRarity(rarity);
+            items.Sort(PageOrder);
+            for (int i = 0; i < items.Count; i++)
+                if (Badged(items[i], i, showed)) Mark(i);
+        }
+    }
+
+    bool Badged(GalleryUnlockableAsset? item, int index, int showed) =>
+        item != null && !item.IsUnlocked && showed < index && item.LevelAllows(PlayerLevel);
+
+    void Mark(int index)
+    {
+        IsMarkerActive = true;
+        _lastOpenItemID = index;
+    }
+
+    /// <summary>The start screen's shop badge: refreshes the bottom buttons and tells whether a badge is on.</summary>
+    public bool RefreshMarker()
+    {
+        UpdateBottomButtons();
+        return IsMarkerActive;
     }
 
     public void RefreshTiles()

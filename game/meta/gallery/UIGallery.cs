@@ -13,7 +13,7 @@ namespace QuorinGames.Internal.MetaSystems;
 /// and rarity. Buying checks everything first; a price is paid once, through <see cref="onItemBought"/> or
 /// <see cref="ItemRandomUnlocked"/> (a <see cref="GalleryListener"/> subtracts it).
 /// </summary>
-public sealed partial class UIGallery : Component
+public sealed partial class UIGallery : Component, EggRunner.Flow.Hud.IGalleryMarker
 {
     public const string ShowedItemIdKey = "showedItemId";
     public const string SelectionKeyPrefix = "Gallery_Selection_";
@@ -91,7 +91,13 @@ public sealed partial class UIGallery : Component
         foreach (var category in shopParams.unlockableTypes)
             foreach (var rarity in shopParams.rarities)
                 _selection[(category, rarity)] = TavrelKit.Of(World).Store.Persist(SelectionKey(category, rarity), -1);
-        InitGallery();
+        // the catalogue is ready at once (the shop bridge waits for it); the tabs and tiles are built when first opened
+        var p = shopParams;
+        p.Initialize();
+        p.onItemUnlocked -= OnItemUnlocked;
+        p.onItemUnlocked += OnItemUnlocked;
+        CurrentCategory = p.unlockableTypes.Count > 0 ? p.unlockableTypes[0] : null;
+        initialized = true;
     }
 
     protected override void OnDestroy()
@@ -109,12 +115,12 @@ public sealed partial class UIGallery : Component
     // a draw already paid for is never lost: leaving the screen ends the roulette with its result
     protected override void OnDisable() => FinishDraw();
 
+    bool _built;
+
     void InitGallery()
     {
         var p = shopParams!;
-        p.Initialize();
-        p.onItemUnlocked -= OnItemUnlocked;
-        p.onItemUnlocked += OnItemUnlocked;
+        _built = true;
         _firstTimeOpened = true;
         CurrentCategory = p.unlockableTypes.Count > 0 ? p.unlockableTypes[0] : null;
         Clear(categoriesRoot);
@@ -146,7 +152,6 @@ public sealed partial class UIGallery : Component
         if (_tabs.Count > 0 && _tabs.TrueForAll(t => t.toggle is not { IsOn: true })) _tabs[0].toggle?.SetIsOnWithoutNotify(true);
         if (_tabs.Count == 1) _tabs[0].SceneObject.SetActive(false);
         if (CurrentCategory != null) OpenCategory(CurrentCategory, true);
-        initialized = true;
         if (RVCoins_Text != null) RVCoins_Text.Value = "+" + DVR.SHOP_RV_AMOUNT.ToString(CultureInfo.InvariantCulture);
     }
 

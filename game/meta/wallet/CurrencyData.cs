@@ -25,6 +25,8 @@ public sealed class CurrencyData
     public IconKind icon = IconKind.Coin;
     public Color iconColor = Color.FromHex("#ffcf3a");
     public bool showWallet = true;
+    /// <summary>False for a currency mirrored from a saved model: the model saves it, the mirror is only live.</summary>
+    public bool persistent = true;
 
     public int Value
     {
@@ -40,7 +42,10 @@ public sealed class CurrencyData
 
     public void Add(int amount) => Value = (int)Math.Clamp((long)Value + amount, int.MinValue, int.MaxValue);
 
-    public void Persist() => Store.Persist(Name, 0);
+    public void Persist()
+    {
+        if (persistent) Store.Persist(Name, 0);
+    }
 
     public override string ToString() => $"{Name} = {Value}";
 }

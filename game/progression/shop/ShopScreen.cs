@@ -30,11 +30,12 @@ public static class ShopScreen
 
     public sealed record Parts(ShopView View, SceneObject Panel, UIGallery Gallery, ShopController Controller, Button Close);
 
-    public static Parts Build(World world, Transform? parent = null)
+    /// <param name="canvas">A canvas to build on (the shop goes over its other screens); a canvas of its own when null.</param>
+    public static Parts Build(World world, Transform? canvas = null)
     {
-        var canvasObject = world.CreateObject("ShopCanvas", parent);
+        var canvasObject = world.CreateObject("ShopCanvas", canvas);
         canvasObject.AddComponent<RectTransform>().Stretch();
-        canvasObject.AddComponent<Canvas>().SortOrder = SortOrder;
+        if (canvas == null) canvasObject.AddComponent<Canvas>().SortOrder = SortOrder;
         var meta = MetaAssets.Of(world);
         var coins = meta.Coins;
         GalleryLayout.SetIcons(meta.Gallery);

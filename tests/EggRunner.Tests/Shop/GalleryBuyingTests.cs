@@ -77,3 +77,32 @@ public sealed class GalleryBuyingTests
         Assert.Equal(2000 - 150 - 250 - 150, g.Model.Money);
     }
 }
+
+/// <summary>A whole headless level after a purchase: the hatched monster wears the hat; the price left once.</summary>
+public sealed class BoughtHatInLevelTests
+{
+    [Fact]
+    public void A_hat_bought_before_the_level_is_worn_by_the_hatched_monster()
+    {
+        using var g = ShopWorld.Boot(300);
+        g.OpenShop();
+        g.Tile("Hat_Beanie").OnButtonClick();
+        Assert.Equal(50, g.Model.Money);
+        g.World.FindObjectOfType<ShopView>(true)!.ButtonClose_Clicked();
+        g.Frames(2);
+        int last = g.Model.Money, drops = 0;
+        g.Model.MoneyChangedEvent += _ => { if (g.Model.Money < last) drops++; last = g.Model.Money; };
+        EggRunner.App.Autoplay.AutoplayPlayer.Attach(g.World, 5);
+        var level = g.World.FindObjectOfType<EggRunner.Flow.LevelController>(true)!;
+        g.RunUntil(() => level.model!.CurrentStage == EggRunner.Flow.LevelStage.Mutating, 60 * 60 * 3, "the monster hatches");
+
+        var skins = g.World.FindObjectOfType<PlayerSkinSet>(true)!;
+        Assert.Equal(2, skins.WornHat);
+        Assert.True(skins.Hats.Single(s => s.ID == 2).Part.ActiveInHierarchy);
+        Assert.Contains(g.Log.Lines, l => l.Message.Contains("wears hat 2"));
+        // only the level's payout moved the money since the purchase, and the coin currency kept up
+        Assert.Equal(g.Model.Money, g.Coins().Value);
+        Assert.True(g.Model.Money >= 50, "no second charge for the hat");
+        Assert.Equal(0, drops);
+    }
+}
