@@ -12,6 +12,7 @@ namespace QuorinGames.Internal.MetaSystems;
 public sealed class UIGalleryButton : Component
 {
     public const string PlacementFormat = "WatchSkinVideo:{0}";
+    public const string TileNamePrefix = "GalleryTile_";
 
     public SceneObject? Marker;
     public Button? button;
@@ -57,6 +58,8 @@ public sealed class UIGalleryButton : Component
     {
         _unlockable = item;
         _index = index;
+        // named after its item, so a tester's script can find one tile
+        if (item != null) SceneObject.Name = TileNamePrefix + item.ID;
         if (nameText != null) nameText.Value = item?.Name ?? "";
         if (assetImage != null) assetImage.Sprite = item?.icon;
         UpdateButtonState();

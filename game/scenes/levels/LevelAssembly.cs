@@ -76,7 +76,7 @@ public static class LevelAssembly
         parts.Island.playerRunner = runner.Transform;
         // the island panel shows the start view again when the player leaves the island
         parts.IslandPanel.StartView ??= hud.Start;
-        Progression.Shop.ShopScreen.Build(world, parts.Canvas.Transform);
+        Progression.Shop.ShopScreen.Build(world);
         return rig;
     }
 
