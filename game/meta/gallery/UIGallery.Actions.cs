@@ -120,8 +120,16 @@ public sealed partial class UIGallery
         return CurrentCategory.GetLockedItems(rarity, i => i.unlockMode == AssetUnlockMode.Random);
     }
 
-    public bool HasRandomCandidates() => CurrentCategory != null && CurrentRarity != null
-        && !CurrentCategory.IsCategoryAllUnlocked(CurrentRarity, i => i.unlockMode == AssetUnlockMode.Random);
+    /// <summary>Whether the current page has a locked random-draw item (asked every frame by the draw button: no allocation).</summary>
+    public bool HasRandomCandidates()
+    {
+        var rarity = CurrentRarity;
+        if (CurrentCategory == null || rarity == null) return false;
+        var items = CurrentCategory.unlockableAssets;
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].rarity == rarity && items[i].unlockMode == AssetUnlockMode.Random && !items[i].IsUnlocked) return true;
+        return false;
+    }
 
     /// <summary>Starts a random draw of the current page: checked and paid at once, blocked until its roulette ends.</summary>
     public bool UnlockRandomItemOnCurrentPage()

@@ -10,6 +10,8 @@ namespace QuorinGames.Internal.MetaSystems;
 /// <summary>
 /// The meta profile's single counter. A gain counts up from the number shown (kept as a number, never read
 /// back from the label) with a tick at most every <see cref="currencySoundDelay"/>, and coins fly to its icon.
+/// Library type: no scene places it, since the game's coins are the mirrored <see cref="CurrencyData"/> shown by
+/// <see cref="CurrencyWallet"/> and nothing in this game earns the profile's plain currency.
 /// </summary>
 public sealed class Wallet : Component
 {
