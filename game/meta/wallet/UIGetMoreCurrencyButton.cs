@@ -24,6 +24,7 @@ public sealed class UIGetMoreCurrencyButton : Component
     public IRewardedVideoService? rvService;
 
     bool _waiting;
+    int _shown = -1;
 
     public int Amount => Math.Max(0, amountSource?.Invoke() ?? defaultAmount);
 
@@ -53,7 +54,12 @@ public sealed class UIGetMoreCurrencyButton : Component
 
     protected override void Update()
     {
-        if (amountText != null) amountText.Value = "+" + Amount.ToString(CultureInfo.InvariantCulture);
+        int amount = Amount;
+        if (amountText != null && amount != _shown)
+        {
+            _shown = amount;
+            amountText.Value = "+" + amount.ToString(CultureInfo.InvariantCulture);
+        }
         if (button != null) button.Interactable = !_waiting && (rvService?.IsRewardedVideoAdAvailable ?? true);
     }
 
