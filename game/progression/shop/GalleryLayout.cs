@@ -28,7 +28,7 @@ public static class GalleryLayout
     static readonly Color Purple = Color.FromHex("#a24cf0");
     static readonly Color Blue = Color.FromHex("#4d96ff");
     static readonly Color Ink = SpriteFactory.Outline;
-    public static readonly Vector2 TileSize = new(300, 330);
+    public static readonly Vector2 TileSize = new(300, 310);
 
     public static UIGalleryCategoryTab CategoryTab(Transform parent, GalleryUnlockableType category) =>
         Tab<UIGalleryCategoryTab>(parent, CategoryTabPrefix + category.label, category.label, new Vector2(300, 110), 56);
@@ -91,11 +91,11 @@ public static class GalleryLayout
         highlight.RaycastTarget = false;
         highlight.SceneObject.SetActive(false);
         var picture = HudBuild.Image(rt.SceneObject, "Picture", null, Color.White);
-        picture.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(190, 190), new Vector2(0, -14));
+        picture.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(170, 170), new Vector2(0, -12));
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         var name = HudBuild.Label(rt.SceneObject, "Name", "", 36);
-        name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(280, 50), new Vector2(0, 84));
+        name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(280, 46), new Vector2(0, 80));
         name.BestFit = true;
         name.MinSize = 28;
         name.MaxSize = 36;
@@ -134,7 +134,7 @@ public static class GalleryLayout
     static RectTransform Panel(RectTransform tile, string name, Color color)
     {
         var img = HudBuild.Image(tile.SceneObject, name, SpriteFactory.Pill(70, 5, Ink), color);
-        img.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(250, 70), new Vector2(0, 12));
+        img.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(250, 66), new Vector2(0, 10));
         img.RaycastTarget = false;
         img.SceneObject.SetActive(false);
         return img.RectTransform;

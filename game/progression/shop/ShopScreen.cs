@@ -105,11 +105,11 @@ public static class ShopScreen
         var pages = UiBuild.Rect(galleryRt.Transform, "Pages").Place(new Vector2(0.5f, 1f), new Vector2(1000, 770), new Vector2(0, -660));
         gallery.pagesRoot = pages;
 
-        var nav = UiBuild.Rect(galleryRt.Transform, "Navigation").Place(new Vector2(0.5f, 0f), new Vector2(1000, 100), new Vector2(0, 145));
+        var nav = UiBuild.Rect(galleryRt.Transform, "Navigation").Place(new Vector2(0.5f, 0f), new Vector2(1000, 84), new Vector2(0, 142));
         gallery.navigationButtons = nav.SceneObject;
         var prev = Arrow(nav, GalleryLayout.PrevName, new Vector2(0f, 0.5f), new Vector2(20, 0), MathF.PI);
         var next = Arrow(nav, GalleryLayout.NextName, new Vector2(1f, 0.5f), new Vector2(-20, 0), 0f);
-        var dots = UiBuild.Rect(galleryRt.Transform, "PageDots").Place(new Vector2(0.5f, 0f), new Vector2(400, 60), new Vector2(0, 165));
+        var dots = UiBuild.Rect(galleryRt.Transform, "PageDots").Place(new Vector2(0.5f, 0f), new Vector2(400, 60), new Vector2(0, 154));
         var dl = dots.SceneObject.AddComponent<HorizontalLayout>();
         dl.Spacing = 18;
         dl.ChildAlignment = TextAnchor.MiddleCenter;
@@ -178,7 +178,7 @@ public static class ShopScreen
     {
         var b = HudBuild.Button(parent.SceneObject, name, SpriteFactory.Circle(128), Color.FromHex("#4d96ff"), () => { });
         var rt = b.SceneObject.GetComponent<RectTransform>()!;
-        rt.Place(anchor, new Vector2(100, 100), offset);
+        rt.Place(anchor, new Vector2(84, 84), offset);
         var icon = HudBuild.Image(b.SceneObject, "Icon", SpriteFactory.Icon(IconKind.Arrow), Color.White);
         icon.RectTransform.Stretch(18);
         icon.RaycastTarget = false;
