@@ -41,7 +41,8 @@ public sealed record AppOptions
     public IReadOnlyList<string> Press { get; init; } = Array.Empty<string>();
     /// <summary>The built-in player's taps a second in the fight (null: a person's uneven pace).</summary>
     public double? FightTapHz { get; init; }
-    public Autoplay.GenePolicy GenePolicy { get; init; }
+    /// <summary>The genes the built-in player goes for (null: at random; the tour's default is the island mutant).</summary>
+    public Autoplay.GenePolicy? GenePolicy { get; init; }
     /// <summary>Keep the state hash of every Nth frame for the report (0: only the last).</summary>
     public int HashEvery { get; init; }
     /// <summary>Write the run's input to this file.</summary>

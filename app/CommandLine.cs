@@ -90,7 +90,7 @@ public static class CommandLine
                 Exec = r.GetValue(exec) ?? Array.Empty<string>(),
                 Press = r.GetValue(press) ?? Array.Empty<string>(),
                 FightTapHz = r.GetValue(tapHz),
-                GenePolicy = r.GetValue(genePolicy) switch { "mutant" => Autoplay.GenePolicy.Mutant, "first" => Autoplay.GenePolicy.First, _ => Autoplay.GenePolicy.Random },
+                GenePolicy = r.GetValue(genePolicy) switch { "mutant" => Autoplay.GenePolicy.Mutant, "first" => Autoplay.GenePolicy.First, "random" => Autoplay.GenePolicy.Random, _ => null },
                 Width = w,
                 Height = h,
                 HashEvery = r.GetValue(hashEvery),

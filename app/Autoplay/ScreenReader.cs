@@ -44,7 +44,7 @@ public sealed class ScreenReader
             NoteNames(it.Rect.Transform);
             if (it.Graphic is Text t && it.Visible && t.Value.Length > 0) _texts.Add(t);
             if (!it.BlocksRaycasts) continue;
-            var button = it.Rect.SceneObject.GetComponent<Button>();
+            var button = it.Rect.SceneObject.GetComponent<Selectable>();
             if (button == null || !button.IsInteractable()) continue;
             var bounds = it.Rect.CanvasBounds;
             var screen = canvases.CanvasToScreen(it.Canvas, bounds.Center);
@@ -64,13 +64,13 @@ public sealed class ScreenReader
         }
     }
 
-    static bool HitsButton(CanvasSystem canvases, Vector2 screen, Button button)
+    static bool HitsButton(CanvasSystem canvases, Vector2 screen, Selectable button)
     {
         var hit = canvases.HitTest(screen);
         return hit != null && hit.Transform.IsChildOf(button.Transform);
     }
 
-    static string LabelOf(Button button) => button.SceneObject.GetComponentInChildren<Text>()?.Value ?? "";
+    static string LabelOf(Selectable button) => button.SceneObject.GetComponentInChildren<Text>()?.Value ?? "";
 
     /// <summary>The first visible button matching any of <paramref name="patterns"/>, in draw order front to back.</summary>
     public bool TryFind(IReadOnlyList<string> patterns, out VisibleButton found)

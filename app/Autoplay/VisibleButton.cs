@@ -3,8 +3,8 @@ using Nest.UI;
 
 namespace EggRunner.App.Autoplay;
 
-/// <summary>A button a person could press now: on screen, interactable, front-most at <see cref="Screen"/>.</summary>
-public readonly record struct VisibleButton(Button Button, string Name, string Label, Vector2 Screen)
+/// <summary>A button (or toggle) a person could press now: on screen, interactable, front-most at <see cref="Screen"/>.</summary>
+public readonly record struct VisibleButton(Selectable Button, string Name, string Label, Vector2 Screen)
 {
     /// <summary>Whether the object name or the label contains <paramref name="pattern"/> (case ignored).</summary>
     public bool Matches(string pattern) =>

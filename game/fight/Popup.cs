@@ -6,6 +6,7 @@ using Nest.Tweening;
 namespace EggRunner.Fight;
 
 /// <summary>Floating text: jumps up once when created and destroys itself a while after landing.</summary>
+[LibraryType("the floating-text base; the fight places its damage numbers, a popup of this kind")]
 public class Popup : Component
 {
     public float ExtraY = 2f;

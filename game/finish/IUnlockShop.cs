@@ -10,4 +10,6 @@ public interface IUnlockShop
     ItemModel? GetLastUnlockedItemToShow();
     void SuggestUnlock(ItemModel item);
     void PurchaseItem(ItemModel item);
+    /// <summary>The item's picture, when the shop has one (the screens keep their own look otherwise).</summary>
+    Nest.UI.Sprite? PictureOf(ItemModel item) => null;
 }

@@ -26,7 +26,14 @@ public sealed class UnlockView : EndScreen
         _leaving = false;
         _shop ??= World.FindObjectOfType<IUnlockShop>(true);
         current = _shop?.GetLastUnlockedItemToShow();
-        if (current != null) _shop!.SuggestUnlock(current);
+        if (current == null) return;
+        _shop!.SuggestUnlock(current);
+        if (UnlockImage != null && _shop.PictureOf(current) is { } picture)
+        {
+            UnlockImage.Sprite = picture;
+            UnlockImage.Color = Nest.Rendering.Color.White;
+            UnlockImage.PreserveAspect = true;
+        }
     }
 
     public void onClaim_Clicked()

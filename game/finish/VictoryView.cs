@@ -107,6 +107,11 @@ public sealed class VictoryView : EndScreen, IVictoryScreen
         if (item == null || _progressAdded) return;
         _progressAdded = true;
         itemUnlocked = false;
+        if (_shop!.PictureOf(item) is { } picture)
+        {
+            if (UnlockImage != null) { UnlockImage.Sprite = picture; UnlockImage.Color = Nest.Rendering.Color.White; }
+            if (EmptyImage != null) { EmptyImage.Sprite = picture; EmptyImage.Color = new Nest.Rendering.Color(0.25f, 0.24f, 0.36f, 1f); }
+        }
         float from = item.UnlockProgress * 0.01f;
         if (UnlockImage != null) UnlockImage.FillAmount = from;
         if (UnlockText != null) UnlockText.Value = item.UnlockProgress.ToString(CultureInfo.InvariantCulture) + "%";

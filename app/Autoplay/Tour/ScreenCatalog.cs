@@ -32,6 +32,7 @@ public static class ScreenCatalog
         new("lose", w => Holder<LoseView>(w)),
         new("unlock", w => Holder<UnlockView>(w)),
         new("ad", w => Holder<Tavrel.SimulatedAdView>(w)),
+        new("shop", w => View<Progression.Shop.ShopView>(w)),
         new("console", w => w.FindObjectOfType<DevConsole.VizozConsole>(true)?.Container),
         new("testers' menu", w => w.FindObjectOfType<Tavrel.TesterMenu>(true)?.Panel),
     ];

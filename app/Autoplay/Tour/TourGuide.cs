@@ -71,7 +71,11 @@ public sealed class TourGuide : IAutoplayHandler
             if (c.Hand.Resting || _phaseFrames < _restUntil) return;
             if (!TryFind(c, step, out var button))
             {
-                if (_phaseFrames > ButtonPatience) Abandon($"{trip.Name}: {(step.Button == null ? "no way back" : $"no '{step.Button}'")} to press on {Screens()}");
+                if (_phaseFrames > ButtonPatience)
+                {
+                    Log.Warning($"tour: buttons on {Screens()}: {string.Join(", ", c.Screen.Buttons.Select(b => b.Name))}");
+                    Abandon($"{trip.Name}: {(step.Button == null ? "no way back" : $"no '{step.Button}'")} to press on {Screens()}");
+                }
                 return;
             }
             _signatureAtPress = c.Screen.Signature();
@@ -121,7 +125,7 @@ public sealed class TourGuide : IAutoplayHandler
         foreach (var e in _pending)
         {
             if (e.From != null && !IsUp(e.From)) continue;
-            if (e.From != null && _up.Count != 1 && !OnlyOverlaysBesides(e.From)) continue;
+            if (e.From != null && e.Alone && _up.Count != 1 && !OnlyOverlaysBesides(e.From)) continue;
             if (e.Ready != null && !e.Ready(c)) continue;
             _pending.Remove(e);
             _step = 0;

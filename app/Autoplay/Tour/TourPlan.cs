@@ -24,9 +24,15 @@ public static class TourPlan
             TourStep.Press("TesterMenuClose", "console"),
             TourStep.Press("ConsoleClose", "start"),
         ], c => c.Screen.TryFindNamed("ConsoleOpener", out _)),
-        new("shop", "start", [TourStep.Press("ShopButton"), TourStep.Back("start")]),
-        // a figure evolved after the level opens the island's button on the start screen
-        new("evolve", "result", [TourStep.Press("Evolve")]),
+        new("shop", "start",
+        [
+            TourStep.Press("ShopButton", "shop"),
+            TourStep.Press("GalleryTab_GLOVES", "shop"),
+            TourStep.Press("GalleryTab_HATS", "shop"),
+            TourStep.Back("start"),
+        ]),
+        // a figure evolved on the result panel opens the island's button on the start screen
+        new("evolve", "result", [TourStep.Press("Evolve")], c => c.Screen.TryFindNamed("Evolve", out _), Alone: false),
         // the island's way on from the start screen is its PLAY button (BACK belongs to a figure's close-up)
         new("island", "start", [TourStep.Press("IslandButton", "island"), TourStep.Press("PlayButton")],
             c => c.Screen.TryFindNamed("IslandButton", out _)),

@@ -11,5 +11,8 @@ public sealed record TourStep(string? Button, string? Leads)
     public override string ToString() => Button ?? "a way back";
 }
 
-/// <summary>A side trip from a screen and back to it; begins when <see cref="From"/> is up (any screen when null) and, if set, <see cref="Ready"/>.</summary>
-public sealed record Excursion(string Name, string? From, TourStep[] Steps, Func<AutoplayContext, bool>? Ready = null);
+/// <summary>
+/// A side trip from a screen and back to it; begins when <see cref="From"/> is up (any screen when null), alone
+/// unless <see cref="Alone"/> is off, and, if set, <see cref="Ready"/>.
+/// </summary>
+public sealed record Excursion(string Name, string? From, TourStep[] Steps, Func<AutoplayContext, bool>? Ready = null, bool Alone = true);

@@ -59,6 +59,7 @@ public static class LevelAssembly
         runner.Transform.SetParent(root.Transform, false);
         var boss = root.GetComponentInChildren<Fight.Boss>(true)?.Transform;
         var rig = MonsterLevelSetup.Attach(world, runner, boss, root.Transform);
+        Art.Skins.SkinRig.Attach(rig);
         // the monster walks up to the boss's reach before the fight
         if (boss != null) boss.SceneObject.AddComponent(new CharacterBounds { character = CharacterBounds.Character.Boss, radius = BossReach });
 
@@ -81,6 +82,7 @@ public static class LevelAssembly
         parts.Island.playerRunner = runner.Transform;
         // the island panel shows the start view again when the player leaves the island
         parts.IslandPanel.StartView ??= hud.Start;
+        Progression.Shop.ShopScreen.Build(world);
         return rig;
     }
 

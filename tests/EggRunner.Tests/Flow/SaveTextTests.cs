@@ -108,20 +108,21 @@ public sealed class SaveTextTests : IDisposable
     }
 
     [Fact]
-    public void Selected_skins_round_trip_as_a_map_of_their_saved_members()
+    public void Selected_skins_are_saved_by_name_and_found_again_in_the_catalogue()
     {
-        var inventory = new InventoryModel();
+        var hat = new ItemModel("Hat") { Type = (ItemType)1, UnlockProgress = 40, IsPurchased = true };
+        var glove = new ItemModel("Glove") { Type = (ItemType)0 };
+        var inventory = new InventoryModel { Items = { hat, glove } };
         SaveSystem.LoadMe(inventory, _store);
-        inventory.SaveSelectItem(new ItemModel("Hat") { Type = (ItemType)1, UnlockProgress = 40, IsPurchased = true });
-        inventory.SaveSelectItem(new ItemModel("Glove") { Type = (ItemType)0, UnlockProgress = 250 });
+        inventory.SaveSelectItem(hat);
+        inventory.SaveSelectItem(glove);
         SaveSystem.SaveMe(inventory, _store);
-        Assert.Equal("{\"SelectedItems\":{\"0\":{\"UnlockProgress\":250},\"1\":{\"IsPurchased\":true,\"UnlockProgress\":40}}}",
-            File.ReadAllText(_dir.File("InventoryModel.save")));
+        Assert.Equal("{\"SelectedItemNames\":{\"0\":\"Glove\",\"1\":\"Hat\"}}", File.ReadAllText(_dir.File("InventoryModel.save")));
 
-        var again = new InventoryModel();
+        var again = new InventoryModel { Items = { hat, glove } };
         SaveSystem.LoadMe(again, _store);
-        var hat = again.GetSelectedItem((ItemType)1)!;
-        Assert.Equal((true, 40, 2), (hat.IsPurchased, hat.UnlockProgress, again.SelectedItems.Count));
+        Assert.Same(hat, again.GetSelectedItem((ItemType)1));
+        Assert.Equal(2, again.SelectedItems.Count);
     }
 
     public sealed class SaveSample

@@ -90,6 +90,10 @@ public sealed class KeyedStoreTests : IDisposable
         Assert.Equal(("{\"Coins\":6}", "{\"Coins\":80"), (prefs.GetString(IntList), prefs.GetString(IntList + ".bad")));
     }
 
+    // the level's own keyed values (the gallery's) are stored beside it
+    static int? StoredCoins(GameWorld g) =>
+        (System.Text.Json.Nodes.JsonNode.Parse(new Preferences(new DataStore(g.DataDir)).GetString(IntList)) as System.Text.Json.Nodes.JsonObject)?["Coins"]?.GetValue<int>();
+
     [Fact]
     public void A_change_is_flushed_shortly_after_and_at_scene_loads()
     {
@@ -98,10 +102,10 @@ public sealed class KeyedStoreTests : IDisposable
         var coins = g.Kit.Store.Persist("Coins", 1);
         coins.Value = 2;
         g.Frames(KeyedStore.FlushDelayFrames + 1);
-        Assert.Equal("{\"Coins\":2}", new Preferences(new DataStore(g.DataDir)).GetString(IntList));
+        Assert.Equal(2, StoredCoins(g));
         coins.Value = 3;
         g.Controller.LoadGame(-1);
         g.StartToMenu();
-        Assert.Equal("{\"Coins\":3}", new Preferences(new DataStore(g.DataDir)).GetString(IntList));
+        Assert.Equal(3, StoredCoins(g));
     }
 }

@@ -107,7 +107,8 @@ public sealed class AnalyticsTests
         g.StartToMenu();
         int before = g.Kit.Analytics.Records.Count;
         if (state == "shop") g.Controller.Shop(); else g.Controller.ItemUnlocked();
-        Assert.Equal(before, g.Kit.Analytics.Records.Count);
+        // the shop's gallery reports its coins-for-a-video offer as a suggested placement; no game event goes out
+        Assert.Equal(before, g.Kit.Analytics.Records.Count(r => r.Kind != "rewarded-suggested"));
     }
 
     [Fact]
