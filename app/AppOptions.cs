@@ -29,6 +29,8 @@ public sealed record AppOptions
     public bool Demo { get; init; }
     /// <summary>Boot a still of the monster art instead of the game.</summary>
     public EggRunner.Art.Monster.ShowcaseShot? Showcase { get; init; }
+    /// <summary>Test seam: a simulated full or read-only data folder, from <see cref="Nest.Storage.DiskQuota.EnvironmentVariable"/>.</summary>
+    public Nest.Storage.DiskQuota? DataQuota { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 

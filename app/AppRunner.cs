@@ -7,6 +7,10 @@ namespace EggRunner.App;
 /// <summary>Creates the world, installs the boot, runs it in a window or headless, and writes the report.</summary>
 public static class AppRunner
 {
+    public const string LogFileName = "eggrunner.log";
+    /// <summary>Exit code of a run that cannot start as asked (bad option, no display, no data folder).</summary>
+    public const int UsageExitCode = 2;
+
     static void Install(IGameBoot boot, World world, AppOptions o, Stopwatch sinceLaunch)
     {
         var previous = world.MakeCurrent();
@@ -21,8 +25,20 @@ public static class AppRunner
 
     public static int Run(AppOptions o, Stopwatch sinceLaunch)
     {
-        Directory.CreateDirectory(o.DataDir);
-        using var fileLog = new FileLogSink(Path.Combine(o.DataDir, "eggrunner.log"));
+        // raylib aborts the process when GLFW finds no display, so say how to run instead, before anything is written
+        if (!o.Headless && o.ExportSounds == null && WindowHost.MissingDisplay() is { } missing)
+        {
+            Console.Error.WriteLine($"EggRunner: {missing}");
+            return UsageExitCode;
+        }
+        try { Directory.CreateDirectory(o.DataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"EggRunner: the data folder {o.DataDir} cannot be created ({e.Message}); give --data-dir a folder you can write");
+            return UsageExitCode;
+        }
+        // logging never stops the game: an unwritable log falls back to standard error with one warning
+        using var fileLog = new FileLogSink(Path.Combine(o.DataDir, LogFileName), quota: o.DataQuota);
         var console = new ConsoleLogSink { MinimumLevel = LogLevel.Warning };
         Log.AddSink(fileLog);
         Log.AddSink(console);
@@ -65,7 +81,13 @@ public static class AppRunner
                 }, sinceLaunch);
                 // the boot scene is built while the window and GL come up (the boot never touches raylib)
                 var install = Task.Run(() => Install(boot, world, o, sinceLaunch));
-                host.Open();
+                try { host.Open(); }
+                catch (NoDisplayException e)
+                {
+                    install.Wait();
+                    Console.Error.WriteLine($"EggRunner: {e.Message}");
+                    return UsageExitCode;
+                }
                 Log.Info($"startup: window open at {sinceLaunch.Elapsed.TotalMilliseconds:F0} ms");
                 // the audio device and the font atlases need the window but not the world
                 using var desktop = DesktopServices.Prepare(host, Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
@@ -88,7 +110,7 @@ public static class AppRunner
             if (o.Report != null) RunReport.Write(o.Report, RunReport.Collect(world, stats, o.Headless, boot, collect));
             if (world.Exceptions.Count > 0)
             {
-                Console.Error.WriteLine($"EggRunner: {world.Exceptions.Count} exceptions during the run (see {Path.Combine(o.DataDir, "eggrunner.log")})");
+                Console.Error.WriteLine($"EggRunner: {world.Exceptions.Count} exceptions during the run (see {(fileLog.Failure == null ? Path.Combine(o.DataDir, LogFileName) : "the lines above")})");
                 return 1;
             }
             if (boot.Failure is { } failure)

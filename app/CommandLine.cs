@@ -33,6 +33,9 @@ public static class CommandLine
         };
         root.Validators.Add(r =>
         {
+            // a value that did not parse is reported by the parser itself; reading it here would throw
+            if (!Converts(r, frames) || !Converts(r, levels) || !Converts(r, levelFrames) || !Converts(r, seed) || !Converts(r, level)) return;
+            if (r.GetResult(dataDir) is { Implicit: false } && DataDirProblem(r.GetValue(dataDir)) is { } dirProblem) r.AddError(dirProblem);
             if (r.GetValue(frames) < 0) r.AddError("--frames must not be negative");
             if (r.GetValue(levels) < 0) r.AddError("--levels must not be negative");
             if (r.GetResult(levelFrames) is { Implicit: false } && r.GetValue(levelFrames) < 1) r.AddError("--level-frames must be at least 1");
@@ -48,9 +51,11 @@ public static class CommandLine
         {
             int w = 540, h = 960;
             if (r.GetValue(size) is { } s) TryParseSize(s, out w, out h);
+            string folder = Path.GetFullPath(r.GetValue(dataDir) ?? DataFolder.Default());
             var o = new AppOptions
             {
-                DataDir = Path.GetFullPath(r.GetValue(dataDir) ?? DataFolder.Default()),
+                DataDir = folder,
+                DataQuota = Nest.Storage.DiskQuota.Parse(folder, Environment.GetEnvironmentVariable(Nest.Storage.DiskQuota.EnvironmentVariable)),
                 Headless = r.GetValue(headless),
                 Autoplay = r.GetValue(autoplay),
                 Levels = r.GetValue(levels),
@@ -72,6 +77,24 @@ public static class CommandLine
             return run(o);
         });
         return root;
+    }
+
+    // a value that does not convert throws when read; the parser reports it as an error of its own afterwards
+    static bool Converts<T>(System.CommandLine.Parsing.CommandResult r, Option<T> option)
+    {
+        try { r.GetValue(option); return true; }
+        catch (InvalidOperationException) { return false; }
+    }
+
+    /// <summary>Why the folder cannot be the data folder (null when it can): empty, or an existing file.</summary>
+    public static string? DataDirProblem(string? dir)
+    {
+        if (string.IsNullOrWhiteSpace(dir)) return "--data-dir needs a folder; it was given an empty path";
+        string full;
+        try { full = Path.GetFullPath(dir); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return $"--data-dir '{dir}' is not a usable path ({e.Message})"; }
+        if (File.Exists(full)) return $"--data-dir '{dir}' is a file, not a folder";
+        return null;
     }
 
     static bool TryParseSize(string s, out int w, out int h)

@@ -24,6 +24,7 @@ public sealed class GameBoot : IGameBoot
             Seed = o.Seed,
             StartLevel = o.Level,
             DataDir = o.DataDir,
+            Data = new Nest.Storage.DataStore(o.DataDir, world.Time.Clock) { Quota = o.DataQuota },
         });
         Tracker = world.AddSystem(new LevelRunTracker(o.Levels, o.LevelFrames));
         Allocation = world.AddSystem(new SteadyAllocationMeter());

@@ -28,6 +28,7 @@ public static class Boot
         LoadRemoteConfig(kit.Remote, options);
         kit.Ads = CreateAds(world, options);
         kit.Analytics.FilePath = world.Storage.PathOf(AnalyticsForwarder.FileName);
+        kit.Analytics.Quota = world.Storage.Quota;
         Log.Info($"boot: ads {kit.Ads.Name}, data folder {world.Storage.Root}");
 
         string contentDir = options.ResolveContentDir();
