@@ -16,7 +16,7 @@ public static class CommandLine
         var ads = new Option<string>("--ads") { Description = "Advertising: debug (all granted), simulated (test overlays; default in a window), none (every request refused)", HelpName = "MODE" };
         ads.AcceptOnlyFromAmong("debug", "simulated", "none");
         var remote = new Option<string>("--remote-config") { Description = "JSON file of remote configuration values (key to value)", HelpName = "FILE" };
-        var level = new Option<int?>("--level") { Description = "Start at this level index", HelpName = "N" };
+        var level = new Option<int?>("--level") { Description = "Start at this level index (past the last level: the last one, with a warning)", HelpName = "N" };
         var shot = new Option<string>("--screenshot") { Description = "Save a PNG after --frames frames (default 120) and exit", HelpName = "FILE" };
         var frames = new Option<int>("--frames") { Description = "Run N frames, then exit", HelpName = "N" };
         var report = new Option<string>("--report") { Description = "Write a JSON summary of the run at exit", HelpName = "FILE" };
