@@ -73,7 +73,7 @@ public sealed class DataStore
         var path = PathOf(fileName);
         var problem = TryRead(path, out text);
         if (problem == null) return true;
-        if (!ReferenceEquals(problem, Missing)) SetAside(fileName, problem);
+        if (!ReferenceEquals(problem, Missing)) SetAside(fileName, problem, "its backup is read instead");
         return TryReadBackup(fileName, out text);
     }
 
@@ -167,9 +167,9 @@ public sealed class DataStore
 
     /// <summary>
     /// Moves a file that could not be used out of the way, as <c>name.corrupt-&lt;UTC timestamp&gt;</c>, and logs one
-    /// warning with <paramref name="reason"/>. Returns the new path, or null when there was no such file.
+    /// warning with <paramref name="reason"/> and what happens <paramref name="then"/>. Returns the new path, or null when there was no such file.
     /// </summary>
-    public string? SetAside(string fileName, string reason)
+    public string? SetAside(string fileName, string reason, string? then = null)
     {
         var path = PathOf(fileName);
         if (!File.Exists(path) && !IsDanglingLink(path)) return null;
@@ -182,10 +182,10 @@ public sealed class DataStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // a read-only folder cannot move it; the backup is still read, and the writes fail with their own warning
-            Log.Warning($"{fileName} could not be used ({reason}) and cannot be set aside: {e.Message}");
+            Log.Warning($"{fileName} could not be used ({reason}) and cannot be set aside ({e.Message}){(then == null ? "" : "; " + then)}");
             return null;
         }
-        Log.Warning($"{fileName} could not be used ({reason}); set aside as {Path.GetFileName(aside)}");
+        Log.Warning($"{fileName} could not be used ({reason}); set aside as {Path.GetFileName(aside)}{(then == null ? "" : "; " + then)}");
         return aside;
     }
 }

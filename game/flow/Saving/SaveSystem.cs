@@ -51,16 +51,16 @@ public static class SaveSystem
         string file = FileNameOf(model);
         model.Store = store;
         model.Reset();
-        bool hadMain = store.Exists(file);
         // a missing or unreadable file is set aside and read from its backup by the store
         if (!store.TryReadText(file, out var text)) return LoadSource.Defaults;
-        if (hadMain && !store.Exists(file))
+        if (!store.Exists(file))
         {
-            // the main file was set aside by the store: what was read is the backup
+            // no main file (set aside by the store now, or lost in a crash): what was read is the backup
             var fromBackup = Apply(model, text);
             if (fromBackup.Applied)
             {
-                Log.Warning($"{file} was unusable; restored from its backup{Describe(fromBackup.Problems)}");
+                // the store said so when it set the file aside; only a damaged backup needs a word more
+                if (fromBackup.Problems.Count > 0) Log.Warning($"{file}{DataStore.BackupSuffix}: {string.Join("; ", fromBackup.Problems)}");
                 return LoadSource.Backup;
             }
             model.Reset();
@@ -76,8 +76,7 @@ public static class SaveSystem
             var b = Apply(model, backup);
             if (b.Applied && b.Problems.Count == 0)
             {
-                store.SetAside(file, main.Problems[0]);
-                Log.Warning($"{file} was damaged ({main.Problems[0]}); restored from its backup");
+                store.SetAside(file, main.Problems[0], "restored from its backup");
                 return LoadSource.Backup;
             }
         }
@@ -89,13 +88,10 @@ public static class SaveSystem
             Log.Warning($"{file}: {string.Join("; ", main.Problems)} (no clean backup; kept what reads)");
             return LoadSource.File;
         }
-        store.SetAside(file, main.Problems[0]);
+        store.SetAside(file, main.Problems[0], "no usable backup; starting from defaults");
         model.Reset();
-        Log.Warning($"{file} was unreadable and has no usable backup; starting from defaults");
         return LoadSource.Defaults;
     }
-
-    static string Describe(List<string> problems) => problems.Count == 0 ? "" : $" ({string.Join("; ", problems)})";
 
     readonly record struct Reading(bool Applied, List<string> Problems);
 
