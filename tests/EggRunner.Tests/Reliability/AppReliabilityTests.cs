@@ -204,6 +204,9 @@ public sealed class AppReliabilityTests
         };
         psi.Environment.Remove("DISPLAY");
         psi.Environment.Remove("WAYLAND_DISPLAY");
+        // each start renders its sounds and sprites on every core; beside the rest of the suite (the soak above
+        // all) thirty such bursts are load enough to matter, and the cases do not need the cores
+        psi.Environment["DOTNET_PROCESSOR_COUNT"] = "2";
         psi.Environment["XDG_DATA_HOME"] = d.Home;
         psi.Environment["HOME"] = d.Home;
         foreach (var (k, v) in d.Env) psi.Environment[k] = v;
