@@ -10,6 +10,7 @@ namespace EggRunner.Tests.Reliability;
 /// says what went wrong in a line, writes no crash log and nothing outside the folder it was given, and where it
 /// plays, it plays its levels with the money rising.
 /// </summary>
+[Collection(HeavyRunsCollection.Name)]
 public sealed class AppReliabilityTests
 {
     /// <summary>Folders of one case: its data folder, the app it runs (a copy when the case damages content) and a home.</summary>
