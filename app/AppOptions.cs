@@ -49,6 +49,8 @@ public sealed record AppOptions
     public string? Record { get; init; }
     /// <summary>Play a recorded run back instead of taking input.</summary>
     public string? Replay { get; init; }
+    /// <summary>Test seam: a simulated full or read-only data folder, from <see cref="Nest.Storage.DiskQuota.EnvironmentVariable"/>.</summary>
+    public Nest.Storage.DiskQuota? DataQuota { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 

@@ -7,6 +7,10 @@ namespace EggRunner.App;
 /// <summary>Creates the world, installs the boot, runs it in a window or headless, and writes the report.</summary>
 public static class AppRunner
 {
+    public const string LogFileName = "eggrunner.log";
+    /// <summary>Exit code of a run that cannot start as asked (bad option, no display, no data folder).</summary>
+    public const int UsageExitCode = 2;
+
     static void Install(IGameBoot boot, World world, AppOptions o, Stopwatch sinceLaunch)
     {
         var previous = world.MakeCurrent();
@@ -21,6 +25,12 @@ public static class AppRunner
 
     public static int Run(AppOptions o, Stopwatch sinceLaunch)
     {
+        // raylib aborts the process when GLFW finds no display, so say how to run instead, before anything is written
+        if (!o.Headless && o.ExportSounds == null && WindowHost.MissingDisplay() is { } missing)
+        {
+            Console.Error.WriteLine($"EggRunner: {missing}");
+            return UsageExitCode;
+        }
         // a replay runs in a folder of its own, from the recorded files: set it up before the log opens there
         using var session = Determinism.RecordReplay.Prepare(o, out o, out var replayError);
         if (session == null)
@@ -28,8 +38,14 @@ public static class AppRunner
             Console.Error.WriteLine($"EggRunner: {replayError}");
             return 2;
         }
-        Directory.CreateDirectory(o.DataDir);
-        using var fileLog = new FileLogSink(Path.Combine(o.DataDir, "eggrunner.log"));
+        try { Directory.CreateDirectory(o.DataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"EggRunner: the data folder {o.DataDir} cannot be created ({e.Message}); give --data-dir a folder you can write");
+            return UsageExitCode;
+        }
+        // logging never stops the game: an unwritable log falls back to standard error with one warning
+        using var fileLog = new FileLogSink(Path.Combine(o.DataDir, LogFileName), quota: o.DataQuota);
         var console = new ConsoleLogSink { MinimumLevel = LogLevel.Warning };
         Log.AddSink(fileLog);
         Log.AddSink(console);
@@ -84,7 +100,13 @@ public static class AppRunner
                 }, sinceLaunch);
                 // the boot scene is built while the window and GL come up (the boot never touches raylib)
                 var install = Task.Run(() => Install(boot, world, o, sinceLaunch));
-                host.Open();
+                try { host.Open(); }
+                catch (NoDisplayException e)
+                {
+                    install.Wait();
+                    Console.Error.WriteLine($"EggRunner: {e.Message}");
+                    return UsageExitCode;
+                }
                 Log.Info($"startup: window open at {sinceLaunch.Elapsed.TotalMilliseconds:F0} ms");
                 // the audio device and the font atlases need the window but not the world
                 using var desktop = DesktopServices.Prepare(host, Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
@@ -113,7 +135,7 @@ public static class AppRunner
             int exit = screenshotMissing ? 1 : 0;
             if (world.Exceptions.Count > 0)
             {
-                Console.Error.WriteLine($"EggRunner: {world.Exceptions.Count} exceptions during the run (see {Path.Combine(o.DataDir, "eggrunner.log")})");
+                Console.Error.WriteLine($"EggRunner: {world.Exceptions.Count} exceptions during the run (see {(fileLog.Failure == null ? Path.Combine(o.DataDir, LogFileName) : "the lines above")})");
                 exit = 1;
             }
             else if (boot.Failure is { } failure)

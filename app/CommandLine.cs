@@ -17,7 +17,7 @@ public static class CommandLine
         var ads = new Option<string>("--ads") { Description = "Advertising: debug (all granted), simulated (test overlays; default in a window), none (every request refused)", HelpName = "MODE" };
         ads.AcceptOnlyFromAmong("debug", "simulated", "none");
         var remote = new Option<string>("--remote-config") { Description = "JSON file of remote configuration values (key to value)", HelpName = "FILE" };
-        var level = new Option<int?>("--level") { Description = "Start at this level index", HelpName = "N" };
+        var level = new Option<int?>("--level") { Description = "Start at this level index (past the last level: the last one, with a warning)", HelpName = "N" };
         var shot = new Option<string>("--screenshot") { Description = "Save a PNG after --frames frames (default 120) and exit", HelpName = "FILE" };
         var frames = new Option<int>("--frames") { Description = "Run N frames, then exit", HelpName = "N" };
         var report = new Option<string>("--report") { Description = "Write a JSON summary of the run at exit", HelpName = "FILE" };
@@ -43,6 +43,9 @@ public static class CommandLine
         };
         root.Validators.Add(r =>
         {
+            // a value that did not parse is reported by the parser itself; reading it here would throw
+            if (!Converts(r, frames) || !Converts(r, levels) || !Converts(r, levelFrames) || !Converts(r, seed) || !Converts(r, level)) return;
+            if (r.GetResult(dataDir) is { Implicit: false } && DataDirProblem(r.GetValue(dataDir)) is { } dirProblem) r.AddError(dirProblem);
             if (r.GetValue(frames) < 0) r.AddError("--frames must not be negative");
             if (r.GetValue(levels) < 0) r.AddError("--levels must not be negative");
             if (r.GetValue(tour) && !r.GetValue(autoplay)) r.AddError("--tour is taken by the built-in player; add --autoplay");
@@ -66,10 +69,12 @@ public static class CommandLine
         {
             int w = 540, h = 960;
             if (r.GetValue(size) is { } s) TryParseSize(s, out w, out h);
+            string folder = Path.GetFullPath(r.GetValue(dataDir) ?? DataFolder.Default());
             var o = new AppOptions
             {
-                DataDir = Path.GetFullPath(r.GetValue(dataDir) ?? DataFolder.Default()),
+                DataDir = folder,
                 DataDirGiven = r.GetValue(dataDir) != null,
+                DataQuota = Nest.Storage.DiskQuota.Parse(folder, Environment.GetEnvironmentVariable(Nest.Storage.DiskQuota.EnvironmentVariable)),
                 Headless = r.GetValue(headless),
                 Autoplay = r.GetValue(autoplay),
                 Tour = r.GetValue(tour),
@@ -100,6 +105,24 @@ public static class CommandLine
             return run(o);
         });
         return root;
+    }
+
+    // a value that does not convert throws when read; the parser reports it as an error of its own afterwards
+    static bool Converts<T>(System.CommandLine.Parsing.CommandResult r, Option<T> option)
+    {
+        try { r.GetValue(option); return true; }
+        catch (InvalidOperationException) { return false; }
+    }
+
+    /// <summary>Why the folder cannot be the data folder (null when it can): empty, or an existing file.</summary>
+    public static string? DataDirProblem(string? dir)
+    {
+        if (string.IsNullOrWhiteSpace(dir)) return "--data-dir needs a folder; it was given an empty path";
+        string full;
+        try { full = Path.GetFullPath(dir); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return $"--data-dir '{dir}' is not a usable path ({e.Message})"; }
+        if (File.Exists(full)) return $"--data-dir '{dir}' is a file, not a folder";
+        return null;
     }
 
     static bool TryParseSize(string s, out int w, out int h)

@@ -5,19 +5,23 @@ public static class CrashReporter
 {
     public const int ExitCode = 70;
 
-    public static int Report(Exception e, string dataDir)
+    /// <param name="dataDir">The folder the user chose (or the default one); null writes no crash log.</param>
+    public static int Report(Exception e, string? dataDir)
     {
         string? logPath = null;
-        try
+        if (dataDir != null)
         {
-            Directory.CreateDirectory(dataDir);
-            logPath = Path.Combine(dataDir, "crash.log");
-            File.AppendAllText(logPath, $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {e}{Environment.NewLine}{Environment.NewLine}");
-        }
-        catch (Exception writeFailure)
-        {
-            logPath = null;
-            Console.Error.WriteLine($"EggRunner: could not write the crash log: {writeFailure.Message}");
+            try
+            {
+                Directory.CreateDirectory(dataDir);
+                logPath = Path.Combine(dataDir, "crash.log");
+                File.AppendAllText(logPath, $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {e}{Environment.NewLine}{Environment.NewLine}");
+            }
+            catch (Exception writeFailure)
+            {
+                logPath = null;
+                Console.Error.WriteLine($"EggRunner: could not write the crash log: {writeFailure.Message}");
+            }
         }
         var msg = e.Message.ReplaceLineEndings(" ");
         Console.Error.WriteLine(logPath == null

@@ -12,7 +12,8 @@ public static class Program
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
-        string dataDir = DataFolder.Default();
+        // null until the options name the folder: a crash before that writes no file where the user did not ask
+        string? dataDir = null;
         try
         {
             var root = CommandLine.Build(o =>
@@ -25,7 +26,7 @@ public static class Program
             {
                 var message = string.Join(" ", parsed.Errors[0].Message.Split(['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries));
                 Console.Error.WriteLine($"EggRunner: {message} (see --help)");
-                return 2;
+                return AppRunner.UsageExitCode;
             }
             return parsed.Invoke(new System.CommandLine.InvocationConfiguration { EnableDefaultExceptionHandler = false });
         }

@@ -29,6 +29,12 @@ public sealed class AnalyticsForwarder
 
     public List<AnalyticsRecord> Records { get; } = new();
 
+    /// <summary>The file is rotated past this size (the previous part is kept as <c>.1</c>).</summary>
+    public long MaxFileBytes { get; set; } = Nest.Storage.AppendFile.DefaultMaxBytes;
+
+    /// <summary>Test seam: a simulated full or read-only data folder.</summary>
+    public Nest.Storage.DiskQuota? Quota { get; set; }
+
     public void Send(string kind, string name, double? value = null, string? detail = null)
     {
         var record = new AnalyticsRecord(kind, name, value, detail, _world.Time.Now);
@@ -54,7 +60,7 @@ public sealed class AnalyticsForwarder
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath!))!);
                 _folderReady = true;
             }
-            File.AppendAllText(FilePath!, _line.ToString());
+            Nest.Storage.AppendFile.Append(FilePath!, _line.ToString(), MaxFileBytes, Quota);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -108,6 +108,40 @@ public sealed class RemoteConfig
         return WrongType(key, v, "text", defaultValue);
     }
 
+    /// <summary>An integer within [<paramref name="min"/>, <paramref name="max"/>]; outside it, one warning and the default.</summary>
+    public int GetInt(string key, int defaultValue, int min, int max)
+    {
+        int v = GetInt(key, defaultValue);
+        return v >= min && v <= max ? v : OutOfRange(key, v, $"{min} to {max}", defaultValue);
+    }
+
+    /// <summary>An integer of <paramref name="allowed"/>; any other, one warning and the default.</summary>
+    public int GetInt(string key, int defaultValue, ReadOnlySpan<int> allowed)
+    {
+        int v = GetInt(key, defaultValue);
+        return allowed.Contains(v) ? v : OutOfRange(key, v, $"one of {string.Join(", ", allowed.ToArray())}", defaultValue);
+    }
+
+    /// <summary>A number within [<paramref name="min"/>, <paramref name="max"/>]; outside it, one warning and the default.</summary>
+    public double GetDouble(string key, double defaultValue, double min, double max)
+    {
+        double v = GetDouble(key, defaultValue);
+        return v >= min && v <= max ? v : OutOfRange(key, v, $"{min} to {max}", defaultValue);
+    }
+
+    /// <summary>A text that <paramref name="valid"/> accepts; any other, one warning and the default.</summary>
+    public string GetString(string key, string defaultValue, Func<string, bool> valid, string expected)
+    {
+        string v = GetString(key, defaultValue);
+        return valid(v) ? v : OutOfRange(key, $"\"{v}\"", expected, defaultValue);
+    }
+
+    T OutOfRange<T, TValue>(string key, TValue value, string expected, T defaultValue)
+    {
+        if (_warned.Add(key)) Log.Warning($"remote value {key} = {value} is out of range ({expected}); using the default {defaultValue}");
+        return defaultValue;
+    }
+
     T WrongType<T>(string key, object value, string expected, T defaultValue)
     {
         if (_warned.Add(key)) Log.Warning($"remote value {key} = {value} is not a {expected}; using {defaultValue}");

@@ -28,20 +28,35 @@ public static class Boot
         LoadRemoteConfig(kit.Remote, options);
         kit.Ads = CreateAds(world, options);
         kit.Analytics.FilePath = world.Storage.PathOf(AnalyticsForwarder.FileName);
+        kit.Analytics.Quota = world.Storage.Quota;
         Log.Info($"boot: ads {kit.Ads.Name}, data folder {world.Storage.Root}");
 
         string contentDir = options.ResolveContentDir();
         var tuning = BootTuning.Load(contentDir);
         LoadLimbSets(world, contentDir, tuning.Globals);
-        if (tuning.Levels.Count > 0 && options.RealLevels) LevelScenes.RegisterContent(world, tuning.Levels, contentDir, assemble: !options.BareLevels);
+        if (tuning.Levels.Count > 0 && options.RealLevels)
+        {
+            var playable = LevelScenes.RegisterContent(world, tuning.Levels, contentDir, assemble: !options.BareLevels);
+            tuning.Levels.Clear();
+            tuning.Levels.AddRange(playable);
+        }
         if (options.StandInLevels && BootStandInLevels.RegisterIfMissing(world))
         {
             Log.Info("boot: no level scene registered; using the stand-in level");
             tuning.Levels.Clear();
             tuning.Levels.Add(BootStandInLevels.Entry());
         }
+        ClampStartLevel(options, tuning.Levels.Count);
         world.Scenes.Register(BootSceneIndex, BootSceneName, scene => BootScene.Build(world, options, tuning));
         world.Scenes.LoadNow(BootSceneIndex);
+    }
+
+    // a tester's start level past the list would play a wrapped level under a number nobody asked for
+    static void ClampStartLevel(BootOptions options, int levels)
+    {
+        if (options.StartLevel is not { } start || levels == 0 || start < levels) return;
+        Log.Warning($"start level index {start} is past the last of the {levels} levels; starting at the last one (index {levels - 1})");
+        options.StartLevel = levels - 1;
     }
 
     // every level checks its pickup genes against these sets: a broken file is named in the log, and the levels

@@ -60,16 +60,28 @@ public sealed class BootTuning
         }
     }
 
+    // without a usable list the game still has its level files: a silent empty list would hang on the start menu
     static List<SceneWrapper> ReadLevels(string contentDir)
     {
         string path = Path.Combine(contentDir, LevelListFile.FileName);
-        if (!File.Exists(path)) return new List<SceneWrapper>();
-        try { return LevelListFile.Read(File.ReadAllText(path)); }
-        catch (Exception e) when (e is JsonException or IOException or FormatException)
+        string problem;
+        if (!File.Exists(path)) problem = "is missing";
+        else
         {
-            Log.Warning($"level list {path} is not usable ({e.Message}); no designer levels");
-            return new List<SceneWrapper>();
+            try
+            {
+                var list = LevelListFile.Read(File.ReadAllText(path));
+                if (list.Count > 0) return list;
+                problem = "has no levels";
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException)
+            {
+                problem = $"is not usable ({e.Message})";
+            }
         }
+        var builtIn = Flow.Levels.BuiltInLevelList.FromFolder(contentDir);
+        Log.Warning($"level list {path} {problem}; using the built-in list of the {builtIn.Count} level files in {Path.Combine(contentDir, "levels")}");
+        return builtIn;
     }
 
     static T? Read<T>(string dir, string file) where T : class

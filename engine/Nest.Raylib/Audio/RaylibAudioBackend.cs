@@ -28,8 +28,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     bool _ready;
 
     /// <summary>Opens the audio device unless it is open already. <see cref="IsReady"/> tells whether sound is audible.</summary>
-    public RaylibAudioBackend()
+    /// <param name="open">False when it is known that there is no device: the backend stays silent without trying.</param>
+    public RaylibAudioBackend(bool open = true)
     {
+        if (!open) return;
         try
         {
             if (!RL.IsAudioDeviceReady())
@@ -43,7 +45,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             _ready = false;
         }
-        if (!_ready) Log.Info("audio: no audio device, sound is off");
+        if (!_ready) Log.Info("audio: the audio device did not open, sound is off");
     }
 
     public bool IsReady => _ready;

@@ -35,7 +35,9 @@ public sealed class DesktopServices : IDisposable
     public static DesktopServices Prepare(WindowHost host, string? fontFolder)
     {
         var sw = System.Diagnostics.Stopwatch.StartNew();
-        var audio = new RaylibAudioBackend();
+        var missing = AudioProbe.MissingDevice();
+        var audio = new RaylibAudioBackend(open: missing == null);
+        if (!audio.IsReady) Log.Warning($"no audio device, playing silent{(missing == null ? "" : $" ({missing})")}");
         Log.Info($"startup: audio device {(audio.IsReady ? "open" : "missing")} after {sw.Elapsed.TotalMilliseconds:F0} ms");
         sw.Restart();
         var fonts = new UiFontLibrary();

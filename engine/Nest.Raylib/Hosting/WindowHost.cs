@@ -42,13 +42,18 @@ public sealed class WindowHost : IDisposable
     /// <summary>Called after the logic frames of each loop turn and before drawing (overlays).</summary>
     public event Action? BeforeDraw;
 
-    /// <summary>Opens the window. Throws with a clear message when no display is available.</summary>
+    /// <summary>Why no window can be opened here (no display to open it on), or null when one may be.</summary>
+    public static string? MissingDisplay() =>
+        OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "no display to open a window on (DISPLAY is unset): run with --headless (and --levels N or --frames N), or under a virtual display: xvfb-run -a dotnet run --project app"
+            : null;
+
+    /// <summary>Opens the window. Throws <see cref="NoDisplayException"/> when no display is available.</summary>
     public void Open()
     {
         // raylib crashes instead of failing when GLFW finds no display, so look first
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("no display to open a window on (DISPLAY is unset): use --headless, or run under xvfb-run");
+        if (MissingDisplay() is { } missing) throw new NoDisplayException(missing);
         var flags = ConfigFlags.ResizableWindow;
         if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (_options.VSync && !_options.LockstepFrames) flags |= ConfigFlags.VSyncHint;
@@ -56,7 +61,7 @@ public sealed class WindowHost : IDisposable
         R.SetConfigFlags(flags);
         R.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!R.IsWindowReady())
-            throw new InvalidOperationException("could not open a window: no display or no OpenGL 3.3 (use --headless, or run under xvfb-run)");
+            throw new NoDisplayException("could not open a window: no display or no OpenGL 3.3 (use --headless, or run under xvfb-run)");
         _open = true;
         R.SetWindowMinSize(180, 320);
         R.SetExitKey(KeyboardKey.Null);

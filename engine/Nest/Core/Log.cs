@@ -46,20 +46,6 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends log lines to a file, flushing each line so that a crash keeps them.</summary>
-public sealed class FileLogSink : ILogSink, IDisposable
-{
-    readonly StreamWriter _writer;
-    public FileLogSink(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-    }
-    public void Write(LogLevel level, string message) =>
-        _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{level}] {message}");
-    public void Dispose() => _writer.Dispose();
-}
-
 /// <summary>
 /// Keeps log lines in memory; for tests. The log is process-wide and tests run side by side, so by default
 /// a sink keeps only the lines written on the thread that created it (a test and its worlds share one thread).

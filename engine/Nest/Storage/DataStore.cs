@@ -26,6 +26,9 @@ public sealed class DataStore
     public string Root { get; }
     public IWallClock Clock { get; set; }
 
+    /// <summary>Test seam: a simulated full or read-only data folder (null: the real disk decides).</summary>
+    public DiskQuota? Quota { get; set; }
+
     /// <summary>
     /// Test hook: called with the final path after the temporary file is on disk and before it is renamed
     /// into place. Throwing from it simulates a crash at the worst moment.
@@ -55,32 +58,52 @@ public sealed class DataStore
         return full;
     }
 
-    public bool Exists(string fileName) => File.Exists(PathOf(fileName));
+    public bool Exists(string fileName) => File.Exists(PathOf(fileName)) || IsDanglingLink(PathOf(fileName));
 
-    /// <summary>Reads the whole file; when it is missing or unreadable, its backup. False when neither is there.</summary>
+    /// <summary>Files of the data folder are small; anything past this is damage, not a save.</summary>
+    public const long MaxReadBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// Reads the whole file; when it is missing, its backup. A file that is there but cannot be read (unreadable,
+    /// not UTF-8, a dangling link, far too big) is set aside first with one warning, so that the next write cannot
+    /// turn it into the backup and lose the last good one. False when neither gives a text.
+    /// </summary>
     public bool TryReadText(string fileName, out string text)
     {
         var path = PathOf(fileName);
-        if (TryRead(path, out text)) return true;
-        return TryRead(path + BackupSuffix, out text);
+        var problem = TryRead(path, out text);
+        if (problem == null) return true;
+        if (!ReferenceEquals(problem, Missing)) SetAside(fileName, problem, "its backup is read instead");
+        return TryReadBackup(fileName, out text);
     }
 
     /// <summary>Reads the backup (the content before the last write).</summary>
-    public bool TryReadBackup(string fileName, out string text) => TryRead(PathOf(fileName) + BackupSuffix, out text);
+    public bool TryReadBackup(string fileName, out string text)
+    {
+        var path = PathOf(fileName) + BackupSuffix;
+        var problem = TryRead(path, out text);
+        if (problem == null) return true;
+        if (!ReferenceEquals(problem, Missing)) Log.Warning($"cannot read {fileName}{BackupSuffix}: {problem}");
+        return false;
+    }
 
-    static bool TryRead(string path, out string text)
+    static readonly string Missing = "missing";
+
+    // null when read, Missing when there is no file, else why it cannot be used
+    static string? TryRead(string path, out string text)
     {
         text = "";
-        if (!File.Exists(path)) return false;
+        var info = new FileInfo(path);
+        if (!info.Exists) return info.LinkTarget != null ? $"a link to {info.LinkTarget}, which is missing" : Missing;
         try
         {
+            if (info.Length > MaxReadBytes) return $"{info.Length} bytes, more than a data file ever holds";
             text = File.ReadAllText(path, Utf8NoBom);
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
-            Log.Warning($"cannot read {path}: {e.Message}");
-            return false;
+            return e.Message;
         }
     }
 
@@ -98,7 +121,10 @@ public sealed class DataStore
         if (Directory.Exists(path)) SetAsideDirectory(path, fileName);
         if (Directory.Exists(temp)) SetAsideDirectory(temp, fileName + TempSuffix);
         if (Directory.Exists(path + BackupSuffix)) SetAsideDirectory(path + BackupSuffix, fileName + BackupSuffix);
+        // a dangling link would make the rename fail or write through it: the read has set it aside, this is a late one
+        if (IsDanglingLink(path)) SetAside(fileName, "a dangling link");
         var bytes = Utf8NoBom.GetBytes(text);
+        Quota?.EnsureRoom(bytes.Length, path);
         using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             fs.Write(bytes, 0, bytes.Length);
@@ -118,6 +144,12 @@ public sealed class DataStore
         File.Delete(path + TempSuffix);
     }
 
+    static bool IsDanglingLink(string path)
+    {
+        var info = new FileInfo(path);
+        return info.LinkTarget != null && !info.Exists;
+    }
+
     void SetAsideDirectory(string path, string fileName)
     {
         var aside = AsideName(path);
@@ -135,15 +167,25 @@ public sealed class DataStore
 
     /// <summary>
     /// Moves a file that could not be used out of the way, as <c>name.corrupt-&lt;UTC timestamp&gt;</c>, and logs one
-    /// warning with <paramref name="reason"/>. Returns the new path, or null when there was no such file.
+    /// warning with <paramref name="reason"/> and what happens <paramref name="then"/>. Returns the new path, or null when there was no such file.
     /// </summary>
-    public string? SetAside(string fileName, string reason)
+    public string? SetAside(string fileName, string reason, string? then = null)
     {
         var path = PathOf(fileName);
-        if (!File.Exists(path)) return null;
+        if (!File.Exists(path) && !IsDanglingLink(path)) return null;
         var aside = AsideName(path);
-        File.Move(path, aside);
-        Log.Warning($"{fileName} could not be used ({reason}); set aside as {Path.GetFileName(aside)}");
+        try
+        {
+            if (Quota is { ReadOnly: true }) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied (data folder read-only, simulated)");
+            File.Move(path, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a read-only folder cannot move it; the backup is still read, and the writes fail with their own warning
+            Log.Warning($"{fileName} could not be used ({reason}) and cannot be set aside ({e.Message}){(then == null ? "" : "; " + then)}");
+            return null;
+        }
+        Log.Warning($"{fileName} could not be used ({reason}); set aside as {Path.GetFileName(aside)}{(then == null ? "" : "; " + then)}");
         return aside;
     }
 }

@@ -45,8 +45,15 @@ public sealed class GameModel : VizozModel
 
     public string DisplayLevel => (Level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Writes the model's file (through <see cref="SaveSystem"/>).</summary>
-    public void Save() => SaveSystem.SaveMe(this);
+    /// <summary>Writes the model's file (through <see cref="SaveSystem"/>); inside a level end, once at its end.</summary>
+    public void Save()
+    {
+        if (_holdSaves > 0) return;
+        SaveSystem.SaveMe(this);
+    }
+
+    // a won level is raised, paid and counted in one write: a kill between two writes would count it unpaid
+    int _holdSaves;
 
     public override void Reset()
     {
@@ -106,18 +113,23 @@ public sealed class GameModel : VizozModel
     public void FinishLevel(bool victory, int mul)
     {
         if (State != GameState.Game) return;
-        if (victory)
+        _holdSaves++;
+        try
         {
-            IncreaseLevel();
-            if (Score > BestScore)
+            if (victory)
             {
-                BestScore = Score;
-                HighScoreReachedEvent?.Invoke();
+                IncreaseLevel();
+                if (Score > BestScore)
+                {
+                    BestScore = Score;
+                    HighScoreReachedEvent?.Invoke();
+                }
+                LevelMul = mul;
+                AddMoney(Clamp((long)mul * LevelMoney));
             }
-            LevelMul = mul;
-            AddMoney(Clamp((long)mul * LevelMoney));
+            SetState(victory ? GameState.LevelCompleted : GameState.LevelFailed);
         }
-        SetState(victory ? GameState.LevelCompleted : GameState.LevelFailed);
+        finally { _holdSaves--; }
         Save();
     }
 

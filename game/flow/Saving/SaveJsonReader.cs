@@ -37,13 +37,21 @@ public sealed class SaveJsonReader
     void ApplyObject(JsonElement obj, object target, string path)
     {
         var info = SaveTypeInfo.For(target.GetType());
+        HashSet<string>? seen = null;
+        int members = 0, known = 0;
         foreach (var prop in obj.EnumerateObject())
         {
+            members++;
+            // the writer never repeats a member: a second one is damage, and which of the two is right is unknown
+            if (!(seen ??= new(StringComparer.Ordinal)).Add(prop.Name)) Problems.Add($"{path}{prop.Name}: written twice; the last value kept");
             var m = info.Find(prop.Name);
             if (m == null || !m.CanWrite) continue;
+            known++;
             if (TryConvert(prop.Value, m.Type, out var value)) m.Set(target, value);
-            else Problems.Add($"{path}{m.Name}: {prop.Value.ValueKind} is not a {m.Type.Name}");
+            else Problems.Add($"{path}{m.Name}: {prop.Value.ValueKind} is not a {m.Type.Name}; kept the default");
         }
+        // members, none of them ours: not a file this game wrote
+        if (members > 0 && known == 0) Problems.Add($"{path}none of its {members} members is one of {target.GetType().Name}");
     }
 
     bool TryConvert(JsonElement e, Type type, out object? value)

@@ -40,68 +40,74 @@ public static class SaveSystem
         }
     }
 
-    /// <summary>Resets the model, then overwrites it from its file; returns where the values came from.</summary>
+    /// <summary>
+    /// Resets the model, then overwrites it from its file; returns where the values came from. A file that cannot
+    /// be used is set aside and its backup read; a file with damaged values gives way to a clean backup. Each case
+    /// says so in one warning.
+    /// </summary>
     public static LoadSource LoadMe(VizozModel model, DataStore store)
     {
         ArgumentNullException.ThrowIfNull(model);
         string file = FileNameOf(model);
         model.Store = store;
         model.Reset();
-        // a missing or unreadable file is read from its backup by the store
+        // a missing or unreadable file is set aside and read from its backup by the store
         if (!store.TryReadText(file, out var text)) return LoadSource.Defaults;
-        if (TryApply(model, text, file, out bool clean))
+        if (!store.Exists(file))
         {
-            if (clean || !TryCleanBackup(model, store, file, text)) return LoadSource.File;
-            return LoadSource.Backup;
+            // no main file (set aside by the store now, or lost in a crash): what was read is the backup
+            var fromBackup = Apply(model, text);
+            if (fromBackup.Applied)
+            {
+                // the store said so when it set the file aside; only a damaged backup needs a word more
+                if (fromBackup.Problems.Count > 0) Log.Warning($"{file}{DataStore.BackupSuffix}: {string.Join("; ", fromBackup.Problems)}");
+                return LoadSource.Backup;
+            }
+            model.Reset();
+            Log.Warning($"{file} was unusable and its backup is not a save ({fromBackup.Problems[0]}); starting from defaults");
+            return LoadSource.Defaults;
         }
+        var main = Apply(model, text);
+        if (main.Applied && main.Problems.Count == 0) return LoadSource.File;
 
-        store.SetAside(file, "unreadable save");
-        model.Reset();
-        if (store.TryReadBackup(file, out var backup) && TryApply(model, backup, file + ".bak"))
+        if (store.TryReadBackup(file, out var backup))
         {
-            Log.Warning($"{file} was unreadable; restored from its backup");
-            return LoadSource.Backup;
+            model.Reset();
+            var b = Apply(model, backup);
+            if (b.Applied && b.Problems.Count == 0)
+            {
+                store.SetAside(file, main.Problems[0], "restored from its backup");
+                return LoadSource.Backup;
+            }
         }
         model.Reset();
-        Log.Warning($"{file} was unreadable and has no usable backup; starting from defaults");
+        if (main.Applied)
+        {
+            // no clean backup: the values that read well are the best there is
+            Apply(model, text);
+            Log.Warning($"{file}: {string.Join("; ", main.Problems)} (no clean backup; kept what reads)");
+            return LoadSource.File;
+        }
+        store.SetAside(file, main.Problems[0], "no usable backup; starting from defaults");
+        model.Reset();
         return LoadSource.Defaults;
     }
 
-    // A file with values the game never writes (a wrong type, a number out of range) was damaged after it was
-    // written: a backup that reads without a fault is the better source. Without one, the readable values stay.
-    static bool TryCleanBackup(VizozModel model, DataStore store, string file, string damaged)
-    {
-        if (!store.TryReadBackup(file, out var backup)) return false;
-        model.Reset();
-        if (TryApply(model, backup, file + ".bak", out bool clean) && clean)
-        {
-            store.SetAside(file, "damaged values");
-            Log.Warning($"{file} held damaged values; restored from its backup");
-            return true;
-        }
-        model.Reset();
-        TryApply(model, damaged, file);
-        return false;
-    }
+    readonly record struct Reading(bool Applied, List<string> Problems);
 
-    static bool TryApply(VizozModel model, string text, string file) => TryApply(model, text, file, out _);
-
-    static bool TryApply(VizozModel model, string text, string file, out bool clean)
+    // applies the text; its problems include values the model had to bring back into range (never written so)
+    static Reading Apply(VizozModel model, string text)
     {
         var reader = new SaveJsonReader();
-        clean = false;
-        if (!reader.TryApply(text, model))
-        {
-            Log.Warning($"{file}: {reader.Problems[0]}");
-            return false;
-        }
-        foreach (var p in reader.Problems) Log.Warning($"{file}: {p}; kept the default");
+        if (!reader.TryApply(text, model)) return new Reading(false, reader.Problems);
         string asRead = SaveJsonWriter.Write(model);
         model.OnLoaded();
-        // a value the model had to bring back into range is one the game never wrote
-        clean = reader.Problems.Count == 0 && SaveJsonWriter.Write(model) == asRead;
-        return true;
+        string corrected = SaveJsonWriter.Write(model);
+        if (corrected != asRead) reader.Problems.Add($"values out of range, brought back into range (as read: {Clip(asRead)})");
+        return new Reading(true, reader.Problems);
     }
+
+    static string Clip(string s) => s.Length <= 200 ? s : s[..200] + "…";
 }
 
 /// <summary>Where a loaded model's values came from.</summary>

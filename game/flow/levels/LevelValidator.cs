@@ -33,7 +33,7 @@ public static class LevelValidator
     {
         readonly LevelFile _l;
         public readonly List<string> Faults = new();
-        float _half, _end = 1f;
+        float _half, _end = 1f, _length;
 
         public Checker(LevelFile level) => _l = level;
 
@@ -51,6 +51,8 @@ public static class LevelValidator
             CheckColour("sky.fog", _l.sky.fog);
             if (!IsGene(_l.mutant)) Fault($"mutant: unknown gene '{_l.mutant}'");
             if (_l.fly && !(_l.flyOffset > 0f)) Fault($"a fly level needs a flyOffset above 0 (has {F(_l.flyOffset)})");
+            Within("flyOffset", _l.flyOffset, 0f, LevelRules.MaxFlyOffset);
+            if (_l.world < 0 || _l.world > LevelRules.MaxWorld) Fault($"world {_l.world} is outside 0 to {LevelRules.MaxWorld}");
             CheckTrack();
             CheckHatching();
             CheckGenes();
@@ -58,6 +60,24 @@ public static class LevelValidator
             CheckObjects();
             CheckBossAndFinish();
             CheckMutantRoute();
+            CheckElementCount();
+        }
+
+        void Within(string what, float value, float min, float max)
+        {
+            if (!(value >= min && value <= max)) Fault($"{what} {F(value)} is outside {F(min)} to {F(max)}");
+        }
+
+        // every coin and gene of a row is an object with a trigger: past the limit a level crawls
+        void CheckElementCount()
+        {
+            if (_length <= 0f) return;
+            double count = _l.gates.Count + _l.walls.Count + _l.boxes.Count + _l.birds.Count + _l.springboards.Count
+                + _l.floors.Count + _l.arrows.Count + _l.bonusGates.Count;
+            foreach (var g in _l.geneLanes) if (g.spacing > 0f) count += Math.Max(0f, g.to - g.from) * _length / g.spacing + 1;
+            foreach (var c in _l.coins) if (c.spacing > 0f) count += Math.Max(0f, c.to - c.from) * _length / c.spacing + 1;
+            if (count > LevelRules.MaxElements)
+                Fault($"the level places about {count:0} elements; at most {LevelRules.MaxElements} keep it playable (widen the coin or gene spacing)");
         }
 
         // a null entry in a list ("walls": [null]) leaves nothing to check
@@ -94,8 +114,10 @@ public static class LevelValidator
         {
             var t = _l.track;
             if (t == null) { Fault("no main track"); _half = 1.75f; return; }
-            _half = t.width / 2f;
+            _half = Math.Clamp(t.width, LevelRules.MinTrackWidth, LevelRules.MaxTrackWidth) / 2f;
             if (!(t.width > 0f)) Fault($"track width must be above 0 (has {F(t.width)})");
+            else Within("track width", t.width, LevelRules.MinTrackWidth, LevelRules.MaxTrackWidth);
+            if (t.points.Count > LevelRules.MaxTrackPoints) { Fault($"the main track has {t.points.Count} control points; at most {LevelRules.MaxTrackPoints}"); return; }
             if (t.points.Count < 2) { Fault($"the main track needs at least 2 control points (has {t.points.Count})"); return; }
             for (int i = 0; i < t.points.Count; i++)
             {
@@ -103,6 +125,11 @@ public static class LevelValidator
                 if (p is not { Length: 3 } || !float.IsFinite(p[0]) || !float.IsFinite(p[1]) || !float.IsFinite(p[2]))
                 {
                     Fault($"track point {i} is not [x, y, z]");
+                    return;
+                }
+                if (Math.Abs(p[0]) > LevelRules.MaxCoordinate || Math.Abs(p[1]) > LevelRules.MaxCoordinate || Math.Abs(p[2]) > LevelRules.MaxCoordinate)
+                {
+                    Fault($"track point {i} lies beyond ±{F(LevelRules.MaxCoordinate)}");
                     return;
                 }
                 if (i > 0 && p.AsSpan().SequenceEqual(t.points[i - 1])) Fault($"track points {i - 1} and {i} are the same");
@@ -118,6 +145,7 @@ public static class LevelValidator
                     Fault($"the track turns {F(degrees)}° at point {i}; at most {F(LevelRules.MaxTurnDegrees)}° keeps the road from folding");
             }
             float length = TrackPath.From(t).Length;
+            _length = length;
             if (length < LevelRules.MinTrackLength) Fault($"the main track is {F(length)} long; at least {F(LevelRules.MinTrackLength)} is needed");
         }
 
@@ -151,7 +179,9 @@ public static class LevelValidator
                 else if (g.gene == nameof(GeneType.Base)) Fault($"{what}: a lane of Base genes places nothing");
                 CheckRange(what, g.from, g.to, g.offset);
                 if (!(g.spacing > 0f)) Fault($"{what}: spacing must be above 0");
+                else Within($"{what}: spacing", g.spacing, LevelRules.MinSpacing, LevelRules.MaxSpacing);
                 if (!(g.height >= 0f)) Fault($"{what}: height must not be below the road");
+                else Within($"{what}: height", g.height, 0f, LevelRules.MaxHeight);
             }
         }
 
@@ -198,11 +228,22 @@ public static class LevelValidator
                 var c = _l.coins[i];
                 CheckRange($"coins[{i}]", c.from, c.to, c.offset);
                 if (!(c.spacing > 0f)) Fault($"coins[{i}]: spacing must be above 0");
+                else Within($"coins[{i}]: spacing", c.spacing, LevelRules.MinSpacing, LevelRules.MaxSpacing);
                 if (c.value < 1) Fault($"coins[{i}]: value must be at least 1");
+                else if (c.value > LevelRules.MaxCoinValue) Fault($"coins[{i}]: value {c.value} is above {LevelRules.MaxCoinValue}");
                 if (!(c.height >= 0f)) Fault($"coins[{i}]: height must not be below the road");
+                else Within($"coins[{i}]: height", c.height, 0f, LevelRules.MaxHeight);
             }
-            for (int i = 0; i < _l.walls.Count; i++) CheckPlaced("walls", i, _l.walls[i].percent, _l.walls[i].offset);
-            for (int i = 0; i < _l.boxes.Count; i++) CheckPlaced("boxes", i, _l.boxes[i].percent, _l.boxes[i].offset);
+            for (int i = 0; i < _l.walls.Count; i++)
+            {
+                CheckPlaced("walls", i, _l.walls[i].percent, _l.walls[i].offset);
+                Within($"walls[{i}]: width", _l.walls[i].width, 0f, LevelRules.MaxWidth);
+            }
+            for (int i = 0; i < _l.boxes.Count; i++)
+            {
+                CheckPlaced("boxes", i, _l.boxes[i].percent, _l.boxes[i].offset);
+                Within($"boxes[{i}]: width", _l.boxes[i].width, 0f, LevelRules.MaxWidth);
+            }
             for (int i = 0; i < _l.arrows.Count; i++) CheckPlaced("arrows", i, _l.arrows[i].percent, _l.arrows[i].offset);
             for (int i = 0; i < _l.birds.Count; i++)
             {
@@ -215,6 +256,11 @@ public static class LevelValidator
                 var s = _l.springboards[i];
                 CheckPlaced("springboards", i, s.percent, s.offset);
                 if (!(s.length > 0f && s.height > 0f)) Fault($"springboards[{i}]: length and height must be above 0");
+                else
+                {
+                    Within($"springboards[{i}]: length", s.length, 0f, LevelRules.MaxSpringboardLength);
+                    Within($"springboards[{i}]: height", s.height, 0f, LevelRules.MaxSpringboardHeight);
+                }
             }
             for (int i = 0; i < _l.floors.Count; i++)
             {
@@ -222,6 +268,9 @@ public static class LevelValidator
                 CheckRange($"floors[{i}]", f.from, f.to, f.offset);
                 if (!(f.leftBorder < f.rightBorder)) Fault($"floors[{i}]: leftBorder {F(f.leftBorder)} must be below rightBorder {F(f.rightBorder)}");
                 if (!(f.height > 0f)) Fault($"floors[{i}]: height must be above 0");
+                else Within($"floors[{i}]: height", f.height, 0f, LevelRules.MaxHeight);
+                Within($"floors[{i}]: leftBorder", f.leftBorder, -LevelRules.MaxWidth, LevelRules.MaxWidth);
+                Within($"floors[{i}]: rightBorder", f.rightBorder, -LevelRules.MaxWidth, LevelRules.MaxWidth);
             }
             for (int i = 0; i < _l.bonusGates.Count; i++)
             {
@@ -253,6 +302,7 @@ public static class LevelValidator
             if (!f.water) Fault("the finish has no water for the boss to land in");
             if (f.lines != LevelRules.FinishLineCount) Fault($"the finish has {f.lines} lines; it needs {LevelRules.FinishLineCount}");
             if (!(f.lineSpacing > 0f)) Fault("finish.lineSpacing must be above 0");
+            else Within("finish.lineSpacing", f.lineSpacing, 0f, LevelRules.MaxLineSpacing);
             if (!(f.distance > 0f)) Fault($"the finish's first line at {F(f.distance)} is not ahead of the boss");
             else if (f.distance > LevelRules.MaxBossReach)
                 Fault($"the boss cannot reach the finish: its first line is {F(f.distance)} away, the boss flies at most {F(LevelRules.MaxBossReach)}");

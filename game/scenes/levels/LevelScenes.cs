@@ -30,18 +30,27 @@ public static class LevelScenes
     }
 
     /// <summary>
-    /// The game's set-up: every listed level from the content folder, assembled into a playable scene. Faulty level files are reported now, at boot,
-    /// one log line each, and again when such a level is loaded.
+    /// The game's set-up: every listed level from the content folder, assembled into a playable scene. An entry
+    /// whose level file is missing or faulty, or whose build index is not a level scene's, is left out with one
+    /// error line naming the file: the list moves on to the next playable level instead of stopping on it.
     /// </summary>
     /// <param name="assemble">False builds the track elements only (see <see cref="BootOptions.BareLevels"/>).</param>
-    public static void RegisterContent(World world, IReadOnlyList<SceneWrapper> levels, string contentDir, bool assemble = true)
+    /// <returns>The playable entries, in list order.</returns>
+    public static List<SceneWrapper> RegisterContent(World world, IReadOnlyList<SceneWrapper> levels, string contentDir, bool assemble = true)
     {
         var content = new LevelContentFolder(contentDir);
-        foreach (var fault in ValidateAll(levels, content)) Log.Error("level content: " + fault);
+        var playable = new List<SceneWrapper>(levels.Count);
+        foreach (var entry in levels)
+        {
+            var faults = EntryFaults(entry, content);
+            if (faults.Count == 0) playable.Add(entry);
+            else Log.Error($"level content: {entry.scene}.json left out of the level list: {string.Join("; ", faults)}");
+        }
         var builder = Templates.TrackTemplates.Builder();
         EggRunner.Art.Finish.FightTemplates.Register(builder.Templates);
         var upgrades = EggRunner.Progression.ProgressionScene.LoadUpgrades(contentDir);
-        Register(world, levels, content, builder, assemble ? root => LevelAssembly.Complete(root, upgrades) : null);
+        Register(world, playable, content, builder, assemble ? root => LevelAssembly.Complete(root, upgrades) : null);
+        return playable;
     }
 
     public static LevelFile Read(ILevelContent content, string name)
@@ -55,15 +64,25 @@ public static class LevelScenes
     {
         var faults = new List<string>();
         foreach (var entry in levels)
+            foreach (var f in EntryFaults(entry, content)) faults.Add($"{entry.scene}.json: {f}");
+        return faults;
+    }
+
+    static List<string> EntryFaults(SceneWrapper entry, ILevelContent content)
+    {
+        var faults = new List<string>();
+        if (entry.ix < LevelListRules.FirstLevelBuildIndex)
         {
-            try
-            {
-                var level = Read(content, entry.scene);
-                foreach (var f in LevelValidator.Validate(entry.scene + ".json", level)) faults.Add($"{entry.scene}.json: {f}");
-                if (level.bonus != entry.bonus) faults.Add($"{entry.scene}.json: the level list marks it {(entry.bonus ? "" : "not ")}a bonus level, the file does not");
-            }
-            catch (LevelFileException e) { faults.Add(e.Message); }
+            faults.Add($"its build index in levels.json is {entry.ix}; level scenes start at {LevelListRules.FirstLevelBuildIndex}");
+            return faults;
         }
+        try
+        {
+            var level = Read(content, entry.scene);
+            faults.AddRange(LevelValidator.Validate(entry.scene + ".json", level));
+            if (level.bonus != entry.bonus) faults.Add($"the level list marks it {(entry.bonus ? "" : "not ")}a bonus level, the file does not");
+        }
+        catch (LevelFileException e) { faults.AddRange(e.Faults); }
         return faults;
     }
 }

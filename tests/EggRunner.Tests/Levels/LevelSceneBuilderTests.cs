@@ -135,7 +135,7 @@ public class LevelSceneBuilderTests
     }
 
     [Fact]
-    public void Content_registration_reports_faulty_files_at_once_and_registers_every_entry()
+    public void Content_registration_leaves_faulty_entries_out_with_one_line_each()
     {
         var dir = Directory.CreateTempSubdirectory("levels-").FullName;
         try
@@ -145,13 +145,20 @@ public class LevelSceneBuilderTests
             good.name = "good";
             System.IO.File.WriteAllText(Path.Combine(dir, "levels", "good.json"), LevelFileReader.Write(good));
             System.IO.File.WriteAllText(Path.Combine(dir, "levels", "bad.json"), "{\"name\":\"bad\"}");
-            var list = new List<SceneWrapper> { new() { scene = "good", ix = 3 }, new() { scene = "bad", ix = 4, cycle = true } };
+            var list = new List<SceneWrapper>
+            {
+                new() { scene = "good", ix = 3 }, new() { scene = "bad", ix = 4, cycle = true },
+                new() { scene = "good", ix = 0 }, new() { scene = "gone", ix = 5 },
+            };
             using var log = new LogCapture();
             using var world = new World();
-            LevelScenes.RegisterContent(world, list, dir);
-            Assert.True(world.Scenes.IsRegistered(3) && world.Scenes.IsRegistered(4));
-            Assert.True(log.Has("Error: level content: bad.json: no main track"));
-            Assert.False(log.Has("good.json"));
+            var playable = LevelScenes.RegisterContent(world, list, dir);
+            Assert.Equal(new[] { 3 }, playable.Select(e => e.ix));
+            Assert.True(world.Scenes.IsRegistered(3));
+            Assert.False(world.Scenes.IsRegistered(4) || world.Scenes.IsRegistered(5));
+            Assert.True(log.Has("Error: level content: bad.json left out of the level list: no main track"));
+            Assert.True(log.Has("good.json left out of the level list: its build index in levels.json is 0"));
+            Assert.True(log.Has("gone.json left out of the level list"));
             world.Scenes.LoadAdditive(3);
             world.Step();
             Assert.NotNull(world.FindObjectOfType<LevelModel>());

@@ -91,6 +91,20 @@ public class LevelValidatorTests
         { "name", l => l.name = "other", "name 'other' does not match the file name 'fixture'" },
         { "empty entry", l => l.walls.Add(null!), "walls[1] is empty" },
         { "empty door", l => l.gates[2].doors.Insert(0, null!), "doors[0] is empty" },
+        // numbers the reader takes but no designer means: a crawling level, failing physics, saturated money
+        { "dense coins", l => l.coins[0].spacing = 0.01f, "coins[0]: spacing 0.01 is outside 1 to 50" },
+        { "too many coins", l => { l.coins[0].from = 0.05f; l.coins[0].to = 0.94f; l.coins[0].spacing = 1f; for (int i = 0; i < 11; i++) l.coins.Add(new CoinRowSpec { from = 0.05f, to = 0.94f, spacing = 1f }); }, "the level places about 2" },
+        { "coin value", l => l.coins[0].value = int.MaxValue, "coins[0]: value 2147483647 is above 100" },
+        { "coin height", l => l.coins[0].height = 1e6f, "coins[0]: height 1000000 is outside 0 to 10" },
+        { "far fly offset", l => { l.fly = true; l.flyOffset = 1e6f; }, "flyOffset 1000000 is outside 0 to 10" },
+        { "dense genes", l => l.geneLanes[0].spacing = 0.05f, "geneLanes[0]: spacing 0.05 is outside 1 to 50" },
+        { "wide track", l => l.track!.width = 500f, "track width 500 is outside 1 to 12" },
+        { "far point", l => l.track!.points[2] = new[] { 10f, 0f, 1e7f }, "track point 2 lies beyond ±10000" },
+        { "wide wall", l => l.walls[0].width = 99f, "walls[0]: width 99 is outside 0 to 12" },
+        { "long springboard", l => l.springboards.Add(new SpringboardSpec { percent = 0.5f, length = 1e5f }), "springboards[0]: length 100000 is outside 0 to 60" },
+        { "tall floor", l => l.floors.Add(new FloorSpec { from = 0.3f, to = 0.35f, height = 50f }), "floors[0]: height 50 is outside 0 to 10" },
+        { "line spacing", l => l.finish!.lineSpacing = 1e4f, "finish.lineSpacing 10000 is outside 0 to 20" },
+        { "world", l => l.world = -4, "world -4 is outside 0 to 99" },
     };
 
     [Theory]

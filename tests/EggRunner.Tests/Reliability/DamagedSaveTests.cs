@@ -20,13 +20,15 @@ public sealed class DamagedSaveTests
         return data;
     }
 
-    // A first run that won one level with 40 coins, then turned haptics off and, in a later write, sound.
+    // A first run that won one level with 40 coins, saved once more, then turned haptics off and, in a later write, sound.
     // A file's backup is its content before the last write, so a damaged file gives back the state of the write
     // before it: the haptics switch must survive any damage, the sound switch may not.
     static GameWorld GoodRun()
     {
         var g = new GameWorld();
         Playthrough.WinLevel(g, Coins);
+        // the level end is one write; a later save (nothing changed) makes the won level the backup too
+        g.Model.TransferLevelMoney();
         PlayerSettings.SetHaptic(g.World, false);
         g.Frames(1);
         PlayerSettings.SetSound(g.World, false);
@@ -184,5 +186,66 @@ public sealed class DamagedSaveTests
         after.StartToMenu();
         Assert.Equal((2, 2 * Coins, true), (after.Model.Level, after.Model.Money, PlayerSettings.Sound(after.World)));
         Assert.Empty(after.World.Exceptions);
+    }
+
+    public static TheoryData<FileDamage> UnusableDamage() => new()
+    {
+        FileDamage.Truncated, FileDamage.Garbage, FileDamage.Empty, FileDamage.NullLiteral, FileDamage.WrongTypes,
+        FileDamage.UnknownKeysOnly, FileDamage.InvalidUtf8, FileDamage.DanglingLink, FileDamage.Huge, FileDamage.DuplicateKeys,
+    };
+
+    // a bad file left in place becomes the backup at the next save and is gone for good at the one after
+    [Theory]
+    [MemberData(nameof(UnusableDamage))]
+    public void A_bad_game_save_is_set_aside_with_one_warning_and_never_replaces_the_good_backup(FileDamage damage)
+    {
+        using var first = GoodRun();
+        using var damaged = first.Restart(boot: false);
+        FileDamaging.Apply(Path.Combine(damaged.DataDir, "GameModel.save"), damage);
+        damaged.Boot();
+        damaged.StartToMenu();
+        Assert.Equal((1, Coins), (damaged.Model.Level, damaged.Model.Money));
+        Assert.Single(damaged.World.Warnings, w => w.Contains("GameModel.save"));
+        Assert.Single(Directory.GetFileSystemEntries(damaged.DataDir, "GameModel.save.corrupt-*"));
+
+        damaged.Model.AddMoney(1);
+        damaged.Model.AddMoney(1);
+        File.Delete(Path.Combine(damaged.DataDir, "GameModel.save"));
+        var fromBackup = new GameModel();
+        Assert.Equal(LoadSource.Backup, SaveSystem.LoadMe(fromBackup, new Nest.Storage.DataStore(damaged.DataDir)));
+        Assert.Equal((1, Coins + 1), (fromBackup.Level, fromBackup.Money));
+
+        using var next = damaged.Restart();
+        next.StartToMenu();
+        Assert.DoesNotContain(next.World.Warnings, w => w.Contains("GameModel.save") && !w.Contains("restored from its backup"));
+    }
+
+    [Fact]
+    public void Negative_money_in_both_the_save_and_its_backup_is_cleared_with_one_warning()
+    {
+        using var g = new GameWorld(boot: false);
+        File.WriteAllText(Path.Combine(g.DataDir, "GameModel.save"), "{\"InterstitialAvailable\":true,\"Level\":3,\"Money\":-500}");
+        File.WriteAllText(Path.Combine(g.DataDir, "GameModel.save.bak"), "{\"InterstitialAvailable\":true,\"Level\":2,\"Money\":-500}");
+        g.Boot();
+        g.StartToMenu();
+        Assert.Equal((3, 0), (g.Model.Level, g.Model.Money));
+        var warning = Assert.Single(g.World.Warnings, w => w.Contains("GameModel.save"));
+        Assert.Contains("out of range", warning);
+    }
+
+    [Fact]
+    public void Garbage_preferences_without_a_backup_are_set_aside_and_warn_on_one_start_only()
+    {
+        using var g = new GameWorld(boot: false);
+        File.WriteAllBytes(Path.Combine(g.DataDir, Nest.Storage.Preferences.FileName), new byte[] { 0x7B, 0xFF, 0xFE, 0x00, 0x41 });
+        g.Boot();
+        g.StartToMenu();
+        Assert.Single(g.World.Warnings, w => w.Contains(Nest.Storage.Preferences.FileName));
+        Assert.Single(Directory.GetFileSystemEntries(g.DataDir, "prefs.json.corrupt-*"));
+        PlayerSettings.SetSound(g.World, false);
+        using var after = g.Restart();
+        after.StartToMenu();
+        Assert.DoesNotContain(after.World.Warnings, w => w.Contains(Nest.Storage.Preferences.FileName));
+        Assert.False(PlayerSettings.Sound(after.World));
     }
 }

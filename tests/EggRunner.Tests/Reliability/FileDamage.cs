@@ -20,6 +20,15 @@ public enum FileDamage
     Directory,
     /// <summary>Mode 444; a root user writes it anyway, so a folder that refuses writes is tested on its own.</summary>
     ReadOnly,
+    /// <summary>A JSON object, but none of its members is one the game writes.</summary>
+    UnknownKeysOnly,
+    InvalidUtf8,
+    /// <summary>A symbolic link to a file that is not there.</summary>
+    DanglingLink,
+    /// <summary>Far bigger than any data file (6 MB of spaces inside the object).</summary>
+    Huge,
+    /// <summary>Every member written twice, the second time with another value.</summary>
+    DuplicateKeys,
 }
 
 /// <summary>Damages a good data file in place, the way a disk, a crash or a hand edit could.</summary>
@@ -48,6 +57,21 @@ internal static class FileDamaging
             case FileDamage.ReadOnly:
                 if (OperatingSystem.IsWindows()) File.SetAttributes(path, FileAttributes.ReadOnly);
                 else File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+                break;
+            case FileDamage.UnknownKeysOnly: File.WriteAllText(path, "{\"Coins\":99,\"Stage\":4,\"who\":\"else\"}"); break;
+            case FileDamage.InvalidUtf8:
+                var bytes = Encoding.UTF8.GetBytes(good);
+                bytes[bytes.Length / 2] = 0xC3;
+                bytes[bytes.Length / 2 + 1] = 0x28;
+                File.WriteAllBytes(path, bytes);
+                break;
+            case FileDamage.DanglingLink:
+                File.Delete(path);
+                File.CreateSymbolicLink(path, path + ".gone");
+                break;
+            case FileDamage.Huge: File.WriteAllText(path, "{" + new string(' ', 6 * 1024 * 1024) + good[1..]); break;
+            case FileDamage.DuplicateKeys:
+                File.WriteAllText(path, "{" + good.Trim()[1..^1] + "," + MapLeaves(good, v => IsNumber(v) ? JsonValue.Create(7) : v.DeepClone()).Trim()[1..]);
                 break;
             default: throw new ArgumentOutOfRangeException(nameof(damage), damage, null);
         }

@@ -57,6 +57,33 @@ public sealed class KilledDuringSavesTests
         Assert.Empty(g.World.Exceptions);
     }
 
+    // a level end raises the level and pays its coins: a kill between two writes would count a level unpaid
+    [Fact]
+    public void Killing_the_game_at_level_ends_never_counts_a_level_without_its_coins()
+    {
+        using var data = new TempFolder();
+        var rng = new Random(20261231);
+        int lastLevel = 0;
+        for (int kill = 0; kill < 24; kill++)
+        {
+            using var child = StartChild(data.Path, "finish");
+            var ready = ReadProgress(child, "ready");
+            Assert.True(ready.Money == 10 * ready.Level, $"restart {kill}: level {ready.Level} with {ready.Money} coins");
+            Assert.True(ready.Level >= lastLevel, $"restart {kill}: level {ready.Level} is below the last saved {lastLevel}");
+            int ends = rng.Next(1, 120);
+            for (int i = 0; i < ends; i++) lastLevel = ReadProgress(child, "saved").Level;
+            // killed a moment later, while it ends the next levels
+            Thread.Sleep(rng.Next(0, 3));
+            child.Kill(entireProcessTree: true);
+            Assert.True(child.WaitForExit(10_000), "the killed child did not end");
+
+            var model = new GameModel();
+            SaveSystem.LoadMe(model, new DataStore(data.Path));
+            Assert.True(model.Money == 10 * model.Level, $"after kill {kill}: level {model.Level} saved with {model.Money} coins");
+            Assert.True(model.Level >= lastLevel, $"after kill {kill}: level {model.Level} is below the last completed end {lastLevel}");
+        }
+    }
+
     static void AssertNotOlder(Progress saved, Progress now, string when)
     {
         Assert.True(now.Money >= saved.Money && now.Level >= saved.Level && now.Round >= saved.Round,
@@ -87,7 +114,7 @@ public sealed class KilledDuringSavesTests
         return new Progress(model.Money, model.Level, Math.Min(prefs.GetInt("crash.round", 0), keyed));
     }
 
-    static Process StartChild(string dataDir)
+    static Process StartChild(string dataDir, string mode = "")
     {
         string here = AppContext.BaseDirectory;
         var psi = new ProcessStartInfo("dotnet")
@@ -98,6 +125,7 @@ public sealed class KilledDuringSavesTests
         };
         foreach (var a in new[] { "exec", Path.Combine(here, "SaveCrasher.dll"), dataDir, Path.Combine(here, "content"), "30" })
             psi.ArgumentList.Add(a);
+        if (mode.Length > 0) psi.ArgumentList.Add(mode);
         var p = Process.Start(psi) ?? throw new InvalidOperationException("the save burst child did not start");
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();

@@ -12,6 +12,7 @@ namespace EggRunner.Tests.Reliability;
 /// the game is quit or killed and started again now and then, at any moment of a level. Every restart gives back
 /// exactly the level and coins the stopped run held, coins and levels move only by the rules, and no load stalls.
 /// </summary>
+[Collection(HeavyRunsCollection.Name)]
 public sealed class LongRunTests
 {
     const int Levels = 100;

@@ -115,7 +115,7 @@ public sealed class RemoteValueTests
             object v = defaults[p.Name] switch
             {
                 bool b => !b,
-                int i => i + 7,
+                int i => i == 0 ? 1 : i + 7, // 0 + 7 is no finish reward mode
                 double d => d + 0.25,
                 string s => s + "_9",
                 _ => throw new InvalidOperationException(key),

@@ -92,14 +92,17 @@ public sealed class RenderTests : IDisposable
     }
 
     [LinuxFact]
-    public void A_window_without_a_display_fails_in_one_line_with_a_crash_log()
+    public void A_window_without_a_display_says_how_to_run_in_one_line_and_writes_nothing()
     {
         var r = AppProcess.Run($"--frames 5 --data-dir \"{_dir}/data\"", display: null, TimeSpan.FromSeconds(60));
-        Assert.Equal(EggRunner.App.CrashReporter.ExitCode, r.ExitCode);
+        Assert.Equal(EggRunner.App.AppRunner.UsageExitCode, r.ExitCode);
         var lines = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.Contains("no display", lines[0]);
-        Assert.Contains("no display", File.ReadAllText(Path.Combine(_dir, "data", "crash.log")));
+        Assert.Contains("--headless", lines[0]);
+        Assert.Contains("xvfb-run", lines[0]);
+        // a usage problem, not a crash: no crash log, no data folder
+        Assert.False(Directory.Exists(Path.Combine(_dir, "data")));
     }
 
     [Theory]

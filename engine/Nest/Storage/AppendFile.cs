@@ -1,0 +1,31 @@
+namespace Nest.Storage;
+
+/// <summary>
+/// Append-only files of the data folder (the log, analytics events) kept to a size: past
+/// <see cref="DefaultMaxBytes"/> the file becomes <c>name.1</c> (replacing the older one) and a new file starts,
+/// so the two together never hold much more than twice the limit.
+/// </summary>
+public static class AppendFile
+{
+    public const long DefaultMaxBytes = 2 * 1024 * 1024;
+    public const string RotatedSuffix = ".1";
+
+    /// <summary>Appends the text, rotating first when it would pass <paramref name="maxBytes"/>. Throws on an I/O fault.</summary>
+    public static void Append(string path, string text, long maxBytes = DefaultMaxBytes, DiskQuota? quota = null)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        RotateIfFull(path, bytes.Length, maxBytes);
+        quota?.EnsureRoom(bytes.Length, path);
+        using var fs = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        fs.Write(bytes, 0, bytes.Length);
+    }
+
+    /// <summary>Moves the file to <c>name.1</c> when <paramref name="adding"/> more bytes would pass the limit; true when it did.</summary>
+    public static bool RotateIfFull(string path, long adding, long maxBytes)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists || info.Length + adding <= maxBytes) return false;
+        File.Move(path, path + RotatedSuffix, overwrite: true);
+        return true;
+    }
+}
