@@ -29,6 +29,8 @@ public static class TourPlan
             TourStep.Press("ShopButton", "shop"),
             TourStep.Press("GalleryTab_GLOVES", "shop"),
             TourStep.Press("GalleryTab_HATS", "shop"),
+            TourStep.Press("ShopPrizes", "shop"),
+            TourStep.Press("ShopPrizes", "shop"),
             TourStep.Back("start"),
         ]),
         // a figure evolved on the result panel opens the island's button on the start screen

@@ -36,16 +36,16 @@ public static class MonsterDesignerData
     // the shipped tuning, for a content folder whose file is lost or damaged
     const string BuiltInLimbs = """
         {"sets":[
-          {"type":"Base","limbs":{"Legs":5,"Hands":5,"Body":5,"Head":5}},
-          {"type":"Mutant","limbs":{"Legs":10,"Hands":12,"Body":11,"Head":9}},
-          {"type":"ZizarUdave","limbs":{"Legs":9,"Hands":11,"Body":10,"Head":12}},
-          {"type":"Dragon","limbs":{"Legs":12,"Hands":11,"Body":13,"Head":15}},
-          {"type":"Scorpion","limbs":{"Legs":11,"Hands":14,"Body":10,"Head":10}},
-          {"type":"Parrot","limbs":{"Legs":8,"Hands":9,"Body":9,"Head":11}},
-          {"type":"Fly","limbs":{"Legs":7,"Hands":8,"Body":9,"Head":10}},
-          {"type":"Bat","limbs":{"Legs":9,"Hands":10,"Body":9,"Head":12}},
-          {"type":"Cat","limbs":{"Legs":11,"Hands":10,"Body":9,"Head":10}},
-          {"type":"Rex","limbs":{"Legs":14,"Hands":7,"Body":13,"Head":16}}
+          {"type":"Base","limbs":{"Legs":6,"Hands":6,"Body":6,"Head":6}},
+          {"type":"Mutant","limbs":{"Legs":22,"Hands":26,"Body":24,"Head":20}},
+          {"type":"ZizarUdave","limbs":{"Legs":20,"Hands":24,"Body":22,"Head":26}},
+          {"type":"Dragon","limbs":{"Legs":26,"Hands":24,"Body":29,"Head":33}},
+          {"type":"Scorpion","limbs":{"Legs":24,"Hands":31,"Body":22,"Head":22}},
+          {"type":"Parrot","limbs":{"Legs":18,"Hands":20,"Body":20,"Head":24}},
+          {"type":"Fly","limbs":{"Legs":15,"Hands":18,"Body":20,"Head":22}},
+          {"type":"Bat","limbs":{"Legs":20,"Hands":22,"Body":20,"Head":26}},
+          {"type":"Cat","limbs":{"Legs":24,"Hands":22,"Body":20,"Head":22}},
+          {"type":"Rex","limbs":{"Legs":31,"Hands":15,"Body":29,"Head":35}}
         ]}
         """;
 }

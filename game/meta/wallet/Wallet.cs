@@ -13,6 +13,7 @@ namespace QuorinGames.Internal.MetaSystems;
 /// Library type: no scene places it, since the game's coins are the mirrored <see cref="CurrencyData"/> shown by
 /// <see cref="CurrencyWallet"/> and nothing in this game earns the profile's plain currency.
 /// </summary>
+[EggRunner.LibraryType("the meta profile's plain counter; this game's coins are the mirrored currency its coin wallet shows")]
 public sealed class Wallet : Component
 {
     MetaSystemManager? _manager;

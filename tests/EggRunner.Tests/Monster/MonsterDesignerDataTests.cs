@@ -38,7 +38,7 @@ public class MonsterDesignerDataTests
         {
             case "garbage": File.WriteAllText(file, "\u0001{{not json"); break;
             case "a gene short": File.WriteAllText(file, shipped.Replace("{ \"type\": \"Rex\"", "{ \"type\": \"Cat\"")); break;
-            case "negative power": File.WriteAllText(file, shipped.Replace("\"Legs\": 14", "\"Legs\": -14")); break;
+            case "negative power": File.WriteAllText(file, new System.Text.RegularExpressions.Regex("\"Legs\": \\d+").Replace(shipped, "\"Legs\": -14", 1)); break;
         }
         var globals = new GlobalsModel();
         var log = new MemoryLogSink();

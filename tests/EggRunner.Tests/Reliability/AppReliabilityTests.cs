@@ -51,7 +51,7 @@ public sealed class AppReliabilityTests
             Arrange: d => System.IO.File.WriteAllText(d.Data, "not a folder"), Check: o => Assert.False(Directory.Exists(o.Dirs.Home))),
         ["no display"] = new("--frames 5 --data-dir {data}", 2, "xvfb-run", Check: NothingWritten),
         ["level past the list"] = new("--headless --autoplay --levels 1 --level 99999 --data-dir {data} --report {report}", 0,
-            "start level index 99999 is past the last of the 30 levels", Check: o => Assert.Equal(1, o.Int("levelsWon"))),
+            "start level index 99999 is past the last of the 30 levels", Check: o => Assert.Equal(1, o.Int("levelsPlayed"))),
 
         // a data folder that refuses writes or is damaged
         ["read-only data folder"] = new(Play, 0, "GameModel.save not saved",
