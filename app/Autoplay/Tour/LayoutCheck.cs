@@ -31,6 +31,7 @@ public sealed class LayoutCheck
     readonly HashSet<(string, int)> _checked = new();
     readonly Dictionary<string, int> _checksBySet = new(StringComparer.Ordinal);
     readonly List<Element> _pressables = new(32), _texts = new(64), _images = new(128);
+    readonly Dictionary<RectTransform, int> _imageOf = new();
     string _lastSet = "";
     int _lastSignature, _steady;
 
@@ -69,6 +70,7 @@ public sealed class LayoutCheck
         CheckPressables(screens);
         CheckTexts(ui, screens);
         CheckPlaces(screens, model, safe);
+        Log.Info($"tour: layout of {screens} checked at frame {world.Time.FrameCount}: {_pressables.Count} pressables, {_texts.Count} texts, {_faults.Count} faults so far");
     }
 
     // what is drawn above the front-most modal layer, in model units
@@ -77,6 +79,7 @@ public sealed class LayoutCheck
         _pressables.Clear();
         _texts.Clear();
         _images.Clear();
+        _imageOf.Clear();
         var items = ui.DrawList;
         int from = 0;
         for (int i = 0; i < items.Count; i++) if (items[i].Modal && items[i].Rect.IsAlive) from = i;
@@ -95,7 +98,11 @@ public sealed class LayoutCheck
                 _pressables.Add(e);
             if (!it.Visible || it.Graphic.FinalColor.A * it.Alpha < ScreenReader.MinAlpha) continue;
             if (it.Graphic is Text t && t.Value.Trim().Length > 0) _texts.Add(e with { Box = Scale(Ink(t, ui.FontMetrics), f) });
-            else if (it.Graphic is Image) _images.Add(e);
+            else if (it.Graphic is Image)
+            {
+                _imageOf[it.Rect] = _images.Count;
+                _images.Add(e);
+            }
         }
     }
 
@@ -128,25 +135,27 @@ public sealed class LayoutCheck
                 Note(screens, e, LayoutFaultKind.TextOutOfBox, $"text '{Short(t.Value)}' ({layout.MaxWidth:0}x{inkHeight:0}) is bigger than its box ({r.Width:0}x{r.Height:0})");
             if (Area(e.Box.Intersect(e.Clip)) + Slack < Area(e.Box))
                 Note(screens, e, LayoutFaultKind.TextOutOfBox, $"text '{Short(t.Value)}' is clipped by its mask");
-            CheckBacking(screens, e);
-            CheckNeighbours(screens, i, e);
+            var backing = Backing(e);
+            if (backing is { } back && !Contains(back.Box, e.Box, Slack))
+                Note(screens, e, LayoutFaultKind.TextOutOfBox, $"text '{Short(t.Value)}' runs out of {Path(back.Rect.Transform)}");
+            CheckNeighbours(screens, i, e, backing is { } b && Contains(b.Box, e.Box, Slack) ? b.Index : -1);
         }
     }
 
-    // the ink stays inside every image it is drawn on
-    void CheckBacking(string screens, Element text)
+    // the nearest image the text is drawn on: its pill, badge or panel
+    Element? Backing(Element text)
     {
-        for (int k = 0; k < _images.Count; k++)
+        for (var t = text.Rect.Transform.Parent; t != null; t = t.Parent)
         {
-            var img = _images[k];
-            if (!text.Rect.Transform.IsChildOf(img.Rect.Transform) || img.Rect == text.Rect) continue;
-            if (Contains(img.Box, text.Box, Slack)) continue;
-            Note(screens, text, LayoutFaultKind.TextOutOfBox, $"text '{Short(((Text)text.Graphic).Value)}' runs out of {Path(img.Rect.Transform)}");
+            var rt = t.SceneObject.GetComponent<RectTransform>();
+            if (rt != null && _imageOf.TryGetValue(rt, out int k)) return _images[k];
         }
+        return null;
     }
 
-    // an image beside a text keeps clear of it; one drawn in front covers it
-    void CheckNeighbours(string screens, int index, Element text)
+    // an image beside a text keeps clear of it, unless the text's own backing is drawn over that image; one drawn
+    // in front of the text covers it
+    void CheckNeighbours(string screens, int index, Element text, int backingIndex)
     {
         var near = Inflate(text.Box, TextGap);
         for (int k = 0; k < _images.Count; k++)
@@ -159,6 +168,7 @@ public sealed class LayoutCheck
                     Note(screens, text, LayoutFaultKind.TextTouched, $"text '{Short(((Text)text.Graphic).Value)}' is covered by {Path(img.Rect.Transform)}", img);
                 continue;
             }
+            if (img.Index < backingIndex) continue;
             if (Area(img.Box.Intersect(near)) <= 0 || Contains(img.Box, near, 0)) continue;
             Note(screens, text, LayoutFaultKind.TextTouched, $"text '{Short(((Text)text.Graphic).Value)}' touches {Path(img.Rect.Transform)}", img);
         }

@@ -78,6 +78,8 @@ public sealed class TourGuide : IAutoplayHandler
             }
             _signatureAtPress = c.Screen.Signature();
             _pressedOn = Screens();
+            // the screen as the player sees it when pressing, even if it never stood still before
+            Layout.Check(c.World, _pressedOn);
             c.Press(button, c.ReactionFrames());
             Log.Info($"tour: pressed '{button.Name}' on {_pressedOn} at frame {c.World.Time.FrameCount}");
             _pressed = true;
