@@ -162,10 +162,9 @@ public sealed class LayoutCheck
         {
             var img = _images[k];
             if (text.Rect.Transform.IsChildOf(img.Rect.Transform) || img.Rect.Transform.IsChildOf(text.Rect.Transform)) continue;
-            if (img.Index > text.Index)
+            if (img.Index > text.Index && Area(img.Box.Intersect(text.Box)) > Slack)
             {
-                if (Area(img.Box.Intersect(text.Box)) > Slack)
-                    Note(screens, text, LayoutFaultKind.TextTouched, $"text '{Short(((Text)text.Graphic).Value)}' is covered by {Path(img.Rect.Transform)}", img);
+                Note(screens, text, LayoutFaultKind.TextTouched, $"text '{Short(((Text)text.Graphic).Value)}' is covered by {Path(img.Rect.Transform)}", img);
                 continue;
             }
             if (img.Index < backingIndex) continue;
@@ -185,9 +184,17 @@ public sealed class LayoutCheck
         foreach (var list in new[] { _pressables, _texts })
             foreach (var e in list)
             {
+                if (list == _texts && InsidePressable(e.Rect.Transform)) continue; // its button answers for it
                 if (!Contains(safe, e.Box, Slack)) Note(screens, e, LayoutFaultKind.OutsideSafe, "lies outside the safe area");
                 else if (e.Box.Y < BannerHeight - Slack) Note(screens, e, LayoutFaultKind.OutsideSafe, $"lies under the banner strip (bottom at {e.Box.Y:0}, strip {BannerHeight:0})");
             }
+    }
+
+    static bool InsidePressable(Transform t)
+    {
+        for (var x = t.Parent; x != null; x = x.Parent)
+            if (x.SceneObject.GetComponent<Button>() != null) return true;
+        return false;
     }
 
     void Note(string screens, Element e, LayoutFaultKind kind, string what, Element? other = null)
