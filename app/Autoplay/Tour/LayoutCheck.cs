@@ -138,8 +138,18 @@ public sealed class LayoutCheck
             var backing = Backing(e);
             if (backing is { } back && !Contains(back.Box, e.Box, Slack))
                 Note(screens, e, LayoutFaultKind.TextOutOfBox, $"text '{Short(t.Value)}' runs out of {Path(back.Rect.Transform)}");
-            CheckNeighbours(screens, i, e, backing is { } b && Contains(b.Box, e.Box, Slack) ? b.Index : -1);
+            CheckNeighbours(screens, i, e, BackdropIndex(e));
         }
+    }
+
+    // the front-most image behind the text that holds it with room to spare: a pill or disc drawn over a line
+    int BackdropIndex(Element text)
+    {
+        var near = Inflate(text.Box, TextGap);
+        int best = -1;
+        for (int k = 0; k < _images.Count; k++)
+            if (_images[k].Index < text.Index && _images[k].Index > best && Contains(_images[k].Box, near, 0)) best = _images[k].Index;
+        return best;
     }
 
     // the nearest image the text is drawn on: its pill, badge or panel

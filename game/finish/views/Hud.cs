@@ -47,8 +47,12 @@ internal static class Hud
         if (icon is { } kind)
         {
             var i = UiBuild.Icon(b.Transform, kind, size.Y * 0.6f);
-            i.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(size.Y * 0.6f, size.Y * 0.6f), new Vector2(size.Y * 0.55f, 0f));
+            i.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(size.Y * 0.6f, size.Y * 0.6f), new Vector2(size.Y * 0.3f, 0f));
             i.RaycastTarget = false;
+            // the label takes the room right of the icon, so the two never touch
+            var text = b.SceneObject.GetComponentInChildren<Text>()!.RectTransform;
+            text.SizeDelta = new Vector2(-size.Y * 1.3f, text.SizeDelta.Y);
+            text.AnchoredPosition = new Vector2(size.Y * 0.35f, 0f);
         }
         return b;
     }
