@@ -25,6 +25,8 @@ public sealed class LayoutCheck
     public const int ChecksPerScreenSet = 6;
     /// <summary>Clear space, in model units, a text keeps from an image that is not its background.</summary>
     public const float TextGap = 4f;
+    /// <summary>An image drawn over a text hides it from this alpha on.</summary>
+    public const float CoverAlpha = 0.75f;
     const float Slack = 1.5f;
 
     readonly SortedSet<string> _faults = new(StringComparer.Ordinal);
@@ -35,7 +37,7 @@ public sealed class LayoutCheck
     string _lastSet = "";
     int _lastSignature, _steady;
 
-    readonly record struct Element(int Index, RectTransform Rect, UiRect Box, Graphic Graphic, UiRect Clip);
+    readonly record struct Element(int Index, RectTransform Rect, UiRect Box, Graphic Graphic, UiRect Clip, float Alpha);
 
     public IReadOnlyCollection<string> Faults => _faults;
     public int Checks { get; private set; }
@@ -93,7 +95,7 @@ public sealed class LayoutCheck
             var clip = Scale(ui.Clips[it.ClipIndex], f);
             var box = Scale(it.Rect.CanvasBounds, f);
             if (Area(box.Intersect(clip)) <= 0) continue;
-            var e = new Element(i, it.Rect, box, it.Graphic, clip);
+            var e = new Element(i, it.Rect, box, it.Graphic, clip, it.Alpha);
             if (it.BlocksRaycasts && it.Graphic.RaycastTarget && it.Rect.SceneObject.GetComponent<Button>() is { } b && b.IsInteractable())
                 _pressables.Add(e);
             if (!it.Visible || it.Graphic.FinalColor.A * it.Alpha < ScreenReader.MinAlpha) continue;
@@ -172,7 +174,7 @@ public sealed class LayoutCheck
         {
             var img = _images[k];
             if (text.Rect.Transform.IsChildOf(img.Rect.Transform) || img.Rect.Transform.IsChildOf(text.Rect.Transform)) continue;
-            if (img.Index > text.Index && Area(img.Box.Intersect(text.Box)) > Slack)
+            if (img.Index > text.Index && Opaque(img) && Area(img.Box.Intersect(text.Box)) > Slack)
             {
                 Note(screens, text, LayoutFaultKind.TextTouched, $"text '{Short(((Text)text.Graphic).Value)}' is covered by {Path(img.Rect.Transform)}", img);
                 continue;
@@ -199,6 +201,9 @@ public sealed class LayoutCheck
                 else if (e.Box.Y < BannerHeight - Slack) Note(screens, e, LayoutFaultKind.OutsideSafe, $"lies under the banner strip (bottom at {e.Box.Y:0}, strip {BannerHeight:0})");
             }
     }
+
+    // a dim or a glow drawn over a text leaves it readable
+    static bool Opaque(Element img) => img.Graphic.FinalColor.A * img.Alpha >= CoverAlpha;
 
     static bool InsidePressable(Transform t)
     {
