@@ -124,6 +124,8 @@ public static class FightHudBuilder
         var reward = root.SceneObject.AddComponent<FinishReward>();
 
         var coins = Hud.Group(root.Transform, "Coins", Top, new Vector2(700, 160), new Vector2(0, -430));
+        LayoutWaiver.On(coins.SceneObject, LayoutFaultKind.TextTouched,
+            "the HUD's coins announcer; the victory screen drawn over it shows the same earnings in its own pill");
         var announcer = root.SceneObject.AddComponent<SimpleAnnouncer>();
         var pill = Hud.Panel(coins.Transform, "Pill", Hud.Dark.WithAlpha(0.85f), Center, new Vector2(620, 150), default, 75);
         var coinIcon = UiBuild.Icon(pill.Transform, IconKind.Coin, 110);
