@@ -216,7 +216,8 @@ public sealed class LayoutCheck
     {
         if (LayoutWaiver.Waives(e.Rect.Transform, kind)) return;
         if (other is { } o && LayoutWaiver.Waives(o.Rect.Transform, kind)) return;
-        _faults.Add($"{screens}: {Path(e.Rect.Transform)}: {what}");
+        var fault = $"{screens}: {Path(e.Rect.Transform)}: {what}";
+        if (_faults.Add(fault)) Log.Warning($"tour: layout fault: {fault}");
     }
 
     // the model is the reference portrait screen scaled to the game area as a canvas scales

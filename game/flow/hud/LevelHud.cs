@@ -58,6 +58,8 @@ public static class LevelHud
     static (StartView, HandUI) StartScreen(SceneObject canvas)
     {
         var root = HudBuild.Rect(canvas, "StartView").Stretch();
+        // a notch or rounded corners never cut the start screen's buttons
+        root.SceneObject.AddComponent<UI.SafeArea>();
         var content = HudBuild.Rect(root.SceneObject, "Content").Stretch();
         var view = new StartView();
 

@@ -14,6 +14,7 @@ public static class IslandScreensArt
     public static IslandStart_View BuildIslandPanel(Transform canvas)
     {
         var root = UiBuild.Rect(canvas, "IslandStart");
+        root.SceneObject.AddComponent<UI.SafeArea>();
         var view = root.SceneObject.AddComponent<IslandStart_View>();
         var panel = UiBuild.Rect(root.Transform, "Panel");
         view.Panel = panel.SceneObject;
