@@ -8,6 +8,9 @@ namespace EggRunner.Finish.Views;
 /// <summary>The house style of the fight and finish screens: colours and a few composite elements.</summary>
 internal static class Hud
 {
+    /// <summary>Smallest font size of a text a player must read, in 1080×1920 canvas units.</summary>
+    public const float MinReadable = 28f;
+
     public static readonly Color Green = HudColors.Green;
     public static readonly Color Yellow = HudColors.Yellow;
     public static readonly Color Red = HudColors.Red;
@@ -28,7 +31,8 @@ internal static class Hud
         t.RectTransform.Place(anchor, box, offset);
         t.BestFit = true;
         t.MaxSize = size;
-        t.MinSize = size * 0.4f;
+        // best fit never shrinks a text below the smallest readable size
+        t.MinSize = MathF.Max(MinReadable, size * 0.4f);
         return t;
     }
 
