@@ -101,6 +101,8 @@ public sealed class GameBoot : IGameBoot
             report["tourTrips"] = tour.TripsDone.ToList();
             report["tourTripsNotReached"] = tour.TripsNotReached.ToList();
             report["tourLevelsBuilt"] = Census?.LevelsBuilt;
+            report["layoutFaults"] = tour.Layout.Faults.ToList();
+            report["layoutChecks"] = tour.Layout.Checks;
             if (_world != null)
             {
                 var never = ComponentCensus.NeverCreated(_world);

@@ -50,6 +50,8 @@ public sealed class TourGuide : IAutoplayHandler
     public bool TripsOver => _trip == null && _pending.Count == 0;
     /// <summary>The player found nothing to press for long outside a level: the tour cannot go on.</summary>
     public bool Stuck { get; private set; }
+    /// <summary>The layout faults of the screens reached.</summary>
+    public LayoutCheck Layout { get; } = new();
     /// <summary>The screens up this frame, in catalog order.</summary>
     public IReadOnlyList<string> Up => _up;
 
@@ -80,6 +82,8 @@ public sealed class TourGuide : IAutoplayHandler
             }
             _signatureAtPress = c.Screen.Signature();
             _pressedOn = Screens();
+            // the screen as the player sees it when pressing, even if it never stood still before
+            Layout.Check(c.World, _pressedOn);
             c.Press(button, c.ReactionFrames());
             Log.Info($"tour: pressed '{button.Name}' on {_pressedOn} at frame {c.World.Time.FrameCount}");
             _pressed = true;
@@ -175,7 +179,9 @@ public sealed class TourGuide : IAutoplayHandler
             _up.Add(_screens[i].Name);
             _visited.Add(_screens[i].Name);
         }
-        if (_watch.Observe(c, Screens()) is { } dead) Record(dead);
+        var screens = Screens();
+        if (_watch.Observe(c, screens) is { } dead) Record(dead);
+        if (_up.Count > 0) Layout.Observe(c.World, c.Screen, screens);
         WatchForNothingToPress(c);
     }
 

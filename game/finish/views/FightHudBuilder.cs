@@ -52,7 +52,8 @@ public static class FightHudBuilder
     {
         var root = UiBuild.Rect(parent, "FightBar");
         var view = root.SceneObject.AddComponent<FightBar_View>();
-        var panel = Hud.Group(root.Transform, "Panel", Top, new Vector2(1000, 200), new Vector2(0, -250));
+        // below the part counter, which stays up through the fight
+        var panel = Hud.Group(root.Transform, "Panel", Top, new Vector2(1000, 200), new Vector2(0, -530));
         view.Panel = panel.SceneObject;
         (view.LeftBar, view.LeftBarRed) = Bar(panel.Transform, "Player", new Vector2(0.25f, 0.5f), Hud.Green, false);
         (view.RightBar, view.RightBarRed) = Bar(panel.Transform, "Boss", new Vector2(0.75f, 0.5f), Hud.Red, true);
@@ -106,7 +107,8 @@ public static class FightHudBuilder
             tick.Color = Color.White.WithAlpha(0.6f);
             tick.RaycastTarget = false;
         }
-        Hud.Label(panel.Transform, "TAP TAP TAP!", 110, new Vector2(0.42f, 0.85f), new Vector2(700, 150), default, Hud.Yellow);
+        // left of the meter, clear of it
+        Hud.Label(panel.Transform, "TAP TAP TAP!", 110, new Vector2(0.36f, 0.85f), new Vector2(520, 150), default, Hud.Yellow);
         var hand = UiBuild.Icon(panel.Transform, IconKind.Hand, 220);
         hand.RectTransform.Place(new Vector2(0.42f, 0.45f), new Vector2(220, 220));
         hand.SceneObject.AddComponent<PulseScale>();
@@ -133,6 +135,8 @@ public static class FightHudBuilder
         var reward = root.SceneObject.AddComponent<FinishReward>();
 
         var coins = Hud.Group(root.Transform, "Coins", Top, new Vector2(700, 160), new Vector2(0, -430));
+        LayoutWaiver.On(coins.SceneObject, LayoutFaultKind.TextTouched,
+            "the HUD's coins announcer; the victory screen drawn over it shows the same earnings in its own pill");
         var announcer = root.SceneObject.AddComponent<SimpleAnnouncer>();
         var pill = Hud.Panel(coins.Transform, "Pill", Hud.Dark.WithAlpha(0.85f), Center, new Vector2(620, 150), default, 75);
         var coinIcon = UiBuild.Icon(pill.Transform, IconKind.Coin, 110);
@@ -225,12 +229,12 @@ public static class FightHudBuilder
             var cell = Hud.Panel(stats.Transform, parts[i], tints[i], new Vector2((i + 0.5f) / 4f, 0.68f), new Vector2(205, 230), default, 34);
             cell.RectTransform.Pivot = Center;
             var icon = UiBuild.Icon(cell.Transform, i switch { 0 => IconKind.Egg, 1 => IconKind.Heart, 2 => IconKind.Hand, _ => IconKind.Arrow }, 100);
-            // icon, number and name stacked in the card without touching
-            icon.RectTransform.Place(Top, new Vector2(86, 86), new Vector2(0, -8));
+            // icon and its "+n" badge side by side on top, number and name below, none touching
+            icon.RectTransform.Place(new Vector2(0f, 1f), new Vector2(80, 80), new Vector2(14, -10));
             Hud.Label(cell.Transform, parts[i], 40, Bottom, new Vector2(195, 50), new Vector2(0, 10));
             var score = Hud.Label(cell.Transform, "0", 64, Center, new Vector2(190, 70), new Vector2(0, -18));
-            var addParent = Hud.Group(cell.Transform, "Add", new Vector2(1f, 1f), new Vector2(110, 70), new Vector2(-20, -10));
-            var add = Hud.Label(addParent.Transform, "+5", 50, Center, new Vector2(110, 70), default, Hud.Green);
+            var addParent = Hud.Group(cell.Transform, "Add", new Vector2(1f, 1f), new Vector2(100, 64), new Vector2(-8, -18));
+            var add = Hud.Label(addParent.Transform, "+5", 50, Center, new Vector2(100, 64), default, Hud.Green);
             addParent.SceneObject.SetActive(false);
             switch (i)
             {
@@ -240,10 +244,11 @@ public static class FightHudBuilder
                 default: view.LegsIco = icon; view.LegsScore = score; view.LegsScore_Add = add; break;
             }
         }
-        var sum = Hud.Panel(stats.Transform, "Sum", Hud.Purple, new Vector2(0.5f, 0f), new Vector2(520, 110), new Vector2(0, 40), 55);
-        Hud.Label(sum.Transform, "POWER", 44, new Vector2(0.3f, 0.5f), new Vector2(240, 70));
-        view.SumScore = Hud.Label(sum.Transform, "0", 70, new Vector2(0.7f, 0.5f), new Vector2(200, 90), default, Hud.Yellow);
-        var sumAdd = Hud.Group(sum.Transform, "SumAdd", new Vector2(1f, 0.5f), new Vector2(110, 70), new Vector2(50, 0));
+        // the name, the sum and its "+n" badge in a row inside the pill
+        var sum = Hud.Panel(stats.Transform, "Sum", Hud.Purple, new Vector2(0.5f, 0f), new Vector2(620, 110), new Vector2(0, 40), 55);
+        Hud.Label(sum.Transform, "POWER", 48, new Vector2(0f, 0.5f), new Vector2(220, 70), new Vector2(30, 0));
+        view.SumScore = Hud.Label(sum.Transform, "0", 70, new Vector2(0f, 0.5f), new Vector2(190, 90), new Vector2(265, 0), Hud.Yellow);
+        var sumAdd = Hud.Group(sum.Transform, "SumAdd", new Vector2(1f, 0.5f), new Vector2(110, 70), new Vector2(-20, 0));
         view.SumScore_Add = Hud.Label(sumAdd.Transform, "+5", 50, Center, new Vector2(110, 70), default, Hud.Green);
         sumAdd.SceneObject.SetActive(false);
         var max = Hud.Panel(panel.Transform, "Max", Hud.Red, new Vector2(1f, 1f), new Vector2(200, 90), new Vector2(-120, -60), 45);

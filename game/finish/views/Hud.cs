@@ -8,6 +8,9 @@ namespace EggRunner.Finish.Views;
 /// <summary>The house style of the fight and finish screens: colours and a few composite elements.</summary>
 internal static class Hud
 {
+    /// <summary>Smallest font size of a text a player must read, in 1080×1920 canvas units.</summary>
+    public const float MinReadable = 28f;
+
     public static readonly Color Green = HudColors.Green;
     public static readonly Color Yellow = HudColors.Yellow;
     public static readonly Color Red = HudColors.Red;
@@ -28,7 +31,8 @@ internal static class Hud
         t.RectTransform.Place(anchor, box, offset);
         t.BestFit = true;
         t.MaxSize = size;
-        t.MinSize = size * 0.4f;
+        // best fit never shrinks a text below the smallest readable size
+        t.MinSize = MathF.Max(MinReadable, size * 0.4f);
         return t;
     }
 
@@ -47,8 +51,12 @@ internal static class Hud
         if (icon is { } kind)
         {
             var i = UiBuild.Icon(b.Transform, kind, size.Y * 0.6f);
-            i.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(size.Y * 0.6f, size.Y * 0.6f), new Vector2(size.Y * 0.55f, 0f));
+            i.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(size.Y * 0.6f, size.Y * 0.6f), new Vector2(size.Y * 0.3f, 0f));
             i.RaycastTarget = false;
+            // the label takes the room right of the icon, so the two never touch
+            var text = b.SceneObject.GetComponentInChildren<Text>()!.RectTransform;
+            text.SizeDelta = new Vector2(-size.Y * 1.3f, text.SizeDelta.Y);
+            text.AnchoredPosition = new Vector2(size.Y * 0.35f, 0f);
         }
         return b;
     }

@@ -58,20 +58,24 @@ public static class LevelHud
     static (StartView, HandUI) StartScreen(SceneObject canvas)
     {
         var root = HudBuild.Rect(canvas, "StartView").Stretch();
+        // a notch or rounded corners never cut the start screen's buttons
+        root.SceneObject.AddComponent<UI.SafeArea>();
         var content = HudBuild.Rect(root.SceneObject, "Content").Stretch();
         var view = new StartView();
 
         // the start area lies under everything else, so the buttons take their own presses
         var area = HudBuild.Button(content.SceneObject, "StartArea", SpriteFactory.Circle(8), Color.White.WithAlpha(0f), view.StartArea_Tapped);
         area.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        UI.LayoutWaiver.On(area.SceneObject, UI.LayoutFaultKind.Overlap | UI.LayoutFaultKind.OutsideSafe, "an invisible tap-anywhere area behind the buttons");
 
         var title = HudBuild.Image(content.SceneObject, "LevelTitle", SpriteFactory.Pill(130, 8, HudBuild.Ink), Strip);
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(520, 130), new Vector2(0, -340));
+        // under the levels bar's icons
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(520, 130), new Vector2(0, -380));
         var level = HudBuild.Label(title.SceneObject, "Text", "LEVEL 1", 92);
         level.RectTransform.Stretch();
 
         var bonus = HudBuild.Image(content.SceneObject, "BonusLabel", SpriteFactory.Pill(110, 8, HudBuild.Ink), Gold);
-        bonus.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(600, 110), new Vector2(0, -490));
+        bonus.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(600, 110), new Vector2(0, -530));
         var bonusText = HudBuild.Label(bonus.SceneObject, "Text", "BONUS LEVEL", 78, "BONUS_LEVEL");
         bonusText.RectTransform.Stretch();
         bonus.SceneObject.AddComponent<Pulse>().Amplitude = 0.04f;

@@ -14,9 +14,12 @@ public static class IslandScreensArt
     public static IslandStart_View BuildIslandPanel(Transform canvas)
     {
         var root = UiBuild.Rect(canvas, "IslandStart");
+        root.SceneObject.AddComponent<UI.SafeArea>();
         var view = root.SceneObject.AddComponent<IslandStart_View>();
         var panel = UiBuild.Rect(root.Transform, "Panel");
         view.Panel = panel.SceneObject;
+        // the buttons at the foot stand clear of the banner strip
+        panel.SceneObject.AddComponent<Services.BannerOffset>().Height = (int)Tavrel.SimulatedAdNetwork.BannerHeight;
         var p = panel.Transform;
 
         var counter = Image(p, "Counter", SpriteFactory.Pill(120, 6), new Color(0.1f, 0.12f, 0.25f, 0.6f), new Vector2(0.5f, 1f), new Vector2(420, 130), new Vector2(0, -300));

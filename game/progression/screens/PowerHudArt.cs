@@ -51,7 +51,8 @@ public static class PowerHudArt
     {
         var root = UiBuild.Rect(canvas, "ProgressEgg");
         var view = root.SceneObject.AddComponent<ProgressEgg>();
-        var panel = Image(root.Transform, "Panel", SpriteFactory.Pill(120, 6), new Color(0.1f, 0.12f, 0.25f, 0.55f), new Vector2(0.5f, 1f), new Vector2(640, 130), new Vector2(0, -340)); // under the level bar
+        // below the level bar and the power bonus bar, above the result panel's title
+        var panel = Image(root.Transform, "Panel", SpriteFactory.Pill(120, 6), new Color(0.1f, 0.12f, 0.25f, 0.55f), new Vector2(0.5f, 1f), new Vector2(640, 120), new Vector2(0, -335));
         view.Panel = panel.SceneObject;
         view.DefaultIco = SpriteFactory.Icon(IconKind.Egg);
         var icons = new Image[4];

@@ -37,7 +37,8 @@ public static class ScreenArt
         t.OutlineColor = Ink;
         t.OutlineWidth = MathF.Max(3f, size / 12f);
         t.BestFit = true;
-        t.MinSize = size * 0.4f;
+        // best fit never shrinks a text below the smallest readable size
+        t.MinSize = MathF.Max(28f, size * 0.4f);
         t.MaxSize = size;
         return t;
     }

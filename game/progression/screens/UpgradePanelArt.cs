@@ -20,7 +20,8 @@ public static class UpgradePanelArt
         var panel = UiBuild.Rect(root.Transform, "Panel");
         view.Panel = panel.SceneObject;
 
-        var title = Text(panel.Transform, "Title", "UPGRADE YOUR MONSTER", 70f, new Vector2(0.5f, 0f), new Vector2(960, 100), new Vector2(0, 990));
+        // left of the power bar, which stands at the right edge beside the cards
+        var title = Text(panel.Transform, "Title", "UPGRADE YOUR MONSTER", 70f, new Vector2(0.5f, 0f), new Vector2(680, 100), new Vector2(-80, 990));
         title.Color = Color.White;
         Card(panel.Transform, UpgradeModel.Type.Muscles, "MUSCLES", new Vector2(-250, 400));
         Card(panel.Transform, UpgradeModel.Type.Size, "SIZE", new Vector2(250, 400));
@@ -55,18 +56,19 @@ public static class UpgradePanelArt
         }
         item.Progress = progress;
 
-        var power = Place(card, "Power", new Vector2(0.5f, 1f), new Vector2(400, 80), new Vector2(0, -345));
+        // clear of the buy buttons at the card's foot
+        var power = Place(card, "Power", new Vector2(0.5f, 1f), new Vector2(400, 80), new Vector2(0, -338));
         item.PowerTextParent = power.SceneObject;
         Text(power.Transform, "PowerLabel", "POWER", 40f, new Vector2(0f, 0.5f), new Vector2(200, 60), new Vector2(20, 0), Color.FromHex("#CFE0FF"));
         item.PowerText = Text(power.Transform, "PowerText", "+0", 64f, new Vector2(1f, 0.5f), new Vector2(190, 80), new Vector2(-20, 0), Gold);
 
-        var coins = IconButton(card, "CoinsButton", IconKind.Coin, "100", CoinGreen, new Vector2(0.5f, 0f), new Vector2(380, 120), new Vector2(0, 30), item.Click);
+        var coins = IconButton(card, "CoinsButton", IconKind.Coin, "100", CoinGreen, new Vector2(0.5f, 0f), new Vector2(380, 110), new Vector2(0, 20), item.Click);
         item.coinsButton = coins.SceneObject;
         item.priceTextField = LabelOf(coins);
-        var video = IconButton(card, "VideoButton", IconKind.VideoCamera, "FREE", VideoPurple, new Vector2(0.5f, 0f), new Vector2(380, 120), new Vector2(0, 30), item.Click);
+        var video = IconButton(card, "VideoButton", IconKind.VideoCamera, "FREE", VideoPurple, new Vector2(0.5f, 0f), new Vector2(380, 110), new Vector2(0, 20), item.Click);
         item.rvButton = video.SceneObject;
         video.SceneObject.SetActive(false);
-        var max = Image(card, "Max", SpriteFactory.Pill(120, 6), Gold, new Vector2(0.5f, 0f), new Vector2(300, 120), new Vector2(0, 30));
+        var max = Image(card, "Max", SpriteFactory.Pill(120, 6), Gold, new Vector2(0.5f, 0f), new Vector2(300, 110), new Vector2(0, 20));
         Text(max.Transform, "MaxText", "MAX", 64f, new Vector2(0.5f, 0.5f), new Vector2(260, 100));
         item.maxObject = max.SceneObject;
         max.SceneObject.SetActive(false);

@@ -40,8 +40,9 @@ public static class SettingsScreen
 
         var card = HudBuild.Image(to.SceneObject, "Card", SpriteFactory.RoundedRect(56, 10, CardEdge), Card);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(860, 1140));
-        var title = HudBuild.Label(card.SceneObject, "Title", "SETTINGS", 110, "SETTINGS");
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(700, 150), new Vector2(0, -40));
+        var title = Fit(HudBuild.Label(card.SceneObject, "Title", "SETTINGS", 110, "SETTINGS"));
+        // clear of the close button at the card's corner
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(640, 150), new Vector2(0, -40));
 
         var sound = Switch(card.SceneObject, "Sound", "SOUND", "SOUND", -180, manager.SoundButton);
         var haptic = Switch(card.SceneObject, "Haptic", "VIBRATION", "HAPTIC", 180, manager.HapticButton);
@@ -55,7 +56,7 @@ public static class SettingsScreen
 
         var privacy = HudBuild.Button(card.SceneObject, "PrivacyButton", SpriteFactory.Pill(110, 6, HudBuild.Ink), Blue, manager.ShowGDPR);
         privacy.RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(600, 120), new Vector2(0, 60));
-        HudBuild.Label(privacy.SceneObject, "Label", "PRIVACY SETTINGS", 58, "PRIVACY").RectTransform.Stretch();
+        Fit(HudBuild.Label(privacy.SceneObject, "Label", "PRIVACY SETTINGS", 58, "PRIVACY")).RectTransform.Stretch(12);
 
         var close = HudBuild.Button(card.SceneObject, CloseName, SpriteFactory.Circle(128), Red, manager.CloseSettingsMenu);
         close.RectTransform().Place(new Vector2(1f, 1f), new Vector2(110, 110), new Vector2(30, 30));
@@ -86,11 +87,11 @@ public static class SettingsScreen
     {
         var group = HudBuild.Rect(card, "LanguageRow");
         group.Place(new Vector2(0.5f, 0f), new Vector2(700, 250), new Vector2(0, 230));
-        var caption = HudBuild.Label(group.SceneObject, "Caption", "LANGUAGE", 64, "LANGUAGE");
+        var caption = Fit(HudBuild.Label(group.SceneObject, "Caption", "LANGUAGE", 64, "LANGUAGE"));
         caption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(700, 90));
         var button = HudBuild.Button(group.SceneObject, "LanguageButton", SpriteFactory.Pill(120, 6, HudBuild.Ink), On, onClick);
         button.RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(560, 130), new Vector2(0, 10));
-        var label = HudBuild.Label(button.SceneObject, "Label", "ENGLISH", 66);
+        var label = Fit(HudBuild.Label(button.SceneObject, "Label", "ENGLISH", 66));
         label.RectTransform.Stretch();
         return label;
     }
@@ -106,9 +107,18 @@ public static class SettingsScreen
         var icon = HudBuild.Image(button.SceneObject, "Icon", SettingsIcons.SoundOn(), Color.White);
         icon.RectTransform.Stretch(40);
         icon.RaycastTarget = false;
-        var text = HudBuild.Label(group.SceneObject, "Label", label, 76, key);
+        var text = Fit(HudBuild.Label(group.SceneObject, "Label", label, 76, key));
         text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300, 90));
         return icon;
+    }
+
+    // a long translation shrinks to its box, never under a readable size
+    static Text Fit(Text t)
+    {
+        t.BestFit = true;
+        t.MaxSize = t.FontSize;
+        t.MinSize = 40;
+        return t;
     }
 
     static RectTransform RectTransform(this Button b) => b.GetComponent<RectTransform>()!;

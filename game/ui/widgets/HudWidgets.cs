@@ -19,14 +19,18 @@ public static class HudWidgets
     public static CoinCounterView CoinCounter(SceneObject canvas)
     {
         var pill = HudBuild.Image(canvas, "CoinCounter", SpriteFactory.Pill(100, 6, HudBuild.Ink), Strip);
-        pill.RectTransform.Place(new Vector2(1f, 1f), new Vector2(330, 100), new Vector2(-40, -60));
+        pill.RectTransform.Place(new Vector2(1f, 1f), new Vector2(380, 100), new Vector2(-40, -60));
         var icon = HudBuild.Image(pill.SceneObject, "CoinIcon", SpriteFactory.Icon(IconKind.Coin, 128), Color.White);
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(116, 116), new Vector2(-24, 0));
-        var text = HudBuild.Label(pill.SceneObject, "Amount", "0", 84);
+        // a six-figure amount shrinks to stay clear of the coin
+        var text = HudBuild.Label(pill.SceneObject, "Amount", "0", 76);
         text.Alignment = TextAnchor.MiddleRight;
+        text.BestFit = true;
+        text.MinSize = 36;
+        text.MaxSize = 76;
         text.RectTransform.Stretch();
-        text.RectTransform.SizeDelta = new Vector2(-130, 0);
-        text.RectTransform.AnchoredPosition = new Vector2(40, 0);
+        text.RectTransform.SizeDelta = new Vector2(-150, 0);
+        text.RectTransform.AnchoredPosition = new Vector2(55, 0);
         return pill.SceneObject.AddComponent(new CoinCounterView { Text = text, Icon = icon.RectTransform });
     }
 
