@@ -319,6 +319,8 @@ public static class FightHudBuilder
         var content = UiBuild.Rect(root.Transform, "View");
         view.View = content.SceneObject;
         content.SceneObject.AddComponent<Image>().Color = Hud.Dim;
+        // a pop-up over the result panel: what lies under its dim is not there for the player
+        content.SceneObject.AddComponent<ModalBlocker>();
         Hud.Label(content.Transform, "NEW SKIN!", 130, Top, new Vector2(900, 180), new Vector2(0, -380), Hud.Yellow);
         view.UnlockImage = UiBuild.Panel(content.Transform, "Skin", Hud.Purple, 60);
         view.UnlockImage.RectTransform.Place(Center, new Vector2(520, 520), new Vector2(0, 120));
