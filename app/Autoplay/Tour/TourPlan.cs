@@ -5,6 +5,9 @@ namespace EggRunner.App.Autoplay.Tour;
 /// <summary>The side trips of the screen tour, taken the first time each is possible; a full level is played around them.</summary>
 public static class TourPlan
 {
+    /// <summary>Coins the cheapest hat costs: the shop trip waits until the player has them.</summary>
+    public const int CapPrice = 150;
+
     public static Excursion[] Default() =>
     [
         new("settings", "start",
@@ -24,15 +27,17 @@ public static class TourPlan
             TourStep.Press("TesterMenuClose", "console"),
             TourStep.Press("ConsoleClose", "start"),
         ], c => c.Screen.TryFindNamed("ConsoleOpener", out _)),
+        // with the coins of a won level: the shop's tabs and pages, and an affordable cap bought (worn from the next hatch)
         new("shop", "start",
         [
             TourStep.Press("ShopButton", "shop"),
             TourStep.Press("GalleryTab_GLOVES", "shop"),
             TourStep.Press("GalleryTab_HATS", "shop"),
+            TourStep.Press("GalleryTile_Hat_Cap", "shop"),
             TourStep.Press("ShopPrizes", "shop"),
             TourStep.Press("ShopPrizes", "shop"),
             TourStep.Back("start"),
-        ]),
+        ], c => GameController.Find(c.World)?.GameModel.Money >= CapPrice),
         // a figure evolved on the result panel opens the island's button on the start screen
         new("evolve", "result", [TourStep.Press("Evolve")], c => c.Screen.TryFindNamed("Evolve", out _), Alone: false),
         // the island's way on from the start screen is its PLAY button (BACK belongs to a figure's close-up)

@@ -15,7 +15,7 @@ public sealed class ScreenTourProcessTests
         using var data = new TempFolder();
         var report = Path.Combine(data.Path, "r.json");
         // past the tutorial levels, so that the start screen's world bar is up too; with the testers' console
-        var r = AppProcess.Run($"--headless --autoplay --tour --console --level 8 --report \"{report}\" --data-dir \"{data.Path}\"", null, TimeSpan.FromSeconds(240));
+        var r = AppProcess.Run($"--headless --autoplay --tour --console --level 6 --report \"{report}\" --data-dir \"{data.Path}\"", null, TimeSpan.FromSeconds(240));
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var json = AppProcess.ReadJson(report);
@@ -26,5 +26,7 @@ public sealed class ScreenTourProcessTests
         Assert.Empty(json.GetProperty("componentsNeverCreatedUnmarked").EnumerateArray());
         Assert.True(json.GetProperty("tourLevelsBuilt").GetInt32() >= 20);
         Assert.Equal(0, json.GetProperty("exceptions").GetInt32());
+        // the shop trip bought the cap with a won level's coins, and the next hatched monster wears it
+        Assert.Matches(@"skins: the monster wears hat [1-9]", File.ReadAllText(Path.Combine(data.Path, "eggrunner.log")));
     }
 }
