@@ -47,7 +47,7 @@ public sealed class TourGuide : IAutoplayHandler
     public IReadOnlyList<string> TripsDone => _done;
     /// <summary>The side trips whose start never came up.</summary>
     public IEnumerable<string> TripsNotReached => _pending.Select(e => e.Name);
-    public bool TripsOver => _trip == null && _pending.Count == 0;
+    public bool TripsOver => _trip == null && _pending.TrueForAll(e => e.Optional);
     /// <summary>The player found nothing to press for long outside a level: the tour cannot go on.</summary>
     public bool Stuck { get; private set; }
     /// <summary>The layout faults of the screens reached.</summary>

@@ -26,7 +26,7 @@ public static class TourPlan
             TourStep.Press("ConsoleTesterMenu", "testers' menu"),
             TourStep.Press("TesterMenuClose", "console"),
             TourStep.Press("ConsoleClose", "start"),
-        ], c => c.Screen.TryFindNamed("ConsoleOpener", out _)),
+        ], c => c.Screen.TryFindNamed("ConsoleOpener", out _), Optional: true),
         // with the coins of a won level: the shop's tabs and pages, and an affordable cap bought (worn from the next hatch)
         new("shop", "start",
         [
@@ -39,7 +39,7 @@ public static class TourPlan
             TourStep.Back("start"),
         ], c => GameController.Find(c.World)?.GameModel.Money >= CapPrice),
         // a figure evolved on the result panel opens the island's button on the start screen
-        new("evolve", "result", [TourStep.Press("Evolve")], c => c.Screen.TryFindNamed("Evolve", out _), Alone: false),
+        new("evolve", "result", [TourStep.Press("Evolve")], c => c.Screen.TryFindNamed("Evolve", out _), Alone: false, Optional: true),
         // the island's way on from the start screen is its PLAY button (BACK belongs to a figure's close-up)
         new("island", "start", [TourStep.Press("IslandButton", "island"), TourStep.Press("PlayButton")],
             c => c.Screen.TryFindNamed("IslandButton", out _)),

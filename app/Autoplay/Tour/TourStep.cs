@@ -13,6 +13,7 @@ public sealed record TourStep(string? Button, string? Leads)
 
 /// <summary>
 /// A side trip from a screen and back to it; begins when <see cref="From"/> is up (any screen when null), alone
-/// unless <see cref="Alone"/> is off, and, if set, <see cref="Ready"/>.
+/// unless <see cref="Alone"/> is off, and, if set, <see cref="Ready"/>. An <see cref="Optional"/> trip (one whose
+/// way in a run may not offer, such as the testers' console) is taken when possible but the tour does not wait for it.
 /// </summary>
-public sealed record Excursion(string Name, string? From, TourStep[] Steps, Func<AutoplayContext, bool>? Ready = null, bool Alone = true);
+public sealed record Excursion(string Name, string? From, TourStep[] Steps, Func<AutoplayContext, bool>? Ready = null, bool Alone = true, bool Optional = false);
