@@ -50,7 +50,7 @@ public static class StartScreenTemplate
     {
         var holder = HudBuild.Rect(content, WorldBarName);
         // under the level title, above the island and shop buttons (a bonus level shows its label here instead)
-        holder.Place(new Vector2(0.5f, 1f), new Vector2(1000, 190), new Vector2(0, -530));
+        holder.Place(new Vector2(0.5f, 1f), new Vector2(1000, 190), new Vector2(0, -515));
         // the shown part is a child, so the view itself keeps running while the bar is hidden
         var root = HudBuild.Rect(holder.SceneObject, "Bar").Stretch();
         var view = new WorldProgressBarView { View = root.SceneObject, HideOnAwake = true, NumTutorialLevels = NumTutorialLevels };
