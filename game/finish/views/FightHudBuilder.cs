@@ -28,10 +28,12 @@ public static class FightHudBuilder
         bool resultLeadsOn = EggRunner.Flow.DVR.NEW_COINS_MULTIPLIER_ENABLED == 2;
         FinishReward(world, hud.Transform, rewardHud.Transform);
         var screens = Hud.Canvas(world, "EndScreens", parent, 20).SceneObject;
-        Victory(world, screens.Transform);
+        var victory = Victory(world, screens.Transform);
         // the result panel opens together with the victory screen: drawn over its dim, between its ribbon and its
         // earnings, and under the unlock and lose screens (above them all where it leads on)
-        ResultPanel(world, resultLeadsOn ? rewardHud.Transform : screens.Transform);
+        var result = ResultPanel(world, resultLeadsOn ? rewardHud.Transform : screens.Transform);
+        // the skin progress takes the result panel's place: it steps aside while the panel is up
+        victory.UnlockContainer?.AddComponent(new HideWhileShown { Group = victory.UnlockContainer.GetComponent<CanvasGroup>(), Cover = result.Panel });
         Unlock(world, screens.Transform);
         Lose(world, screens.Transform);
         return hud;
@@ -279,7 +281,8 @@ public static class FightHudBuilder
         // level and ribbon above the result panel, earnings and buttons below it
         var ribbon = Hud.Panel(content.Transform, "Ribbon", Hud.Yellow, Top, new Vector2(900, 190), new Vector2(0, -200), 60);
         Hud.Label(ribbon.Transform, "VICTORY!", 130, Center, new Vector2(820, 160));
-        view.LevelText = Hud.Label(content.Transform, "LEVEL 1", 72, Top, new Vector2(700, 90), new Vector2(0, -105));
+        // low enough to clear the console's top-centre opener, above the ribbon
+        view.LevelText = Hud.Label(content.Transform, "LEVEL 1", 72, Top, new Vector2(700, 90), new Vector2(0, -116));
         var earn = Hud.Panel(content.Transform, "Earned", Hud.Dark.WithAlpha(0.85f), Bottom, new Vector2(600, 140), new Vector2(0, 550), 70);
         var ci = UiBuild.Icon(earn.Transform, IconKind.Coin, 120);
         ci.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(110, 110), new Vector2(80, 0));
@@ -287,13 +290,15 @@ public static class FightHudBuilder
 
         var unlock = Hud.Panel(content.Transform, "Unlock", Hud.Card, new Vector2(0.5f, 0.43f), new Vector2(560, 300), default, 40);
         view.UnlockContainer = unlock.SceneObject;
+        unlock.SceneObject.AddComponent<CanvasGroup>();
         view.EmptyImage = UiBuild.Panel(unlock.Transform, "Empty", Color.FromHex("#C8C3D8"), 30);
-        view.EmptyImage.RectTransform.Place(new Vector2(0.5f, 0.6f), new Vector2(220, 180));
+        // the picture on top, the "n%" under it with a clear gap
+        view.EmptyImage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(200, 160), new Vector2(0, -20));
         view.UnlockImage = UiBuild.Panel(unlock.Transform, "Full", Hud.Purple, 30);
-        view.UnlockImage.RectTransform.Place(new Vector2(0.5f, 0.6f), new Vector2(220, 180));
+        view.UnlockImage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(200, 160), new Vector2(0, -20));
         view.UnlockImage.FillMethod = FillMethod.Vertical;
         view.UnlockImage.FillOrigin = FillOrigin.Bottom;
-        view.UnlockText = Hud.Label(unlock.Transform, "0%", 64, new Vector2(0.5f, 0.15f), new Vector2(300, 80), default, Hud.Purple);
+        view.UnlockText = Hud.Label(unlock.Transform, "0%", 64, new Vector2(0.5f, 0f), new Vector2(300, 80), new Vector2(0, 20), Hud.Purple);
         var fx = UiBuild.Icon(unlock.Transform, IconKind.Star, 200);
         fx.RectTransform.Place(new Vector2(0.9f, 0.9f), new Vector2(160, 160));
         view.UnlockFx = fx.SceneObject;
@@ -319,7 +324,7 @@ public static class FightHudBuilder
         var content = UiBuild.Rect(root.Transform, "View");
         view.View = content.SceneObject;
         content.SceneObject.AddComponent<Image>().Color = Hud.Dim;
-        // a pop-up over the result panel: what lies under its dim is not there for the player
+        // a pop-up over the victory and the result panel: nothing under its dim takes a press
         content.SceneObject.AddComponent<ModalBlocker>();
         Hud.Label(content.Transform, "NEW SKIN!", 130, Top, new Vector2(900, 180), new Vector2(0, -380), Hud.Yellow);
         view.UnlockImage = UiBuild.Panel(content.Transform, "Skin", Hud.Purple, 60);

@@ -40,8 +40,9 @@ public static class PowerHudArt
         view.TutImage = tut.SceneObject;
         view.TutText = Text(panel.Transform, "TutText", "GROW!", 44f, new Vector2(0f, 0.5f), new Vector2(200, 60), new Vector2(-280, -90)).SceneObject;
 
-        var bonus = UiBuild.ProgressBar(root.Transform, "BonusBar", new Vector2(700, 70), Color.FromHex("#2A2F52"), Gold);
-        bonus.SceneObject.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(700, 70), new Vector2(0, -260));
+        // narrow enough to end short of the POWER title at the right
+        var bonus = UiBuild.ProgressBar(root.Transform, "BonusBar", new Vector2(620, 70), Color.FromHex("#2A2F52"), Gold);
+        bonus.SceneObject.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(620, 70), new Vector2(0, -260));
         view.BonusBar = bonus;
         view.BonusBar_Obj = bonus.SceneObject.Transform.Parent.SceneObject;
         return view;

@@ -91,7 +91,7 @@ public static class GalleryLayout
         highlight.RaycastTarget = false;
         highlight.SceneObject.SetActive(false);
         var picture = HudBuild.Image(rt.SceneObject, "Picture", null, Color.White);
-        picture.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(170, 170), new Vector2(0, -12));
+        picture.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(156, 156), new Vector2(0, -12));
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         var name = HudBuild.Label(rt.SceneObject, "Name", "", 36);

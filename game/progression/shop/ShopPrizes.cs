@@ -10,14 +10,16 @@ namespace EggRunner.Progression.Shop;
 
 /// <summary>
 /// The shop's page of skins won by playing: a hats row and a gloves row of cells with their progress, over the
-/// gallery's tiles while open. The PRIZES button opens and closes it.
+/// gallery's tiles while open. The PRIZES button opens and closes it. The gallery's pages and rarity row hide
+/// while it is open: the panel covers the rarity tabs' place.
 /// </summary>
 public sealed class ShopPrizes : Component
 {
     public const string ButtonName = "ShopPrizes";
     public const string PanelName = "ShopPrizesPanel";
 
-    public SceneObject? Panel, GalleryPart;
+    public SceneObject? Panel;
+    public SceneObject[] GalleryParts = [];
     public Text? ButtonLabel;
     public readonly List<ShopTabViewBase> Tabs = new();
 
@@ -28,13 +30,13 @@ public sealed class ShopPrizes : Component
     public void SetOpen(bool open)
     {
         Panel?.SetActive(open);
-        GalleryPart?.SetActive(!open);
+        foreach (var part in GalleryParts) part.SetActive(!open);
         if (ButtonLabel != null) ButtonLabel.Value = open ? "GALLERY" : "PRIZES";
         if (!open) return;
         foreach (var t in Tabs) t.PopulateItems();
     }
 
-    public static ShopPrizes Build(Transform card, SceneObject galleryPart, ShopController controller, GalleryParams gallery)
+    public static ShopPrizes Build(Transform card, SceneObject[] galleryParts, ShopController controller, GalleryParams gallery)
     {
         var (button, label, _) = GalleryLayout.PillButton(card, ButtonName, IconKind.Star, "PRIZES", Color.FromHex("#3ccb4a"),
             new Vector2(1f, 1f), new Vector2(380, 110), new Vector2(-150, -350));
@@ -42,7 +44,7 @@ public sealed class ShopPrizes : Component
         panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1000, 900), new Vector2(0, -555));
         var title = HudBuild.Label(panel.SceneObject, "Title", "WON BY PLAYING", 60);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 80), new Vector2(0, -15));
-        var prizes = card.SceneObject.AddComponent(new ShopPrizes { Panel = panel.SceneObject, GalleryPart = galleryPart, ButtonLabel = label });
+        var prizes = card.SceneObject.AddComponent(new ShopPrizes { Panel = panel.SceneObject, GalleryParts = galleryParts, ButtonLabel = label });
         prizes.Tabs.Add(Row(panel.RectTransform, "Hats", "HATS", ShopItems.Hats, -100, controller, gallery));
         prizes.Tabs.Add(Row(panel.RectTransform, "Gloves", "GLOVES", ShopItems.Gloves, -480, controller, gallery));
         button.OnClick += prizes.Toggle;

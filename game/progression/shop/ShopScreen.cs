@@ -140,7 +140,7 @@ public static class ShopScreen
         systems.AddComponent(new GalleryListener { gallery = gallery });
         systems.AddComponent(new ShopInitializor { gallery = gallery });
         var controller = systems.AddComponent<ShopController>();
-        var prizes = ShopPrizes.Build(c, pages.SceneObject, controller, meta.Gallery);
+        var prizes = ShopPrizes.Build(c, [pages.SceneObject, raritiesObject.SceneObject], controller, meta.Gallery);
         wallets.SceneObject.AddComponent(walletManager);
         preview.SceneObject.AddComponent(new ShopPreview { image = preview, gallery = gallery });
 

@@ -50,24 +50,25 @@ public static class StartScreenTemplate
     {
         var holder = HudBuild.Rect(content, WorldBarName);
         // under the level title, above the island and shop buttons (a bonus level shows its label here instead)
-        holder.Place(new Vector2(0.5f, 1f), new Vector2(1000, 190), new Vector2(0, -490));
+        holder.Place(new Vector2(0.5f, 1f), new Vector2(1000, 190), new Vector2(0, -515));
         // the shown part is a child, so the view itself keeps running while the bar is hidden
         var root = HudBuild.Rect(holder.SceneObject, "Bar").Stretch();
         var view = new WorldProgressBarView { View = root.SceneObject, HideOnAwake = true, NumTutorialLevels = NumTutorialLevels };
 
         var back = HudBuild.Image(root.SceneObject, "Back", SpriteFactory.Pill(120, 8, HudBuild.Ink), Strip);
         back.RaycastTarget = false;
-        back.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 130), new Vector2(0, -10));
+        back.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 150), new Vector2(0, 0));
 
-        view.CurrentWorldSprite = Icon(root.SceneObject, "CurrentWorld", new Vector2(0f, 0.5f), new Vector2(80, -10));
-        view.NextWorldSprite = Icon(root.SceneObject, "NextWorld", new Vector2(1f, 0.5f), new Vector2(-80, -10));
+        view.CurrentWorldSprite = Icon(root.SceneObject, "CurrentWorld", new Vector2(0f, 0.5f), new Vector2(80, 0));
+        view.NextWorldSprite = Icon(root.SceneObject, "NextWorld", new Vector2(1f, 0.5f), new Vector2(-80, 0));
 
         var text = HudBuild.Label(root.SceneObject, "CurrentLevelText", "LEVEL 1", 40);
-        text.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(400, 50), new Vector2(0, -22));
+        // inside the strip, clear of the title above and the markers below
+        text.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(400, 50), new Vector2(0, -28));
         view.CurrentLevelText = text;
 
         var markers = HudBuild.Rect(root.SceneObject, "Levels");
-        markers.Place(new Vector2(0.5f, 0.5f), new Vector2(520, 56), new Vector2(0, -30));
+        markers.Place(new Vector2(0.5f, 0.5f), new Vector2(520, 56), new Vector2(0, -35));
         markers.SceneObject.AddComponent(new HorizontalLayout { Spacing = 6f, ChildAlignment = TextAnchor.MiddleCenter });
         view.LevelsContainer = markers.Transform;
         view.MarkerTemplate = Marker;
