@@ -165,7 +165,8 @@ public static class ShopScreen
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(84, 84), new Vector2(50, 0));
         icon.RaycastTarget = false;
         var amount = HudBuild.Label(pill.SceneObject, "Amount", "0", 60);
-        amount.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 90), new Vector2(40, 0));
+        // right of the coin, with a gap for four-digit balances
+        amount.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(190, 90), new Vector2(60, 0));
         amount.RaycastTarget = false;
         return pill.SceneObject.AddComponent(new CurrencyWallet
         {
