@@ -41,7 +41,8 @@ public sealed class RaylibInputSource : IInputSource
         bool touch = RL.GetTouchPointCount() > 0;
         var window = touch ? RL.GetTouchPosition(0) : RL.GetMousePosition();
         bool focused = RL.IsWindowFocused();
-        // the latched edges, not the button state, so that a press released before this read still counts
+        // the edges, not the button state; raylib keeps one state per button per event poll, so a click pressed
+        // and released inside one poll still leaves no edge here (measured under X11), only PointerEdges could order it
         bool pressed = focused && RL.IsMouseButtonPressed(MouseButton.Left);
         bool released = RL.IsMouseButtonReleased(MouseButton.Left);
         bool down = focused && (touch || RL.IsMouseButtonDown(MouseButton.Left));
