@@ -151,7 +151,7 @@ public sealed class LevelRecorder : WorldSystem
 
     void OnUpgrade(UpgradeModel upgrade, Currency currency)
     {
-        if (_current is not { Ended: false } r) return;
+        if (_current is not { Ended: false } r || _upgrades is { Restoring: true }) return; // paid in an earlier attempt
         r.UpgradesBought.Add($"{upgrade.type}{upgrade.tier}");
         if (currency == Currency.Soft) r.UpgradeCoinsSpent += upgrade.cost;
     }

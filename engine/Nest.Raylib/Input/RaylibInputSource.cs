@@ -10,7 +10,8 @@ namespace Nest.Raylib.Input;
 /// <see cref="InputSystem"/>. The host calls <see cref="Sample"/> once per drawn frame, after raylib has polled
 /// its events; changes are queued until the next logic frame collects them, so catch-up frames do not see a
 /// press twice. Positions are converted to pixels of the game area (the letterboxed 9:16 rectangle the
-/// <c>viewport</c> provider reports): a press outside it is ignored, and while pressed the pointer is kept inside.
+/// <c>viewport</c> provider reports): a press outside it is ignored, and while pressed the pointer is kept inside
+/// (<see cref="PointerEdges"/>).
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -20,8 +21,8 @@ public sealed class RaylibInputSource : IInputSource
     readonly List<InputEvent> _queue = new(32);
     readonly bool[] _keyDown = new bool[Keys.Length];
     GameViewport _area;
-    Vector2 _last = new(float.NaN);
-    bool _held;
+    readonly PointerEdges _pointer = new();
+    readonly List<InputEvent> _scratch = new(4);
 
     public RaylibInputSource(Func<GameViewport> viewport)
     {
@@ -39,30 +40,16 @@ public sealed class RaylibInputSource : IInputSource
         _area = _viewport();
         bool touch = RL.GetTouchPointCount() > 0;
         var window = touch ? RL.GetTouchPosition(0) : RL.GetMousePosition();
-        bool down = (touch || RL.IsMouseButtonDown(MouseButton.Left)) && RL.IsWindowFocused();
+        bool focused = RL.IsWindowFocused();
+        // the edges, not the button state; raylib keeps one state per button per event poll, so a click pressed
+        // and released inside one poll still leaves no edge here (measured under X11), only PointerEdges could order it
+        bool pressed = focused && RL.IsMouseButtonPressed(MouseButton.Left);
+        bool released = RL.IsMouseButtonReleased(MouseButton.Left);
+        bool down = focused && (touch || RL.IsMouseButtonDown(MouseButton.Left));
         var p = new Vector2(window.X - _area.X, window.Y - _area.Y);
-        bool inside = p.X >= 0 && p.Y >= 0 && p.X < _area.Width && p.Y < _area.Height;
-
-        if (down && !_held)
-        {
-            if (inside)
-            {
-                _held = true;
-                Queue(InputEvent.PointerDown(p.X, p.Y));
-            }
-        }
-        else if (!down && _held)
-        {
-            _held = false;
-            p = Clamp(p);
-            Queue(InputEvent.PointerUp(p.X, p.Y));
-        }
-        else if (p != _last && (inside || _held))
-        {
-            if (_held) p = Clamp(p);
-            Queue(InputEvent.PointerMove(p.X, p.Y));
-        }
-        _last = p;
+        _pointer.Feed(new PointerPoll(p, _area.Width, _area.Height, pressed || (down && !_pointer.Held), released, down), _scratch);
+        for (int i = 0; i < _scratch.Count; i++) Queue(_scratch[i]);
+        _scratch.Clear();
 
         for (int i = 0; i < Keys.Length; i++)
         {
@@ -72,8 +59,6 @@ public sealed class RaylibInputSource : IInputSource
             Queue(k ? InputEvent.KeyDown(Keys[i].Key) : InputEvent.KeyUp(Keys[i].Key));
         }
     }
-
-    Vector2 Clamp(Vector2 p) => new(Math.Clamp(p.X, 0f, Math.Max(0, _area.Width - 1)), Math.Clamp(p.Y, 0f, Math.Max(0, _area.Height - 1)));
 
     void Queue(InputEvent e)
     {

@@ -114,7 +114,16 @@ public static class FightHudBuilder
         var hand = UiBuild.Icon(panel.Transform, IconKind.Hand, 220);
         hand.RectTransform.Place(new Vector2(0.42f, 0.45f), new Vector2(220, 220));
         hand.SceneObject.AddComponent<PulseScale>();
+        PassPresses(panel.Transform); // the meter fills from taps anywhere, the hint's hand included
         panel.SceneObject.SetActive(false);
+    }
+
+    /// <summary>A hint shows where to tap; it must never take the tap itself.</summary>
+    static void PassPresses(Transform hint)
+    {
+        var graphics = new List<Graphic>();
+        hint.SceneObject.GetComponentsInChildren(true, graphics);
+        foreach (var g in graphics) g.RaycastTarget = false;
     }
 
     static void LastTouch(World world, Transform parent)
@@ -126,6 +135,7 @@ public static class FightHudBuilder
         var hand = UiBuild.Icon(panel.Transform, IconKind.Hand, 130);
         hand.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(90, 0));
         panel.SceneObject.AddComponent<PulseScale>();
+        PassPresses(panel.Transform);
         view.Panel = panel.SceneObject;
         panel.SceneObject.SetActive(false);
     }

@@ -13,6 +13,9 @@ public sealed class PlayerUpgradesModel : Component, IPurchasedUpgrades
 
     public IReadOnlyList<UpgradeModel> PurchasedUpgrades => _purchasedUpgrades;
 
+    /// <summary>True while tiers paid for in an earlier attempt of the level are given back (nothing is paid now).</summary>
+    public bool Restoring { get; private set; }
+
     Action<IUpgradeTier, Currency>? _tierPurchased;
 
     public event Action<UpgradeModel, Currency>? UpgradePurchasedEvent;
@@ -32,6 +35,14 @@ public sealed class PlayerUpgradesModel : Component, IPurchasedUpgrades
         _purchasedUpgrades.Add(model);
         UpgradePurchasedEvent?.Invoke(model, currency);
         _tierPurchased?.Invoke(model, currency);
+    }
+
+    /// <summary>Re-applies a tier paid for in an earlier attempt of this level: the same events, flagged <see cref="Restoring"/>.</summary>
+    public void UpgradeRestored(UpgradeModel model, Currency currency)
+    {
+        Restoring = true;
+        try { UpgradePurchased(model, currency); }
+        finally { Restoring = false; }
     }
 
     public void ResourcesUpdated() => ResourcesUpdatedEvent?.Invoke();

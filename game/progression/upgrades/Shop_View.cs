@@ -69,6 +69,7 @@ public sealed class Shop_View : Component, IUpgradeScreen
         SceneObject.SetActive(true);
         Panel?.SetActive(true);
         World.CommitPending();
+        _controller?.RestoreKeptUpgrades();
         UpdateView();
         _levelController = ProgressionLevel.Find(World);
         StartRoutine(SuggestAfterShow());

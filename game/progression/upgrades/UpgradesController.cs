@@ -62,6 +62,24 @@ public sealed class UpgradesController : Component
     void OnGameState()
     {
         if (_gameModel?.State == GameState.StartMenu) ClearPurchasedUpgrades();
+        // a won level is not retried: what was bought for it goes with it
+        else if (_gameModel?.State is GameState.LevelCompleted or GameState.ItemUnlocked) KeptUpgrades.Of(World)?.Forget();
+    }
+
+    /// <summary>
+    /// Gives back the tiers bought in an earlier attempt of this level (a retry reloads the level), without
+    /// touching the wallet: they were paid once already. Does nothing once this level has its own purchases.
+    /// </summary>
+    public void RestoreKeptUpgrades()
+    {
+        var kept = KeptUpgrades.Of(World);
+        if (kept == null || _gameModel == null || Model.PurchasedUpgrades.Count > 0) return;
+        if (kept.Level != _gameModel.Level) { kept.Forget(); return; }
+        var tiers = new List<(UpgradeModel, Currency)>();
+        kept.Resolve(_gameModel.Level, availableUpgrades, tiers);
+        if (tiers.Count > 0) Log.Info($"upgrades: {tiers.Count} tier(s) bought before the retry are kept");
+        foreach (var (upgrade, currency) in tiers)
+            if (!Model.IsPurchased(upgrade)) Model.UpgradeRestored(upgrade, currency);
     }
 
     /// <summary>Coins only: the level's coins are paid into the wallet before the panel opens.</summary>
@@ -149,6 +167,7 @@ public sealed class UpgradesController : Component
     {
         SFXSystem.PlaySound(SFXSystem.SFX.BuyUpgEvo);
         Model.UpgradePurchased(upgrade, currency);
+        if (_gameModel != null) KeptUpgrades.Of(World)?.Record(_gameModel.Level, upgrade, currency);
         _analytics?.DesignEvent(UpgradePrices.EventName(upgrade, currency), _gameModel?.Level ?? 0);
     }
 }
