@@ -60,7 +60,7 @@ public sealed class VizozConsole : Component
     public IReadOnlyList<CommandInfoCache> Commands => cache;
     public bool IsVisible => consoleVisible;
     public int Page => _page;
-    public int PageCount => Math.Max(1, (cache.Count + RowsPerPage - 1) / RowsPerPage);
+    public int PageCount => RowPages.Count(cache.Count, RowsPerPage);
     public string Status => StatusText?.Value ?? "";
 
     protected override void Awake()
@@ -120,17 +120,7 @@ public sealed class VizozConsole : Component
     public void NextPage() => ShowPage(_page + 1);
     public void PreviousPage() => ShowPage(_page - 1);
 
-    void ShowPage(int page)
-    {
-        int count = PageCount;
-        _page = ((page % count) + count) % count;
-        for (int i = 0; i < _rows.Count; i++)
-        {
-            _rows[i].SetActive(i / RowsPerPage == _page);
-            if (_rows[i].GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new Vector2(0, -(i % RowsPerPage) * RowPitch);
-        }
-        if (PageText != null) PageText.Value = $"{_page + 1} / {count}";
-    }
+    void ShowPage(int page) => _page = RowPages.Show(_rows, page, RowsPerPage, RowPitch, PageText);
 
     void BuildRows()
     {
