@@ -11,7 +11,7 @@ namespace EggRunner.DevConsole;
 
 /// <summary>
 /// The console's own commands for testers: coins, a save reset with a confirmation, remote values for this
-/// run, time scale, the clock offset, island counters and a frame readout.
+/// run, time scale, the clock offset, island counters, the whole gallery unlocked and a frame readout.
 /// </summary>
 public sealed class TesterCommands : Component
 {
@@ -32,6 +32,17 @@ public sealed class TesterCommands : Component
         if (Model is not { } m) return "no game model";
         m.AddMoney(CoinsStep);
         return $"money {m.Money}";
+    }
+
+    /// <summary>Every hat and pair of gloves of the gallery unlocked, without coins or videos (a tester's wardrobe).</summary>
+    [ConsoleCommand("Unlock gallery")]
+    public string UnlockGallery()
+    {
+        var gallery = QuorinGames.Internal.MetaSystems.MetaAssets.Of(World).Gallery;
+        gallery.UnlockAll();
+        int count = gallery.Unlockables.Count();
+        Log.Info($"console: all {count} gallery items unlocked");
+        return $"{count} gallery items unlocked";
     }
 
     /// <summary>The first press arms it; a second within a few seconds erases the saved game and reloads.</summary>

@@ -52,6 +52,21 @@ public sealed class ExecTests
     }
 
     [Fact]
+    public void Unlock_gallery_opens_every_item_for_free_and_it_stays_open_after_a_restart()
+    {
+        using var g = new GameWorld().StartToMenu();
+        var gallery = QuorinGames.Internal.MetaSystems.MetaAssets.Of(g.World).Gallery;
+        Assert.Contains(gallery.Unlockables, i => !i.IsUnlocked);
+        var (done, message) = ConsoleExec.Execute(g.World, "Unlock gallery");
+        Assert.True(done, message);
+        Assert.All(gallery.Unlockables, i => Assert.True(i.IsUnlocked, i.ID));
+        Assert.Equal(0, g.Model.Money);
+        using var again = g.Restart();
+        again.StartToMenu();
+        Assert.All(QuorinGames.Internal.MetaSystems.MetaAssets.Of(again.World).Gallery.Unlockables, i => Assert.True(i.IsUnlocked, i.ID));
+    }
+
+    [Fact]
     public void A_remote_value_set_from_the_console_is_read_by_the_game()
     {
         using var g = new GameWorld().StartToMenu();
