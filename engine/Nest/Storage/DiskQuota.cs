@@ -25,15 +25,15 @@ public sealed class DiskQuota
     /// "readonly" or a size in bytes (with an optional K or M suffix); null for anything else. The environment
     /// variable <see cref="EnvironmentVariable"/> carries it into the app.
     /// </summary>
-    public static DiskQuota? Parse(string folder, string? spec)
+    public static DiskQuota? Parse(string folder, string? limit)
     {
-        if (string.IsNullOrWhiteSpace(spec)) return null;
-        spec = spec.Trim();
-        if (spec.Equals("readonly", StringComparison.OrdinalIgnoreCase)) return new DiskQuota(folder, 0, readOnly: true);
+        if (string.IsNullOrWhiteSpace(limit)) return null;
+        limit = limit.Trim();
+        if (limit.Equals("readonly", StringComparison.OrdinalIgnoreCase)) return new DiskQuota(folder, 0, readOnly: true);
         long unit = 1;
-        if (spec.EndsWith('K') || spec.EndsWith('k')) { unit = 1024; spec = spec[..^1]; }
-        else if (spec.EndsWith('M') || spec.EndsWith('m')) { unit = 1024 * 1024; spec = spec[..^1]; }
-        return long.TryParse(spec, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long n)
+        if (limit.EndsWith('K') || limit.EndsWith('k')) { unit = 1024; limit = limit[..^1]; }
+        else if (limit.EndsWith('M') || limit.EndsWith('m')) { unit = 1024 * 1024; limit = limit[..^1]; }
+        return long.TryParse(limit, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long n)
             ? new DiskQuota(folder, n * unit)
             : null;
     }
