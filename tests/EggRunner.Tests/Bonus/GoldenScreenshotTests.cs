@@ -13,18 +13,7 @@ public sealed class GoldenScreenshotTests
     static readonly string ShotDir = Environment.GetEnvironmentVariable("EGGRUNNER_PROGRESSION_SHOTS")
         ?? Path.Combine(Path.GetTempPath(), "eggrunner-progression-shots");
 
-    static PngImage Shoot(GameWorld g, string name, int frames)
-    {
-        Directory.CreateDirectory(ShotDir);
-        var path = Path.Combine(ShotDir, name);
-        if (File.Exists(path)) File.Delete(path);
-        using var host = new WindowHost(new HostOptions { ScreenshotPath = path, MaxFrames = frames, LockstepFrames = true });
-        host.Open();
-        g.World.MakeCurrent();
-        using var desktop = DesktopServices.Attach(host, g.World, Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
-        host.Run(g.World);
-        return PngImage.Read(path);
-    }
+    static PngImage Shoot(GameWorld g, string name, int frames) => WorldShot.Take(g, ShotDir, name, frames);
 
     [WindowFact]
     public void Buying_gold_on_the_start_screen_turns_the_egg_gold()

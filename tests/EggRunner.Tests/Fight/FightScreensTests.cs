@@ -1,3 +1,4 @@
+using EggRunner.Tests.Render;
 using System.Numerics;
 using EggRunner.Flow;
 using EggRunner.Tests.Finish;
@@ -12,6 +13,7 @@ namespace EggRunner.Tests.Fight;
 /// The fight and finish screens drawn in a window under a virtual display: each scene is played headless to its
 /// moment, then drawn and saved (Render.PngImage reads them back). The pictures go to $EGGRUNNER_SHOTS when set (to keep them), else a temp folder.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class FightScreensTests : IDisposable
 {
     readonly string _dir = Environment.GetEnvironmentVariable("EGGRUNNER_SHOTS") ?? Path.Combine(Path.GetTempPath(), "eggrunner-fight-shots-" + Guid.NewGuid().ToString("N"));

@@ -10,23 +10,13 @@ using Nest.Rendering;
 namespace EggRunner.Tests.Progression;
 
 /// <summary>The island opened from a real level's start screen, drawn in a window: the picture is the island's.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class IslandInLevelScreenshotTests
 {
     static readonly string ShotDir = Environment.GetEnvironmentVariable("EGGRUNNER_PROGRESSION_SHOTS")
         ?? Path.Combine(Path.GetTempPath(), "eggrunner-progression-shots");
 
-    static PngImage Shoot(GameWorld g, string name, int frames, Action? atStart = null)
-    {
-        var path = Path.Combine(ShotDir, name);
-        if (File.Exists(path)) File.Delete(path);
-        using var host = new WindowHost(new HostOptions { ScreenshotPath = path, MaxFrames = frames, LockstepFrames = true });
-        host.Open();
-        g.World.MakeCurrent();
-        using var desktop = DesktopServices.Attach(host, g.World, Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
-        atStart?.Invoke();
-        host.Run(g.World);
-        return PngImage.Read(path);
-    }
+    static PngImage Shoot(GameWorld g, string name, int frames, Action? atStart = null) => WorldShot.Take(g, ShotDir, name, frames, atStart);
 
     [WindowFact]
     public void The_start_screens_island_button_shows_the_island_beside_the_track()

@@ -12,24 +12,13 @@ using Nest.UI;
 namespace EggRunner.Tests.Shop;
 
 /// <summary>The shop reached with the start screen's SHOP button, and a level's monster wearing a hat, drawn in a window.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class ShopScreenshotTests
 {
     static readonly string ShotDir = Environment.GetEnvironmentVariable("EGGRUNNER_SHOP_SHOTS")
         ?? Path.Combine(Path.GetTempPath(), "eggrunner-shop-shots");
 
-    static PngImage Shoot(GameWorld g, string name, int frames, Action? atStart = null)
-    {
-        Directory.CreateDirectory(ShotDir);
-        var path = Path.Combine(ShotDir, name);
-        if (File.Exists(path)) File.Delete(path);
-        using var host = new WindowHost(new HostOptions { ScreenshotPath = path, MaxFrames = frames, LockstepFrames = true });
-        host.Open();
-        g.World.MakeCurrent();
-        using var desktop = DesktopServices.Attach(host, g.World, Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
-        atStart?.Invoke();
-        host.Run(g.World);
-        return PngImage.Read(path);
-    }
+    static PngImage Shoot(GameWorld g, string name, int frames, Action? atStart = null) => WorldShot.Take(g, ShotDir, name, frames, atStart);
 
     static Button ShopButton(World world) =>
         world.FindObjectsOfType<Button>(true).First(b => b.SceneObject.Name == "Face" && b.Transform.Parent!.SceneObject.Name == "ShopButton");
