@@ -196,8 +196,8 @@ public static class DVR
     /// <summary>up to this level index (inclusive) the reward wheel is replaced by a free double; from this index on the offer is reported as a suggested advertisement.</summary>
     public static int NEW_COINS_MULTIPLIER_FREE => Remote.GetInt("I_NEW_COINS_MULTIPLIER_FREE", 0, -1, LevelIndex);
 
-    /// <summary>finish reward mode: 0 double button, 1 wheel over the water, 2 wheel with the result panel.</summary>
-    public static int NEW_COINS_MULTIPLIER_ENABLED => Remote.GetInt("I_NEW_COINS_MULTIPLIER_ENABLED", 0, [0, 1, 2]);
+    /// <summary>finish reward mode: 0 double button, 1 wheel over the water, 2 wheel with the result panel, 3 the arrow panel at the landing; any other value is mode 0.</summary>
+    public static int NEW_COINS_MULTIPLIER_ENABLED => Remote.GetInt("I_NEW_COINS_MULTIPLIER_ENABLED", 0, [0, 1, 2, 3]);
 
     /// <summary>seconds between two lit panels of the reward wheel.</summary>
     public static double NEW_COINS_MULTIPLIER_SPEED => Remote.GetDouble("F_NEW_COINS_MULTIPLIER_SPEED", 0.2, 0.02, 2);
