@@ -36,6 +36,7 @@ public sealed class GameBoot : IGameBoot
             DataDir = o.DataDir,
             Console = o.Console ? true : null,
             Exec = o.Exec,
+            ClockOffsetDays = o.ClockOffsetDays,
             Data = new Nest.Storage.DataStore(o.DataDir, world.Time.Clock) { Quota = o.DataQuota },
         });
         world.GetSystem<StateHasher>()?.AddSource(new Determinism.GameStateHashSource(world));
