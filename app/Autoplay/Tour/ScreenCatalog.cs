@@ -35,6 +35,9 @@ public static class ScreenCatalog
         new("shop", w => View<Progression.Shop.ShopView>(w)),
         new("console", w => w.FindObjectOfType<DevConsole.VizozConsole>(true)?.Container),
         new("testers' menu", w => w.FindObjectOfType<Tavrel.TesterMenu>(true)?.Panel),
+        new("idle room", w => w.FindObjectOfType<QuorinGames.Internal.MetaSystems.IdleRoomScreen>(true)?.Panel),
+        new("city map", w => w.FindObjectOfType<QuorinGames.Internal.MetaSystems.CityMapScreen>(true)?.Panel),
+        new("reward multiplier", w => w.FindObjectOfType<QuorinGames.Internal.MetaSystems.UIEndOfLevelRewardMultiplier>(true)?.panel),
     ];
 
     static SceneObject? View<T>(World w) where T : VizozView => w.FindObjectOfType<T>(true)?.View;

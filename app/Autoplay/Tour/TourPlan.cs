@@ -7,9 +7,25 @@ public static class TourPlan
 {
     /// <summary>Coins the cheapest hat costs: the shop trip waits until the player has them.</summary>
     public const int CapPrice = 150;
+    const string RewardModeKey = "I_NEW_COINS_MULTIPLIER_ENABLED";
+
+    static void SetRemote(AutoplayContext c, string key, object value) => Tavrel.TavrelKit.Of(c.World).Remote.Set(key, value);
+    static void ClearRemote(AutoplayContext c, string key) => Tavrel.TavrelKit.Of(c.World).Remote.ClearOverride(key);
 
     public static Excursion[] Default() =>
     [
+        // the arrow panel is reward mode 3's: the first landing of the tour uses it, later ones the usual mode
+        new("reward mode 3", "start", []) { Begin = c => SetRemote(c, RewardModeKey, 3) },
+        new("reward multiplier", "reward multiplier", [TourStep.Press("ArrowMultiply")], Alone: false) { End = c => ClearRemote(c, RewardModeKey) },
+        // with a won level's coins: a coin fed to the cheapest piece of furniture, and back
+        new("idle room", "start",
+        [
+            TourStep.Press("HubIdleRoom", "idle room"),
+            TourStep.Press("IdleRoomSpend", "idle room"),
+            TourStep.Back("start"),
+        ], c => GameController.Find(c.World)?.GameModel.Money > 0 && c.Screen.TryFindNamed("HubIdleRoom", out _)),
+        new("city map", "start", [TourStep.Press("HubCityMap", "city map"), TourStep.Back("start")],
+            c => c.Screen.TryFindNamed("HubCityMap", out _)),
         new("settings", "start",
         [
             TourStep.Press("SettingsButton", "settings"),

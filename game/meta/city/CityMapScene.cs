@@ -86,17 +86,17 @@ public static class CityMapScene
         var ink = HudBuild.Ink;
         var holder = HudBuild.Rect(parent.SceneObject, "PriceTag");
         holder.AnchorMin = holder.AnchorMax = Vector2.Zero;
-        holder.SizeDelta = new Vector2(250, 100);
+        holder.SizeDelta = new Vector2(300, 100);
         var tag = new UICityMapItem { rvService = video };
 
-        var (pay, payLabel) = MetaScreenFrame.Pill(holder.Transform, BuyName, "0", Color.FromHex("#ffd166"), new Vector2(0.5f, 0.5f), new Vector2(250, 96), default, tag.UnlockByCurrency, SpriteFactory.Icon(IconKind.Coin));
+        var (pay, payLabel) = MetaScreenFrame.Pill(holder.Transform, BuyName, "0", Color.FromHex("#ffd166"), new Vector2(0.5f, 0.5f), new Vector2(300, 96), default, tag.UnlockByCurrency, SpriteFactory.Icon(IconKind.Coin));
         tag.currencyUnlock = pay.SceneObject;
         tag.currencyText = payLabel;
-        var (ad, adLabel) = MetaScreenFrame.Pill(holder.Transform, VideoName, "FREE", Color.FromHex("#a24cf0"), new Vector2(0.5f, 0.5f), new Vector2(250, 96), default, tag.VideoPress, SpriteFactory.Icon(IconKind.VideoCamera));
+        var (ad, adLabel) = MetaScreenFrame.Pill(holder.Transform, VideoName, "FREE", Color.FromHex("#a24cf0"), new Vector2(0.5f, 0.5f), new Vector2(300, 96), default, tag.VideoPress, SpriteFactory.Icon(IconKind.VideoCamera));
         tag.adsUnlock = ad.SceneObject;
         var mark = HudBuild.Image(holder.SceneObject, "Rent", SpriteFactory.Pill(96, 6, ink), Color.FromHex("#3FB950"));
         mark.RaycastTarget = false;
-        mark.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(250, 84));
+        mark.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 84));
         var ml = HudBuild.Label(mark.SceneObject, "Label", $"+{CityBuildings.RentPerBuilding} RENT", 38);
         ml.RectTransform.Stretch();
         ml.RaycastTarget = false;

@@ -52,10 +52,11 @@ public static class IdleRoomScreenLayout
         var top = HudBuild.Image(panel.SceneObject, "TopBar", SpriteFactory.RoundedRect(40, 6, Ink), new Color(0.1f, 0.08f, 0.22f, 0.82f));
         top.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1040, 170), new Vector2(0, -110));
         var title = HudBuild.Label(top.SceneObject, "Title", "MONSTER'S ROOM", 64);
-        title.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(520, 100), new Vector2(20, 0));
+        // right of the coins (six digits fit), left of the close button
+        title.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(400, 100), new Vector2(80, 0));
         title.BestFit = true;
-        title.MinSize = 36;
-        title.MaxSize = 64;
+        title.MinSize = 30;
+        title.MaxSize = 60;
         Coins(top.SceneObject);
         var close = HudBuild.Button(top.SceneObject, CloseName, SpriteFactory.Circle(128), MetaScreenFrame.Red, screen.Close);
         close.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(120, 120), new Vector2(-80, 0));
@@ -77,7 +78,7 @@ public static class IdleRoomScreenLayout
         var amount = HudBuild.Label(bar, "Coins", "0", 56);
         amount.RaycastTarget = false;
         amount.Alignment = TextAnchor.MiddleLeft;
-        amount.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(190, 80), new Vector2(215, 0));
+        amount.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(190, 80), new Vector2(165, 0));
         amount.BestFit = true;
         amount.MinSize = 30;
         amount.MaxSize = 56;
@@ -87,7 +88,7 @@ public static class IdleRoomScreenLayout
     static IdleRoomClaimGauge Gauge(SceneObject panel, IdleRoomScreen screen)
     {
         var card = HudBuild.Image(panel, "ClaimCard", SpriteFactory.RoundedRect(40, 6, Ink), new Color(0.1f, 0.08f, 0.22f, 0.86f));
-        card.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000, 290), new Vector2(0, 200));
+        card.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000, 340), new Vector2(0, 200));
         var gauge = card.SceneObject.AddComponent<IdleRoomClaimGauge>();
 
         var bar = UiBuild.ProgressBar(card.Transform, "Gauge", new Vector2(900, 56), new Color(0.2f, 0.18f, 0.35f), Color.FromHex("#7ED957"), 8);

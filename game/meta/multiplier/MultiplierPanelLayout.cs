@@ -28,7 +28,8 @@ public static class MultiplierPanelLayout
     {
         var store = TavrelKit.Of(world).Store;
         var root = UiBuild.Rect(parent, "RewardMultiplier");
-        var panelImage = Hud.Panel(root.Transform, "Panel", Hud.Card, Bottom, new Vector2(1000, 800), new Vector2(0, 300), 60);
+        // from the bottom up: skip, video button, the multiplier under the arrow, the zones, the arrow, the title
+        var panelImage = Hud.Panel(root.Transform, "Panel", Hud.Card, Bottom, new Vector2(1000, 900), new Vector2(0, 280), 60);
         var panel = panelImage.SceneObject;
         var ui = new UIEndOfLevelRewardMultiplier
         {
@@ -39,24 +40,23 @@ public static class MultiplierPanelLayout
             rvService = Rewarded.instance is { } rewarded ? new StoreRVService(rewarded) : null,
             handler = new LevelMultiplierReward(),
         };
-        Hud.Label(panel.Transform, "MULTIPLY YOUR COINS!", 70, Top, new Vector2(900, 100), new Vector2(0, -60), Hud.Purple);
+        Hud.Label(panel.Transform, "MULTIPLY YOUR COINS!", 70, Top, new Vector2(900, 100), new Vector2(0, -40), Hud.Purple);
 
-        var arrow = Zones(panel.Transform, ui);
-        var current = Hud.Label(panel.Transform, "X1", 96, new Vector2(0.5f, 0.47f), new Vector2(300, 110), default, Hud.Yellow);
+        var arrow = Zones(panel.Transform);
+        var current = Hud.Label(panel.Transform, "X1", 90, Bottom, new Vector2(300, 100), new Vector2(0, 340), Hud.Yellow);
         Bind(current, ui.multiplier!, "X{0}");
 
-        var rv = Hud.Button(panel.Transform, RvButtonName, "", Hud.Green, new Vector2(0.5f, 0.3f), new Vector2(640, 170), default, () => { }, IconKind.VideoCamera);
+        var rv = Hud.Button(panel.Transform, RvButtonName, "", Hud.Green, Bottom, new Vector2(640, 170), new Vector2(0, 150), () => { }, IconKind.VideoCamera);
         ui.rvButton = rv;
         ui.rvCanvasGroup = rv.SceneObject.AddComponent<CanvasGroup>();
         ui.rvButtonCurrencyIcon = CoinIcon(rv.Transform, 90, new Vector2(-80, 0));
         Bind(Hud.Label(rv.Transform, "0", 90, Center, new Vector2(330, 120), new Vector2(10, 0)), ui.rewardAmount!, "{0}");
 
-        var skip = Hud.Button(panel.Transform, SkipButtonName, "", Hud.Dark.WithAlpha(0f), new Vector2(0.5f, 0.1f), new Vector2(560, 110), default, () => { });
+        var skip = Hud.Button(panel.Transform, SkipButtonName, "", Hud.Dark.WithAlpha(0f), Bottom, new Vector2(640, 100), new Vector2(0, 25), () => { });
         skip.SceneObject.GetComponent<Image>()!.Color = Hud.Dark.WithAlpha(0.08f);
-        Hud.Label(skip.Transform, "NO THANKS", 46, new Vector2(0.35f, 0.5f), new Vector2(300, 80), default, Hud.Dark.WithAlpha(0.75f)).OutlineWidth = 0f;
-        var plain = Hud.Label(skip.Transform, "0", 52, new Vector2(0.8f, 0.5f), new Vector2(180, 80), default, Hud.Dark);
+        var plain = Hud.Label(skip.Transform, "NO THANKS, JUST 0", 46, Center, new Vector2(600, 80), default, Hud.Dark.WithAlpha(0.75f));
         plain.OutlineWidth = 0f;
-        Bind(plain, ui.baseAmount!, "{0}");
+        Bind(plain, ui.baseAmount!, "NO THANKS, JUST {0}");
         ui.skipButton = skip;
         ui.skipButtonGo = skip.SceneObject;
 
@@ -69,19 +69,19 @@ public static class MultiplierPanelLayout
     }
 
     // the row of zones and the arrow above it, which moves along the row's width
-    static MultiplierArrow Zones(Transform panel, UIEndOfLevelRewardMultiplier ui)
+    static MultiplierArrow Zones(Transform panel)
     {
         var sweep = new MultiplierArrow();
         int[] zones = sweep.zones;
         Color[] colors = [Hud.Blue, Hud.Green, Hud.Red, Hud.Green, Hud.Blue];
-        var strip = Hud.Group(panel, "Zones", new Vector2(0.5f, 0.64f), new Vector2(StripWidth, 140));
+        var strip = Hud.Group(panel, "Zones", Bottom, new Vector2(StripWidth, 140), new Vector2(0, 460));
         float w = StripWidth / zones.Length;
         for (int i = 0; i < zones.Length; i++)
         {
             var zone = Hud.Panel(strip.Transform, $"Zone{i}", colors[i % colors.Length], new Vector2((i + 0.5f) / zones.Length, 0.5f), new Vector2(w - 8f, 130), default, 26);
             Hud.Label(zone.Transform, "X" + zones[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 64, Center, new Vector2(w - 30f, 100));
         }
-        var track = Hud.Group(panel, "ArrowTrack", new Vector2(0.5f, 0.64f), new Vector2(StripWidth, 90), new Vector2(0, 115));
+        var track = Hud.Group(panel, "ArrowTrack", Bottom, new Vector2(StripWidth, 90), new Vector2(0, 605));
         var pointer = UiBuild.Icon(track.Transform, IconKind.Arrow, 90);
         pointer.Color = Hud.Yellow;
         pointer.RaycastTarget = false;
