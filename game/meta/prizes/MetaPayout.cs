@@ -32,6 +32,7 @@ public static class MetaPayout
         ArgumentNullException.ThrowIfNull(prize);
         string given = prize.Grant(world);
         Flush(world);
+        MetaLedger.Of(world).Grants.Add(what + ": " + given);
         Log.Info($"{what}: granted {given}");
         return given;
     }

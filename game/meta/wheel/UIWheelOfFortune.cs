@@ -37,6 +37,8 @@ public sealed class UIWheelOfFortune : Component
     /// <summary>The point tested for the slice under the needle, from the wheel's centre.</summary>
     public Vector2 needleRaycastPoint;
     public float dotRadius = 330f;
+    /// <summary>The slices' radius: the wheel's drawn disc.</summary>
+    public float sliceRadius = 390f;
     public Func<Transform, float, UIWheelOfFortuneDot> dotTemplate = UIWheelOfFortuneDot.Create;
     /// <summary>The optional spinning flag of the screen; an own flag is kept when it is not set.</summary>
     public DataValue<bool>? isSpinning;
@@ -85,6 +87,7 @@ public sealed class UIWheelOfFortune : Component
             if (bonus == null) throw new ArgumentException($"bonus {i} of the wheel is missing", nameof(bonuses));
             var slice = bonus.CreateBonus(bonusRoot);
             slice.SceneObject.Name = "Bonus_" + bonus.name;
+            slice.radius = sliceRadius;
             slice.SetTheme(theme ?? new WheelOfFortuneBonusTheme());
             slice.SetPosition(i, n);
             _bonuses.Add(slice);

@@ -23,7 +23,9 @@ public class UIWheelOfFortuneBonusBase : Component
     public float SweepDegrees => 360f * (background?.FillAmount ?? 0f);
     /// <summary>The local rotation about z, degrees counter-clockwise.</summary>
     public float RotationDegrees { get; private set; }
-    public float Radius => (GetComponent<RectTransform>()?.SizeDelta.X ?? 0f) * 0.5f;
+    /// <summary>The slice's reach from the wheel's centre (its rim point's distance), set by the wheel when it builds.</summary>
+    public float radius;
+    public float Radius => radius;
 
     public virtual void SetBonus(WheelOfFortuneBonus bonus)
     {

@@ -56,7 +56,7 @@ public sealed class WheelScreen : IMetaHubSource
         var wheel = systems.AddComponent(new UIWheelOfFortune
         {
             wheel = wheelRt.Transform, needle = hinge.Transform, bonusRoot = slices.Transform, dotsRoot = dots.Transform,
-            needleEnd = new Vector2(0, r - 10), needleRaycastPoint = new Vector2(0, r - 60), dotRadius = r - 22,
+            needleEnd = new Vector2(0, r - 10), needleRaycastPoint = new Vector2(0, r - 60), dotRadius = r - 22, sliceRadius = r,
         });
         wheel.SetBonuses(Slices());
         var spins = systems.AddComponent(new WheelSpins { wheel = wheel });
