@@ -45,8 +45,8 @@ public sealed class BattlePassScreen : IMetaHubSource
         MetaUi.CoinReadout(frame.Card);
         var view = frame.Root.AddComponent(new BattlePassView { Panel = frame.Panel, manager = manager, claims = claims });
         view.watched = MetaUi.Label(frame.Card, "Watched", "", 44, new Vector2(0.5f, 1f), new Vector2(900, 60), new Vector2(0, -240));
-        view.progress = MetaUi.Bar(frame.Card, "Progress", new Vector2(0.5f, 1f), new Vector2(900, 56), new Vector2(0, -310), MetaUi.Gold);
-        view.next = MetaUi.Label(view.progress.SceneObject.Transform.Parent!, "Next", "", 36, new Vector2(0.5f, 0.5f), new Vector2(860, 50), Vector2.Zero);
+        view.progress = MetaUi.Bar(frame.Card, "Progress", new Vector2(0.5f, 1f), new Vector2(900, 64), new Vector2(0, -306), MetaUi.Gold);
+        view.next = MetaUi.Label(view.progress.SceneObject.Transform.Parent!, "Next", "", 34, new Vector2(0.5f, 0.5f), new Vector2(860, 50), Vector2.Zero);
 
         var list = MetaUi.Place(frame.Card, "Ladder", new Vector2(0.5f, 1f), new Vector2(960, 7 * (RowHeight + RowGap)), new Vector2(0, -390));
         var bonuses = manager.settings.bonuses;

@@ -63,7 +63,7 @@ public sealed class DailyRewardsScreen : IMetaHubSource
         var day = MetaUi.Label(t, "DayLabel", string.Format(CultureInfo.InvariantCulture, MetaText.Get("DAILY_DAY", "DAY {0}"), i + 1), 40, new Vector2(0.5f, 1f), new Vector2(W - 20, 60), new Vector2(0, -10));
         var icon = MetaUi.Icon(t, "Icon", SpriteFactory.Icon(IconKind.Coin), new Vector2(0.5f, 0.5f), 120, new Vector2(0, 0));
         var label = MetaUi.Label(t, "Prize", "", 42, new Vector2(0.5f, 0f), new Vector2(W - 20, 60), new Vector2(0, 14));
-        var tick = MetaUi.Icon(t, "Tick", SpriteFactory.Icon(IconKind.Check), new Vector2(1f, 1f), 70, new Vector2(10, 10));
+        var tick = MetaUi.Icon(t, "Tick", SpriteFactory.Icon(IconKind.Check), new Vector2(1f, 0.5f), 70, new Vector2(14, 20));
         tick.SceneObject.SetActive(false);
         return bg.SceneObject.AddComponent(new DailyRewardButton { background = bg, icon = icon, label = label, dayLabel = day, tick = tick.SceneObject, manager = manager });
     }

@@ -116,9 +116,9 @@ public sealed class MetaHubRow : Component
         label.MaxSize = 34;
         var badge = HudBuild.Image(face.SceneObject, "Badge", SpriteFactory.Circle(96), BadgeRed);
         badge.RaycastTarget = false;
-        badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(0, 0));
+        badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(64, 64), new Vector2(8, 8));
         HudBuild.Image(badge.SceneObject, "Rim", SpriteFactory.Ring(96, 10), HudBuild.Ink).RectTransform.Stretch();
-        var bang = HudBuild.Label(badge.SceneObject, "Text", "!", 40);
+        var bang = HudBuild.Label(badge.SceneObject, "Text", "!", 34);
         bang.RectTransform.Stretch();
         badge.SceneObject.SetActive(false);
         return badge.SceneObject;

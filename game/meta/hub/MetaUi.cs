@@ -53,7 +53,7 @@ public static class MetaUi
         back.RectTransform.Place(anchor, size, offset);
         var bar = HudBuild.Image(back.SceneObject, "Fill", SpriteFactory.Pill(64), fill);
         bar.RaycastTarget = false;
-        bar.RectTransform.Stretch(6);
+        bar.RectTransform.Stretch(4);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillOrigin = FillOrigin.Left;
         bar.FillAmount = 0f;

@@ -10,6 +10,7 @@ namespace QuorinGames.Internal.MetaSystems;
 /// One slice of the wheel, spread over the whole wheel and turned to its place: a radial fill from the top,
 /// clockwise, of 1/n of the disc, with the bonus's icon and text on the slice's middle line.
 /// </summary>
+[EggRunner.LibraryType("the base of slice widgets that designers make; the wheel places the plain slice")]
 public class UIWheelOfFortuneBonusBase : Component
 {
     public Image? background;

@@ -39,6 +39,8 @@ public sealed class WheelScreen : IMetaHubSource
         HudBuild.Image(rim.SceneObject, "Ink", SpriteFactory.Ring(512, 14), HudBuild.Ink).RectTransform.Stretch();
         var wheelRt = HudBuild.Rect(stage.SceneObject, "WheelDisc").Place(new Vector2(0.5f, 0.5f), new Vector2(Diameter, Diameter));
         var slices = HudBuild.Rect(wheelRt.SceneObject, "Slices").Stretch();
+        EggRunner.UI.LayoutWaiver.On(slices.SceneObject, EggRunner.UI.LayoutFaultKind.TextTouched,
+            "wedges of one disc: each slice's box is the whole turned disc, the wedge drawn is an eighth of it");
         var dots = HudBuild.Rect(wheelRt.SceneObject, "Dots").Stretch();
         var hubCap = HudBuild.Image(stage.SceneObject, "Cap", SpriteFactory.Circle(256), MetaUi.Gold);
         hubCap.RaycastTarget = false;
