@@ -18,7 +18,7 @@ public sealed class MetaHubRow : Component
 {
     public const string RowName = "MetaHub";
     public const int BadgeEveryFrames = 20;
-    const float Cell = 176f, Face = 124f;
+    const float Cell = 176f, CellHeight = 180f, Face = 120f;
 
     static readonly Color BadgeRed = Color.FromHex("#ff3d5a");
 
@@ -82,8 +82,8 @@ public sealed class MetaHubRow : Component
         _badges.Clear();
         var entries = _hub!.Entries;
         var holder = HudBuild.Rect(content, RowName);
-        // over the banner strip and under the tap-to-start call
-        holder.Place(new Vector2(0.5f, 0f), new Vector2(Math.Max(1, entries.Count) * Cell, 196), new Vector2(0, 270));
+        // just over the banner strip, under the tap-to-start call and its hand
+        holder.Place(new Vector2(0.5f, 0f), new Vector2(Math.Max(1, entries.Count) * Cell, CellHeight), new Vector2(0, 165));
         holder.SceneObject.AddComponent(new HorizontalLayout { Spacing = 0f, ChildAlignment = TextAnchor.MiddleCenter });
         foreach (var entry in entries) _badges.Add((entry, Button(holder.SceneObject, entry)));
         _row = holder.SceneObject;
@@ -96,7 +96,7 @@ public sealed class MetaHubRow : Component
     static SceneObject Button(SceneObject row, MetaHubEntry entry)
     {
         var cell = HudBuild.Rect(row, entry.Key);
-        cell.SizeDelta = new Vector2(Cell, 196);
+        cell.SizeDelta = new Vector2(Cell, CellHeight);
         var shade = HudBuild.Image(cell.SceneObject, "Shade", SpriteFactory.Circle(256), HudBuild.Ink.WithAlpha(0.35f));
         shade.RaycastTarget = false;
         shade.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(Face, Face), new Vector2(0, -8));
@@ -110,15 +110,15 @@ public sealed class MetaHubRow : Component
         icon.PreserveAspect = true;
         icon.RectTransform.Stretch(16);
         var label = HudBuild.Label(cell.SceneObject, "Label", entry.Label, 34, entry.LabelKey);
-        label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(Cell, 60), new Vector2(0, 30));
+        label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(Cell, 54), new Vector2(0, 0));
         label.BestFit = true;
         label.MinSize = 30;
         label.MaxSize = 34;
         var badge = HudBuild.Image(face.SceneObject, "Badge", SpriteFactory.Circle(96), BadgeRed);
         badge.RaycastTarget = false;
-        badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(0, 0));
+        badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(64, 64), new Vector2(8, 8));
         HudBuild.Image(badge.SceneObject, "Rim", SpriteFactory.Ring(96, 10), HudBuild.Ink).RectTransform.Stretch();
-        var bang = HudBuild.Label(badge.SceneObject, "Text", "!", 40);
+        var bang = HudBuild.Label(badge.SceneObject, "Text", "!", 34);
         bang.RectTransform.Stretch();
         badge.SceneObject.SetActive(false);
         return badge.SceneObject;

@@ -16,6 +16,10 @@ public static class MetaHubScene
     public static MetaHubRow Build(World world)
     {
         var canvas = UiBuild.Canvas(world, CanvasName, SortOrder).SceneObject;
+        var systems = world.CreateObject("MetaSystems", canvas.Transform);
+        systems.AddComponent<MetaEventBridge>();
+        systems.AddComponent(new EggRunner.Flow.Hud.MoneySync { currency = MetaAssets.Of(world).Coins.Data });
+        systems.AddComponent<PowerUpSpender>();
         var hub = MetaHub.Of(world);
         foreach (var source in Sources()) source.Build(world, hub, canvas.Transform);
         return world.CreateObject("MetaHubRow").AddComponent<MetaHubRow>();

@@ -1,0 +1,57 @@
+using Nest.UI;
+using Tavrel;
+
+namespace QuorinGames.Internal.MetaSystems;
+
+/// <summary>
+/// Counts firings of a named event (those the optional condition lets through) in a persistent counter under
+/// <c>Id + "_EventCounter"</c>; the progress follows the counter, so a restart restores it.
+/// </summary>
+public sealed class EventCounterCountedObjectiveDailyMission : CountedObjectiveDailyMission
+{
+    readonly MetaEvent _eventToCount;
+    readonly Func<bool>? _countPredicate;
+    DataValue<int>? _eventCounter;
+
+    public EventCounterCountedObjectiveDailyMission(KeyedStore store, string id, string name, MissionReward rewardType, int reward, Sprite? rewardIcon,
+        bool canBeCompleted, int objective, MetaEvent eventToCount, Func<bool>? countPredicate = null)
+        : base(store, id, name, rewardType, reward, rewardIcon, canBeCompleted, objective)
+    {
+        _eventToCount = eventToCount ?? throw new ArgumentNullException(nameof(eventToCount));
+        _countPredicate = countPredicate;
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        if (_eventCounter != null) return;
+        _eventToCount.Raised += OnEvent;
+        _eventCounter = Store.Get<int>(Id + "_EventCounter");
+        _eventCounter.Changed += OnCounterChanged;
+        Store.Persist(Id + "_EventCounter", 0);
+        CurrentProgress = _eventCounter.Value;
+    }
+
+    public override void Reset()
+    {
+        base.Reset();
+        _eventCounter!.Value = 0;
+    }
+
+    void OnEvent()
+    {
+        if (_countPredicate != null && !_countPredicate()) return;
+        // counters stop at the objective, so a long day cannot overflow them
+        if (_eventCounter!.Value < Objective) _eventCounter.Value++;
+    }
+
+    void OnCounterChanged(int count) => CurrentProgress = count;
+
+    public override void Dispose()
+    {
+        _eventToCount.Raised -= OnEvent;
+        if (_eventCounter != null) _eventCounter.Changed -= OnCounterChanged;
+        _eventCounter = null;
+        base.Dispose();
+    }
+}
