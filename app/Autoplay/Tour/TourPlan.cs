@@ -12,7 +12,10 @@ public static class TourPlan
     static void SetRemote(AutoplayContext c, string key, object value) => Tavrel.TavrelKit.Of(c.World).Remote.Set(key, value);
     static void ClearRemote(AutoplayContext c, string key) => Tavrel.TavrelKit.Of(c.World).Remote.ClearOverride(key);
 
-    public static Excursion[] Default() =>
+    public static Excursion[] Default()
+    {
+        bool capBought = false;
+        return
     [
         // the arrow panel is reward mode 3's: the first landing of the tour uses it, later ones the usual mode
         new("reward mode 3", "start", []) { Begin = c => SetRemote(c, RewardModeKey, 3) },
@@ -53,7 +56,9 @@ public static class TourPlan
             TourStep.Press("ShopPrizes", "shop"),
             TourStep.Press("ShopPrizes", "shop"),
             TourStep.Back("start"),
-        ], c => GameController.Find(c.World)?.GameModel.Money >= CapPrice),
+        ], c => GameController.Find(c.World)?.GameModel.Money >= CapPrice) { End = _ => capBought = true },
+        // the tour plays on to the next hatch after the shop, so the bought cap is seen on a monster
+        new("cap worn", "upgrades", [], _ => capBought, Alone: false),
         // the meta hub's four screens from the start screen's row, each closed again (the day's reward claimed on the way)
         new("missions", "start", [TourStep.Press("HubMissions", "missions"), TourStep.Back("start")]),
         new("daily rewards", "start", [TourStep.Press("HubDaily", "daily rewards"), TourStep.Press("DailyClaim", "daily rewards"), TourStep.Back("start")],
@@ -74,4 +79,5 @@ public static class TourPlan
         ], c => GameController.Find(c.World)?.GameModel.State == GameState.Game && c.FramesInSituation > 60
             && c.Screen.TryFindNamed("PauseButton", out _)),
     ];
+    }
 }
