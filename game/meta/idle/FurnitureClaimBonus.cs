@@ -17,6 +17,7 @@ public sealed class GrantRewardsClaim : IIdleRoomClaimAction
         {
             if (reward is not IdleRoomCurrencyReward { Currency: { } currency } r) continue;
             int gain = r.Gain;
+            if (gain <= 0) continue;
             currency.Add(gain);
             Nest.Log.Info($"idle room: claim grants {gain} {currency.Name}");
         }
