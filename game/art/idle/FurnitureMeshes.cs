@@ -18,7 +18,7 @@ public static class FurnitureMeshes
         ["IdleRoom_Plant"] = new(Plant, new Vector2(1.1f, 1.1f), 2.3f),
         ["IdleRoom_Armchair"] = new(Armchair, new Vector2(1.8f, 1.7f), 2.1f),
         ["IdleRoom_Table"] = new(Table, new Vector2(1.8f, 1.8f), 1.7f),
-        ["IdleRoom_Bookshelf"] = new(Bookshelf, new Vector2(2.2f, 0.8f), 4.0f),
+        ["IdleRoom_Bookshelf"] = new(Bookshelf, new Vector2(2.2f, 0.8f), 3.2f),
         ["IdleRoom_Bed"] = new(Bed, new Vector2(2.4f, 3.2f), 1.8f),
         ["IdleRoom_Arcade"] = new(Arcade, new Vector2(1.2f, 1.2f), 3.2f),
     };

@@ -27,7 +27,7 @@ public static class IdleRoomScene
     {
         ["IdleRoom_Rug"] = (new Vector3(0f, 0f, 0.6f), 0f),
         ["IdleRoom_Lamp"] = (new Vector3(-3.2f, 0f, -3.9f), 0f),
-        ["IdleRoom_Plant"] = (new Vector3(3.1f, 0f, 3.4f), 0f),
+        ["IdleRoom_Plant"] = (new Vector3(3.2f, 0f, -1.4f), 0f),
         ["IdleRoom_Armchair"] = (new Vector3(-2.5f, 0f, 1.6f), 0.9f),
         ["IdleRoom_Table"] = (new Vector3(0.2f, 0f, 0.4f), 0f),
         ["IdleRoom_Bookshelf"] = (new Vector3(-1.6f, 0f, -4.55f), 0f),
