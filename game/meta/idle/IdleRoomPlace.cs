@@ -41,54 +41,19 @@ public static class IdleRoomScreenLayout
 
     public static IdleRoomScreen Build(Transform screens)
     {
-        var root = HudBuild.Rect(screens.SceneObject, RootName).Stretch();
-        var panel = HudBuild.Rect(root.SceneObject, RootName + "Panel").Stretch();
-        var screen = new IdleRoomScreen { Panel = panel.SceneObject };
-
+        var (root, panel) = PlaceScreenFrame.Build(screens, RootName);
+        var screen = new IdleRoomScreen { Panel = panel };
         // the spend buttons float over the room, under the bars
-        var buttons = HudBuild.Rect(panel.SceneObject, "SpendButtons").Stretch();
-        screen.ButtonsRoot = buttons;
-
-        var top = HudBuild.Image(panel.SceneObject, "TopBar", SpriteFactory.RoundedRect(40, 6, Ink), new Color(0.1f, 0.08f, 0.22f, 0.82f));
-        top.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1040, 170), new Vector2(0, -110));
-        var title = HudBuild.Label(top.SceneObject, "Title", "MONSTER'S ROOM", 64);
-        // right of the coins (six digits fit), left of the close button
-        title.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(400, 100), new Vector2(80, 0));
-        title.BestFit = true;
-        title.MinSize = 30;
-        title.MaxSize = 60;
-        Coins(top.SceneObject);
-        var close = HudBuild.Button(top.SceneObject, CloseName, SpriteFactory.Circle(128), MetaScreenFrame.Red, screen.Close);
-        close.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(120, 120), new Vector2(-80, 0));
-        HudBuild.Image(close.SceneObject, "Rim", SpriteFactory.Ring(128, 10), Ink).RectTransform.Stretch();
-        var cross = HudBuild.Image(close.SceneObject, "Cross", SpriteFactory.Icon(IconKind.Cross, 128), Color.White);
-        cross.RaycastTarget = false;
-        cross.RectTransform.Stretch(20);
-
-        screen.Gauge = Gauge(panel.SceneObject, screen);
-        root.SceneObject.AddComponent(screen);
+        screen.ButtonsRoot = HudBuild.Rect(panel, "SpendButtons").Stretch();
+        PlaceScreenFrame.TopBar(panel, "MONSTER'S ROOM", CloseName, screen.Close);
+        screen.Gauge = Gauge(panel, screen);
+        root.AddComponent(screen);
         return screen;
-    }
-
-    static void Coins(SceneObject bar)
-    {
-        var icon = HudBuild.Image(bar, "CoinIcon", SpriteFactory.Icon(IconKind.Coin), Color.White);
-        icon.RaycastTarget = false;
-        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(84, 84), new Vector2(70, 0));
-        var amount = HudBuild.Label(bar, "Coins", "0", 56);
-        amount.RaycastTarget = false;
-        amount.Alignment = TextAnchor.MiddleLeft;
-        amount.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(190, 80), new Vector2(165, 0));
-        amount.BestFit = true;
-        amount.MinSize = 30;
-        amount.MaxSize = 56;
-        amount.SceneObject.AddComponent(new IntDataText { data = MetaAssets.Of(bar.World).Coins.Data, text = amount });
     }
 
     static IdleRoomClaimGauge Gauge(SceneObject panel, IdleRoomScreen screen)
     {
-        var card = HudBuild.Image(panel, "ClaimCard", SpriteFactory.RoundedRect(40, 6, Ink), new Color(0.1f, 0.08f, 0.22f, 0.86f));
-        card.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000, 340), new Vector2(0, 200));
+        var card = PlaceScreenFrame.Card(panel, "ClaimCard", 340);
         var gauge = card.SceneObject.AddComponent<IdleRoomClaimGauge>();
 
         var bar = UiBuild.ProgressBar(card.Transform, "Gauge", new Vector2(900, 56), new Color(0.2f, 0.18f, 0.35f), Color.FromHex("#7ED957"), 8);
