@@ -141,7 +141,7 @@ public sealed class TourGuide : IAutoplayHandler
             {
                 Log.Info($"tour: {e.Name} set at frame {c.World.Time.FrameCount}");
                 _done.Add(e.Name);
-                return null;
+                return NextTrip(c);
             }
             _step = 0;
             _pressed = false;

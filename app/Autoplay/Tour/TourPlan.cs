@@ -20,15 +20,6 @@ public static class TourPlan
         // the arrow panel is reward mode 3's: the first landing of the tour uses it, later ones the usual mode
         new("reward mode 3", "start", []) { Begin = c => SetRemote(c, RewardModeKey, 3) },
         new("reward multiplier", "reward multiplier", [TourStep.Press("ArrowMultiply")], Alone: false) { End = c => ClearRemote(c, RewardModeKey) },
-        // with a won level's coins: a coin fed to the cheapest piece of furniture, and back
-        new("idle room", "start",
-        [
-            TourStep.Press("HubIdleRoom", "idle room"),
-            TourStep.Press("IdleRoomSpend", "idle room"),
-            TourStep.Back("start"),
-        ], c => GameController.Find(c.World)?.GameModel.Money > 0 && c.Screen.TryFindNamed("HubIdleRoom", out _)),
-        new("city map", "start", [TourStep.Press("HubCityMap", "city map"), TourStep.Back("start")],
-            c => c.Screen.TryFindNamed("HubCityMap", out _)),
         new("settings", "start",
         [
             TourStep.Press("SettingsButton", "settings"),
@@ -65,6 +56,15 @@ public static class TourPlan
             c => c.Screen.TryFindNamed("HubDaily", out _)),
         new("battle pass", "start", [TourStep.Press("HubPass", "battle pass"), TourStep.Back("start")]),
         new("wheel", "start", [TourStep.Press("HubWheel", "wheel"), TourStep.Back("start")]),
+        // with coins (a day's reward, a won level): a coin fed to the cheapest piece of furniture, and back
+        new("idle room", "start",
+        [
+            TourStep.Press("HubIdleRoom", "idle room"),
+            TourStep.Press("IdleRoomSpend", "idle room"),
+            TourStep.Back("start"),
+        ], c => GameController.Find(c.World)?.GameModel.Money > 0 && c.Screen.TryFindNamed("HubIdleRoom", out _)),
+        new("city map", "start", [TourStep.Press("HubCityMap", "city map"), TourStep.Back("start")],
+            c => c.Screen.TryFindNamed("HubCityMap", out _)),
         // a figure evolved on the result panel opens the island's button on the start screen
         new("evolve", "result", [TourStep.Press("Evolve")], c => c.Screen.TryFindNamed("Evolve", out _), Alone: false, Optional: true),
         // the island's way on from the start screen is its PLAY button (BACK belongs to a figure's close-up)
