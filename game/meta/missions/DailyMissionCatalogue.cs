@@ -20,7 +20,7 @@ public static class DailyMissionCatalogue
         var events = MetaEvents.Of(world);
         var coins = new PrizeMissionReward(world) { icon = Nest.UI.SpriteFactory.Icon(Nest.UI.IconKind.Coin) };
         var coinsAndItem = new PrizeMissionReward(world) { icon = Nest.UI.SpriteFactory.Icon(Nest.UI.IconKind.Star), withGalleryItem = true };
-        var creator = new MaxTotalRewardDailyMissionListCreator(world.Random) { maxReward = MaxReward };
+        var creator = new MaxTotalRewardDailyMissionListCreator(MetaRandom.Of(world)) { maxReward = MaxReward };
 
         EventCounterDailyMissionFactory Counter(string name, string key, string label, MetaEvent e, int perCount, MissionReward reward, params int[] amounts)
         {

@@ -162,7 +162,8 @@ public sealed class DailyMissionManager : Component
     {
         if (!_started) return;
         _timeCounter += World.Time.UnscaledDeltaTime;
-        if (_timeCounter < 1f) return;
+        // sixty frames of 1/60 s add up to a hair under 1 in floats
+        if (_timeCounter + 1e-4f < 1f) return;
         _timeCounter = 0f;
         UpdateRemainingTime(force: false);
     }
