@@ -50,6 +50,7 @@ public static class DailyMissionCatalogue
         {
             formattedLabel = MetaText.Get("MISSION_PART_GATES", "PASS {0} {1} GATES"), reward = coins, rewardPerCount = 25,
             values = [nameof(BodyPart.Legs), nameof(BodyPart.Head)],
+            valueText = v => MetaText.Get("MISSION_PART_" + v.ToUpperInvariant(), v.ToUpperInvariant()),
         };
         parts.objectiveAmounts.AddRange([2, 4]);
         creator.factories.Add(parts);

@@ -67,7 +67,7 @@ public sealed class DailyMissionManager : Component
         DailyMissionsSave? save = null;
         try { save = JsonSerializer.Deserialize<DailyMissionsSave>(string.IsNullOrEmpty(text) ? "{}" : text); }
         catch (JsonException) { }
-        if (save is not { previousDayMissions: not null, todayMissions: not null })
+        if (save is not { previousDayMissions: not null, todayMissions: not null } || save.todayMissionsDateTicks < DateTime.MinValue.Ticks || save.todayMissionsDateTicks > DateTime.MaxValue.Ticks)
         {
             Log.Warning($"daily missions: the stored record is unreadable or incomplete ({Clip(text)}); starting a new one");
             return DailyMissionsSave.New(Now);

@@ -154,6 +154,7 @@ public class DailyMissionTests
     [InlineData("not json")]
     [InlineData("{\"todayMissionsDateTicks\":5,\"todayMissions\":null}")]
     [InlineData("[1,2]")]
+    [InlineData("{\"todayMissionsDateTicks\":-5,\"previousDayMissions\":[],\"todayMissions\":[\"Taps_1\"]}")]
     public void An_unreadable_record_starts_a_new_one_with_a_warning(string stored)
     {
         using var rig = new MissionRig();
