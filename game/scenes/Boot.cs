@@ -20,6 +20,7 @@ public static class Boot
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
         world.Random.Reseed(options.Seed);
+        world.GetOrAddSystem<QuorinGames.Internal.MetaSystems.MetaRandom>().Reseed(options.Seed);
 
         if (options.Data != null) world.UseStorage(options.Data);
         else if (options.DataDir != null) world.UseStorage(new DataStore(options.DataDir, world.Time.Clock));

@@ -9,6 +9,7 @@ public static class TourPlan
     public const int CapPrice = 150;
     const string RewardModeKey = "I_NEW_COINS_MULTIPLIER_ENABLED";
 
+    static bool AfterFirstWin(AutoplayContext c) => GameController.Find(c.World)?.GameModel.Money >= CapPrice;
     static void SetRemote(AutoplayContext c, string key, object value) => Tavrel.TavrelKit.Of(c.World).Remote.Set(key, value);
     static void ClearRemote(AutoplayContext c, string key) => Tavrel.TavrelKit.Of(c.World).Remote.ClearOverride(key);
 
@@ -50,21 +51,22 @@ public static class TourPlan
         ], c => GameController.Find(c.World)?.GameModel.Money >= CapPrice) { End = _ => capBought = true },
         // the tour plays on to the next hatch after the shop, so the bought cap is seen on a monster
         new("cap worn", "upgrades", [], _ => capBought, Alone: false),
-        // the meta hub's four screens from the start screen's row, each closed again (the day's reward claimed on the way)
-        new("missions", "start", [TourStep.Press("HubMissions", "missions"), TourStep.Back("start")]),
+        // the meta hub's four screens from the start screen's row, each closed again (the day's reward claimed on
+        // the way); after the first won level, so that the first level plays as it would without them
+        new("missions", "start", [TourStep.Press("HubMissions", "missions"), TourStep.Back("start")], AfterFirstWin),
         new("daily rewards", "start", [TourStep.Press("HubDaily", "daily rewards"), TourStep.Press("DailyClaim", "daily rewards"), TourStep.Back("start")],
-            c => c.Screen.TryFindNamed("HubDaily", out _)),
-        new("battle pass", "start", [TourStep.Press("HubPass", "battle pass"), TourStep.Back("start")]),
-        new("wheel", "start", [TourStep.Press("HubWheel", "wheel"), TourStep.Back("start")]),
-        // with coins (a day's reward, a won level): a coin fed to the cheapest piece of furniture, and back
+            c => AfterFirstWin(c) && c.Screen.TryFindNamed("HubDaily", out _)),
+        new("battle pass", "start", [TourStep.Press("HubPass", "battle pass"), TourStep.Back("start")], AfterFirstWin),
+        new("wheel", "start", [TourStep.Press("HubWheel", "wheel"), TourStep.Back("start")], AfterFirstWin),
+        // with a won level's coins: a coin fed to the cheapest piece of furniture, and back
         new("idle room", "start",
         [
             TourStep.Press("HubIdleRoom", "idle room"),
             TourStep.Press("IdleRoomSpend", "idle room"),
             TourStep.Back("start"),
-        ], c => GameController.Find(c.World)?.GameModel.Money > 0 && c.Screen.TryFindNamed("HubIdleRoom", out _)),
+        ], c => AfterFirstWin(c) && c.Screen.TryFindNamed("HubIdleRoom", out _)),
         new("city map", "start", [TourStep.Press("HubCityMap", "city map"), TourStep.Back("start")],
-            c => c.Screen.TryFindNamed("HubCityMap", out _)),
+            c => AfterFirstWin(c) && c.Screen.TryFindNamed("HubCityMap", out _)),
         // a figure evolved on the result panel opens the island's button on the start screen
         new("evolve", "result", [TourStep.Press("Evolve")], c => c.Screen.TryFindNamed("Evolve", out _), Alone: false, Optional: true),
         // the island's way on from the start screen is its PLAY button (BACK belongs to a figure's close-up)

@@ -13,6 +13,7 @@ public sealed class BattlePassClaims : Component
     public BattlePassManager? manager;
 
     DataValue<int>? _watched;
+    readonly Dictionary<BattlePassBonus, DataValue<bool>> _claimed = new();
 
     public static string Key(BattlePassBonus bonus) => "BattlePass_" + bonus.bonusName + "_Claimed";
 
@@ -36,7 +37,14 @@ public sealed class BattlePassClaims : Component
         Changed?.Invoke();
     }
 
-    public bool IsClaimed(BattlePassBonus bonus) => TavrelKit.Of(World).Store.Persist(Key(bonus), false).Value;
+    // the flags are looked up once: the hub asks for its badge a few times a second
+    DataValue<bool> Flag(BattlePassBonus bonus)
+    {
+        if (!_claimed.TryGetValue(bonus, out var flag)) _claimed[bonus] = flag = TavrelKit.Of(World).Store.Persist(Key(bonus), false);
+        return flag;
+    }
+
+    public bool IsClaimed(BattlePassBonus bonus) => Flag(bonus).Value;
 
     public bool CanClaim(BattlePassBonus bonus) => manager != null && manager.IsBonusUnlocked(bonus) && !IsClaimed(bonus);
 
@@ -54,7 +62,7 @@ public sealed class BattlePassClaims : Component
     public bool Claim(BattlePassBonus bonus)
     {
         if (!CanClaim(bonus)) return false;
-        TavrelKit.Of(World).Store.Persist(Key(bonus), false).Value = true;
+        Flag(bonus).Value = true;
         MetaPayout.Grant(World, bonus.Prize, "battle pass " + bonus.bonusName);
         Changed?.Invoke();
         return true;

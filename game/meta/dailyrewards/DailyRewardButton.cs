@@ -8,7 +8,7 @@ namespace QuorinGames.Internal.MetaSystems;
 public sealed class DailyRewardButton : Component, IDailyRewardButton
 {
     public static readonly Color TodayColor = Color.FromHex("#FFC21E");
-    public static readonly Color ClaimedColor = Color.FromHex("#3CCB4A");
+    public static readonly Color ClaimedColor = Color.FromHex("#1d6b45");
     public static readonly Color OtherColor = Color.FromHex("#2b2870");
 
     public Image? background;

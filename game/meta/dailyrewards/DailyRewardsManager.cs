@@ -36,7 +36,7 @@ public sealed class DailyRewardsManager : Component
     protected override void Update()
     {
         _timeSinceLastCheck += World.Time.UnscaledDeltaTime;
-        if (_timeSinceLastCheck < 1f) return;
+        if (_timeSinceLastCheck + 1e-4f < 1f) return;
         _timeSinceLastCheck = 0f;
         if (Week == _previousWeek && Day == _previousDay) return;
         Refresh();

@@ -34,18 +34,23 @@ public sealed class MetaHubRow : Component
     {
         _hub = MetaHub.Of(World);
         _hub.Changed += MarkStale;
+        World.Scenes.ActiveSceneChanged += OnSceneChanged;
     }
 
     protected override void OnDestroy()
     {
         if (_hub != null) _hub.Changed -= MarkStale;
+        World.Scenes.ActiveSceneChanged -= OnSceneChanged;
     }
 
     void MarkStale() => _stale = true;
 
+    void OnSceneChanged(Scene from, Scene to) => _stale = true;
+
+    // the row goes into a new level's start screen on the frame after the level comes up, before tools that take
+    // hold of the level's interface (the testers' console) look at it
     protected override void Update()
     {
-        if (GameController.Find(World)?.GameModel is not { State: GameState.StartMenu }) return;
         bool enabled = MetaRemote.META_HUB_ENABLED;
         if (Row == null || _stale)
         {
@@ -54,7 +59,7 @@ public sealed class MetaHubRow : Component
         }
         if (Row is not { } row) return;
         if (row.ActiveSelf != enabled) row.SetActive(enabled);
-        if (!enabled || --_badgeIn > 0) return;
+        if (!enabled || GameController.Find(World)?.GameModel is not { State: GameState.StartMenu } || --_badgeIn > 0) return;
         _badgeIn = BadgeEveryFrames;
         RefreshBadges();
     }

@@ -33,7 +33,7 @@ public static class MetaScreenFrame
         card.RectTransform.SizeDelta = new Vector2(-40, -(200 + 110));
         card.RectTransform.AnchoredPosition = new Vector2(0, (200 - 110) * 0.5f);
 
-        var text = HudBuild.Label(card.SceneObject, "Title", title, 84, titleKey);
+        var text = HudBuild.Label(card.SceneObject, rootName + "Title", title, 84, titleKey);
         text.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(700, 120), new Vector2(0, -24));
         text.BestFit = true;
         text.MinSize = 40;

@@ -63,7 +63,7 @@ public static class MetaUi
     /// <summary>The coin balance under the title, following the wallet.</summary>
     public static MetaCoinReadout CoinReadout(Transform card)
     {
-        var holder = Place(card, "Coins", new Vector2(0.5f, 1f), new Vector2(300, 80), new Vector2(0, -150));
+        var holder = Place(card, "CoinReadout", new Vector2(0.5f, 1f), new Vector2(300, 80), new Vector2(0, -150));
         var back = HudBuild.Image(holder.SceneObject, "Back", SpriteFactory.Pill(80, 5, HudBuild.Ink), new Color(0.07f, 0.06f, 0.2f, 0.8f));
         back.RaycastTarget = false;
         back.RectTransform.Stretch();

@@ -20,7 +20,7 @@ public static class DailyMissionCatalogue
         var events = MetaEvents.Of(world);
         var coins = new PrizeMissionReward(world) { icon = Nest.UI.SpriteFactory.Icon(Nest.UI.IconKind.Coin) };
         var coinsAndItem = new PrizeMissionReward(world) { icon = Nest.UI.SpriteFactory.Icon(Nest.UI.IconKind.Star), withGalleryItem = true };
-        var creator = new MaxTotalRewardDailyMissionListCreator(world.Random) { maxReward = MaxReward };
+        var creator = new MaxTotalRewardDailyMissionListCreator(MetaRandom.Of(world)) { maxReward = MaxReward };
 
         EventCounterDailyMissionFactory Counter(string name, string key, string label, MetaEvent e, int perCount, MissionReward reward, params int[] amounts)
         {
@@ -50,6 +50,7 @@ public static class DailyMissionCatalogue
         {
             formattedLabel = MetaText.Get("MISSION_PART_GATES", "PASS {0} {1} GATES"), reward = coins, rewardPerCount = 25,
             values = [nameof(BodyPart.Legs), nameof(BodyPart.Head)],
+            valueText = v => MetaText.Get("MISSION_PART_" + v.ToUpperInvariant(), v.ToUpperInvariant()),
         };
         parts.objectiveAmounts.AddRange([2, 4]);
         creator.factories.Add(parts);

@@ -67,7 +67,7 @@ public sealed class DailyMissionManager : Component
         DailyMissionsSave? save = null;
         try { save = JsonSerializer.Deserialize<DailyMissionsSave>(string.IsNullOrEmpty(text) ? "{}" : text); }
         catch (JsonException) { }
-        if (save is not { previousDayMissions: not null, todayMissions: not null })
+        if (save is not { previousDayMissions: not null, todayMissions: not null } || save.todayMissionsDateTicks < DateTime.MinValue.Ticks || save.todayMissionsDateTicks > DateTime.MaxValue.Ticks)
         {
             Log.Warning($"daily missions: the stored record is unreadable or incomplete ({Clip(text)}); starting a new one");
             return DailyMissionsSave.New(Now);
@@ -162,7 +162,8 @@ public sealed class DailyMissionManager : Component
     {
         if (!_started) return;
         _timeCounter += World.Time.UnscaledDeltaTime;
-        if (_timeCounter < 1f) return;
+        // sixty frames of 1/60 s add up to a hair under 1 in floats
+        if (_timeCounter + 1e-4f < 1f) return;
         _timeCounter = 0f;
         UpdateRemainingTime(force: false);
     }

@@ -3,15 +3,11 @@ using Tavrel;
 
 namespace QuorinGames.Internal.MetaSystems;
 
-/// <summary>
-/// Counts firings of a named event (those the optional condition lets through) in a persistent counter under
-/// <c>Id + "_EventCounter"</c>; the progress follows the counter, so a restart restores it.
-/// </summary>
-public sealed class EventCounterCountedObjectiveDailyMission : CountedObjectiveDailyMission
+/// <summary>Counts firings of a named event that the optional condition lets through.</summary>
+public sealed class EventCounterCountedObjectiveDailyMission : CountingDailyMission
 {
     readonly MetaEvent _eventToCount;
     readonly Func<bool>? _countPredicate;
-    DataValue<int>? _eventCounter;
 
     public EventCounterCountedObjectiveDailyMission(KeyedStore store, string id, string name, MissionReward rewardType, int reward, Sprite? rewardIcon,
         bool canBeCompleted, int objective, MetaEvent eventToCount, Func<bool>? countPredicate = null)
@@ -21,37 +17,11 @@ public sealed class EventCounterCountedObjectiveDailyMission : CountedObjectiveD
         _countPredicate = countPredicate;
     }
 
-    public override void Init()
-    {
-        base.Init();
-        if (_eventCounter != null) return;
-        _eventToCount.Raised += OnEvent;
-        _eventCounter = Store.Get<int>(Id + "_EventCounter");
-        _eventCounter.Changed += OnCounterChanged;
-        Store.Persist(Id + "_EventCounter", 0);
-        CurrentProgress = _eventCounter.Value;
-    }
-
-    public override void Reset()
-    {
-        base.Reset();
-        _eventCounter!.Value = 0;
-    }
+    protected override void Subscribe() => _eventToCount.Raised += OnEvent;
+    protected override void Unsubscribe() => _eventToCount.Raised -= OnEvent;
 
     void OnEvent()
     {
-        if (_countPredicate != null && !_countPredicate()) return;
-        // counters stop at the objective, so a long day cannot overflow them
-        if (_eventCounter!.Value < Objective) _eventCounter.Value++;
-    }
-
-    void OnCounterChanged(int count) => CurrentProgress = count;
-
-    public override void Dispose()
-    {
-        _eventToCount.Raised -= OnEvent;
-        if (_eventCounter != null) _eventCounter.Changed -= OnCounterChanged;
-        _eventCounter = null;
-        base.Dispose();
+        if (_countPredicate == null || _countPredicate()) Count();
     }
 }

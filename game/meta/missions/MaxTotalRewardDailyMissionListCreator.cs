@@ -18,29 +18,43 @@ public sealed class MaxTotalRewardDailyMissionListCreator : DailyMissionListCrea
 
     public override List<IDailyMission> Create(int count, Func<IDailyMission, bool>? filter)
     {
-        var result = new List<IDailyMission>();
-        if (factories.Count == 0 || count <= 0) return result;
+        if (factories.Count == 0 || count <= 0) return new List<IDailyMission>();
         var candidates = new List<IDailyMission>();
         foreach (var f in factories)
             foreach (var m in f.GetAllPossibleMissions())
                 if (m.CanBeCompleted && (filter == null || filter(m))) candidates.Add(m);
                 else m.Dispose();
-        for (int i = 0; i < candidates.Count - 1; i++)
+        Shuffle(candidates, _random);
+        var result = TakeWithinBudget(candidates, count, maxReward);
+        foreach (var m in candidates)
+            if (!result.Contains(m)) m.Dispose();
+        return result;
+    }
+
+    public static void Shuffle<T>(List<T> list, WorldRandom random)
+    {
+        for (int i = 0; i < list.Count - 1; i++)
         {
-            int j = _random.Range(i, candidates.Count);
-            (candidates[i], candidates[j]) = (candidates[j], candidates[i]);
+            int j = random.Range(i, list.Count);
+            (list[i], list[j]) = (list[j], list[i]);
         }
-        // the last item is the top of the stack
+    }
+
+    /// <summary>
+    /// Walks the list as a stack (its last item on top): a mission that would take the total past the budget is
+    /// dropped, any other is taken, until <paramref name="count"/> are taken or the stack is empty.
+    /// </summary>
+    public static List<IDailyMission> TakeWithinBudget(IReadOnlyList<IDailyMission> stack, int count, int budget)
+    {
+        var result = new List<IDailyMission>();
         long total = 0;
-        int top = candidates.Count - 1;
-        for (; top >= 0 && result.Count < count; top--)
+        for (int top = stack.Count - 1; top >= 0 && result.Count < count; top--)
         {
-            var m = candidates[top];
-            if (total + m.Reward > maxReward) { m.Dispose(); continue; }
+            var m = stack[top];
+            if (total + m.Reward > budget) continue;
             result.Add(m);
             total += m.Reward;
         }
-        for (; top >= 0; top--) candidates[top].Dispose();
         return result;
     }
 }

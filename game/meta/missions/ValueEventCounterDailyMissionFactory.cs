@@ -16,6 +16,8 @@ public abstract class ValueEventCounterDailyMissionFactory<T> : DailyMissionFact
     public MetaEvent<T> eventToCount;
     public bool useCompletionCheck;
     public Func<T, bool>? CompletionCheck;
+    /// <summary>How a value reads in a mission's name ({1}); the value itself when not set.</summary>
+    public Func<T, string>? valueText;
 
     public abstract bool IsSameValue(T received, T possible);
 
@@ -28,7 +30,7 @@ public abstract class ValueEventCounterDailyMissionFactory<T> : DailyMissionFact
             {
                 bool canBeCompleted = !useCompletionCheck || CompletionCheck == null || CompletionCheck(v);
                 var value = v;
-                list.Add(new ValueEventCounterDailyMission<T>(Store, string.Format(inv, "{0}_{1}_{2}", Name, v, n), string.Format(inv, formattedLabel, n, v),
+                list.Add(new ValueEventCounterDailyMission<T>(Store, string.Format(inv, "{0}_{1}_{2}", Name, v, n), string.Format(inv, formattedLabel, n, valueText != null ? valueText(v) : v),
                     Reward, GetRewardAmount(n), GetRewardIcon(), canBeCompleted, n, eventToCount, received => IsSameValue(received, value)));
             }
         return list;

@@ -29,7 +29,7 @@ public static class PlaceScreenFrame
         var top = HudBuild.Image(panel, "TopBar", SpriteFactory.RoundedRect(40, 6, ink), Night);
         top.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1040, 170), new Vector2(0, -110));
         // right of the coins (six digits fit), left of the close button
-        var text = HudBuild.Label(top.SceneObject, "Title", title, 60);
+        var text = HudBuild.Label(top.SceneObject, "PlaceTitle", title, 60);
         text.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(400, 100), new Vector2(80, 0));
         text.BestFit = true;
         text.MinSize = 30;

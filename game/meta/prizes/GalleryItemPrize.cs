@@ -25,7 +25,7 @@ public sealed class GalleryItemPrize : MetaPrize
             MetaPayout.PayCoins(world, CoinsWhenAllUnlocked);
             return "every item owned: " + CoinsWhenAllUnlocked.ToString(CultureInfo.InvariantCulture) + " coins";
         }
-        var pick = locked[world.Random.Range(0, locked.Count)];
+        var pick = locked[MetaRandom.Of(world).Range(0, locked.Count)];
         pick.Unlock();
         return "gallery item " + pick.ID;
     }

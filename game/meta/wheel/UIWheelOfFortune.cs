@@ -130,7 +130,7 @@ public sealed class UIWheelOfFortune : Component
     }
 
     /// <summary>A random speed for the next spin.</summary>
-    public float RollSpeed() => World.Random.Range(spinSpeedRange.X, spinSpeedRange.Y);
+    public float RollSpeed() => MetaRandom.Of(World).Range(spinSpeedRange.X, spinSpeedRange.Y);
 
     /// <summary>Spins at the given speed (a random one when null); ignored while spinning. Returns whether it spins.</summary>
     public bool Spin(float? speed = null)
