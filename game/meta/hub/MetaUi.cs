@@ -67,8 +67,9 @@ public static class MetaUi
         var back = HudBuild.Image(holder.SceneObject, "Back", SpriteFactory.Pill(80, 5, HudBuild.Ink), new Color(0.07f, 0.06f, 0.2f, 0.8f));
         back.RaycastTarget = false;
         back.RectTransform.Stretch();
-        Icon(holder.Transform, "Icon", SpriteFactory.Icon(IconKind.Coin), new Vector2(0f, 0.5f), 64, new Vector2(44, 0));
-        var amount = Label(holder.Transform, "Amount", "0", 48, new Vector2(0.5f, 0.5f), new Vector2(190, 70), new Vector2(30, 0));
+        // the coin at the pill's left end, clear of a five-digit balance
+        Icon(holder.Transform, "Icon", SpriteFactory.Icon(IconKind.Coin), new Vector2(0f, 0.5f), 64, new Vector2(16, 0));
+        var amount = Label(holder.Transform, "Amount", "0", 48, new Vector2(0.5f, 0.5f), new Vector2(190, 70), new Vector2(40, 0));
         return holder.SceneObject.AddComponent(new MetaCoinReadout { amount = amount });
     }
 }

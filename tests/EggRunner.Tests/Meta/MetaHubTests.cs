@@ -38,7 +38,7 @@ public class MetaHubTests
     {
         using var g = new GameWorld().StartToMenu();
         g.Frames(MetaHubRow.BadgeEveryFrames + 2);
-        Assert.Equal(["HubMissions", "HubDaily", "HubPass", "HubWheel"], RowButtons(g));
+        Assert.Equal(["HubMissions", "HubDaily", "HubPass", "HubWheel", "HubIdleRoom", "HubCityMap"], RowButtons(g));
         var row = g.World.FindObjectOfType<MetaHubRow>(true)!.Row!;
         Assert.True(row.ActiveInHierarchy);
         bool Badge(string button) => row.GetComponentsInChildren<Button>(true).Single(b => b.Name == button).SceneObject.Transform.Find("Badge")!.SceneObject.ActiveSelf;
@@ -57,7 +57,7 @@ public class MetaHubTests
 
         MetaHub.Of(g.World).Add(Entry("Idle", 50));
         g.Frames(2);
-        Assert.Equal(["HubMissions", "HubDaily", "HubPass", "HubWheel", "HubIdle"], RowButtons(g));
+        Assert.Equal(["HubMissions", "HubDaily", "HubPass", "HubWheel", "HubIdle", "HubIdleRoom", "HubCityMap"], RowButtons(g));
     }
 
     [Fact]
