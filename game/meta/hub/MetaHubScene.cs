@@ -1,6 +1,7 @@
 using EggRunner.UI;
 using Nest;
 using Nest.UI;
+using QuorinGames.Internal.MetaSystems;
 
 namespace QuorinGames.Internal.MetaSystems.Hub;
 
@@ -25,15 +26,17 @@ public static class MetaHubScene
         return world.CreateObject("MetaHubRow").AddComponent<MetaHubRow>();
     }
 
-    /// <summary>Every source of the game assembly, in order.</summary>
+    /// <summary>
+    /// Every meta feature, in order. Listed by hand rather than found by type: a trimmed or ahead-of-time build keeps
+    /// only what is referenced, and the order stays what this list says.
+    /// </summary>
     public static List<IMetaHubSource> Sources()
     {
-        var list = new List<IMetaHubSource>();
-        foreach (var t in typeof(IMetaHubSource).Assembly.GetTypes())
+        var list = new List<IMetaHubSource>
         {
-            if (!t.IsClass || t.IsAbstract || !typeof(IMetaHubSource).IsAssignableFrom(t) || t.GetConstructor(Type.EmptyTypes) == null) continue;
-            list.Add((IMetaHubSource)Activator.CreateInstance(t)!);
-        }
+            new MissionsScreen(), new DailyRewardsScreen(), new BattlePassScreen(), new WheelScreen(),
+            new IdleRoomPlace(), new CityMapPlace(),
+        };
         list.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : string.CompareOrdinal(a.GetType().Name, b.GetType().Name));
         return list;
     }
