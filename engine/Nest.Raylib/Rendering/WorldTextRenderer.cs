@@ -78,6 +78,22 @@ public sealed unsafe class WorldTextRenderer : IDisposable
     /// <summary>World width of <paramref name="t"/> as drawn, outline included.</summary>
     public float WidthOf(TextMesh t) => (Measure(t.Text) + 2f * OutlineOf(t)) * SizeOf(t);
 
+    /// <summary>Top and bottom of the glyphs' ink, as fractions of the line from its top (a size of 1).</summary>
+    void Ink(string text, out float top, out float bottom)
+    {
+        top = 1f;
+        bottom = 0f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (text[i] == ' ') continue;
+            int g = R.GetGlyphIndex(_font, text[i]);
+            float y = _font.Glyphs[g].OffsetY / (float)_font.BaseSize;
+            top = MathF.Min(top, y);
+            bottom = MathF.Max(bottom, y + _font.Recs[g].Height / _font.BaseSize);
+        }
+        if (bottom < top) { top = 0f; bottom = 1f; }
+    }
+
     float Advance(char c)
     {
         int g = R.GetGlyphIndex(_font, c);
@@ -105,10 +121,13 @@ public sealed unsafe class WorldTextRenderer : IDisposable
             float w = (Measure(t.Text) + 2f * outline) * px, h = (1f + 2f * outline) * px;
             var anchor = AnchorFactor(t.Anchor);
             float cx = v.X * vp.Width + (0.5f - anchor.X) * w, cy = (1f - v.Y) * vp.Height + (0.5f - anchor.Y) * h;
+            // labels keep apart by their ink, not by the line's tall ascent and descent: digits fill half of it
+            Ink(t.Text, out float inkTop, out float inkBottom);
+            cy += ((inkTop + inkBottom) / 2f - 0.5f) * px;
             _order[count] = i;
             _depth[count] = v.Z;
             count++;
-            _boxes[i] = ScreenBox.Around(cx, cy, w, h);
+            _boxes[i] = ScreenBox.Around(cx, cy, w, (inkBottom - inkTop + 2f * outline) * px);
         }
         // nearest first for the choice of what to keep
         Array.Sort(_depth, _order, 0, count);

@@ -31,7 +31,9 @@ public sealed class TextMesh : Renderer
     {
         get
         {
-            float w = CharacterSize * 0.6f * Math.Max(1, Text.Length);
+            // a generous width per character (the game's font runs wide), no wider than the text may be
+            float w = CharacterSize * 0.85f * Math.Max(1, Text.Length);
+            if (MaxWidth > 0f) w = MathF.Min(w, MaxWidth);
             return new Bounds(Transform.Position, new Vector3(w, CharacterSize, w));
         }
     }
