@@ -28,7 +28,7 @@ public static class CommandLine
         showcase.AcceptOnlyFromAmong("monsters", "egg");
         var console = new Option<bool>("--console") { Description = "Turn the testers' console on (backquote or F1, or three taps on the top-centre button)" };
         var exec = new Option<string[]>("--exec") { Description = "Run a console command or set a console field at boot, NAME or NAME=VALUE (repeatable, in order)", HelpName = "NAME[=VALUE]", AllowMultipleArgumentsPerToken = false };
-        var press = new Option<string[]>("--press") { Description = "Press the on-screen button of this object name once it shows (repeatable, in order; for screenshots)", HelpName = "NAME", AllowMultipleArgumentsPerToken = false };
+        var press = new Option<string[]>("--press") { Description = "Press the on-screen button of this object name (or held by an object of it) once it shows (repeatable, in order; for screenshots)", HelpName = "NAME", AllowMultipleArgumentsPerToken = false };
         var tapHz = new Option<double?>("--fight-tap-hz") { Description = "With --autoplay: taps a second in the boss fight, at a fixed pace (default: a person's uneven pace, about 5)", HelpName = "N" };
         var genePolicy = new Option<string>("--gene-policy") { Description = "With --autoplay: the genes the run goes for: random (default), mutant (the level's island mutant), first (the first gene seen)", HelpName = "POLICY" };
         genePolicy.AcceptOnlyFromAmong("random", "mutant", "first");

@@ -115,6 +115,12 @@ public sealed class GameBoot : IGameBoot
                 report["componentsNeverCreatedUnmarked"] = never.Where(t => !ComponentCensus.IsLibraryType(t)).Select(ComponentCensus.Name).ToList();
             }
         }
+        if (_world != null)
+        {
+            var sounds = Services.Sound.SoundPlayLog.Of(_world);
+            report["soundsPlayed"] = sounds.Counts();
+            report["soundsNeverPlayed"] = sounds.NeverPlayed();
+        }
         if (Player is { } p)
         {
             report["autoplayTaps"] = p.Taps;

@@ -54,6 +54,7 @@ public static class BootScene
         loader.RemoteLevelList = () => DVR.LEVEL_LOADER;
 
         QuorinGames.Internal.MetaSystems.Hub.MetaHubScene.Build(world);
+        Art.Track.TrackGroundProbe.Install(world);
         BootConsole.Build(world, options);
         BootMenus.Build(world);
     }
