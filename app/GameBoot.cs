@@ -50,7 +50,7 @@ public sealed class GameBoot : IGameBoot
         }
         // the tour goes for the island mutant, so that a level ends on the island visit and opens the island's button
         var genes = o.GenePolicy ?? (o.Tour ? GenePolicy.Mutant : GenePolicy.Random);
-        var handlers = AutoplayPlayer.DefaultHandlers(o.FightTapHz, genes);
+        var handlers = AutoplayPlayer.DefaultHandlers(o.FightTapHz, genes, o.VideoPolicy);
         if (o.Autoplay) Player = AutoplayPlayer.Attach(world, o.Seed, Tour != null ? AutoplayPlayer.TourHandlers(Tour, Census!, handlers) : handlers);
         if (o.Press.Count > 0) ScriptedPresses.Attach(world, o.Press);
     }
