@@ -79,7 +79,11 @@ public sealed class RaylibInputSource : IInputSource
         _hookTried = true;
         var why = GlfwButtonHook.Install();
         _hooked = why == null;
-        if (why != null) Log.Warning($"input: quick clicks inside one drawn frame may be lost ({why})");
+        if (why == null) return;
+        // expected off Linux; on Linux it means the shipped library changed
+        string text = $"input: quick clicks inside one drawn frame may be lost ({why})";
+        if (OperatingSystem.IsLinux()) Log.Warning(text);
+        else Log.Info(text);
     }
 
     void Queue(InputEvent e)
