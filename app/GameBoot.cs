@@ -36,6 +36,7 @@ public sealed class GameBoot : IGameBoot
             DataDir = o.DataDir,
             Console = o.Console ? true : null,
             Exec = o.Exec,
+            ClockOffsetDays = o.ClockOffsetDays,
             Data = new Nest.Storage.DataStore(o.DataDir, world.Time.Clock) { Quota = o.DataQuota },
         });
         world.GetSystem<StateHasher>()?.AddSource(new Determinism.GameStateHashSource(world));
@@ -51,6 +52,8 @@ public sealed class GameBoot : IGameBoot
         // the tour goes for the island mutant, so that a level ends on the island visit and opens the island's button
         var genes = o.GenePolicy ?? (o.Tour ? GenePolicy.Mutant : GenePolicy.Random);
         var handlers = AutoplayPlayer.DefaultHandlers(o.FightTapHz, genes, o.VideoPolicy);
+        // after the ad overlay, before the start screen's tap
+        if (o.ClaimMeta) handlers = handlers.Take(1).Append(new Autoplay.Handlers.MetaHubHandler()).Concat(handlers.Skip(1)).ToList();
         if (o.Autoplay) Player = AutoplayPlayer.Attach(world, o.Seed, Tour != null ? AutoplayPlayer.TourHandlers(Tour, Census!, handlers) : handlers);
         if (o.Press.Count > 0) ScriptedPresses.Attach(world, o.Press);
     }
@@ -74,6 +77,7 @@ public sealed class GameBoot : IGameBoot
         report["moneyStart"] = t.MoneyStart;
         report["moneyEnd"] = t.MoneyEnd;
         report["island"] = t.Island();
+        if (_world != null) report["metaGrants"] = QuorinGames.Internal.MetaSystems.MetaLedger.Of(_world).Grants;
         var a = Allocation?.Figures;
         if (a?.BytesPerFrame is { } steady)
         {

@@ -8,6 +8,8 @@ public static class TourPlan
     /// <summary>Coins the cheapest hat costs: the shop trip waits until the player has them.</summary>
     public const int CapPrice = 150;
 
+    static bool AfterFirstWin(AutoplayContext c) => GameController.Find(c.World)?.GameModel.Money >= CapPrice;
+
     public static Excursion[] Default() =>
     [
         new("settings", "start",
@@ -38,6 +40,13 @@ public static class TourPlan
             TourStep.Press("ShopPrizes", "shop"),
             TourStep.Back("start"),
         ], c => GameController.Find(c.World)?.GameModel.Money >= CapPrice),
+        // the meta hub's four screens from the start screen's row, each closed again (the day's reward claimed on
+        // the way); after the first won level, so that the first level plays as it would without them
+        new("missions", "start", [TourStep.Press("HubMissions", "missions"), TourStep.Back("start")], AfterFirstWin),
+        new("daily rewards", "start", [TourStep.Press("HubDaily", "daily rewards"), TourStep.Press("DailyClaim", "daily rewards"), TourStep.Back("start")],
+            c => AfterFirstWin(c) && c.Screen.TryFindNamed("HubDaily", out _)),
+        new("battle pass", "start", [TourStep.Press("HubPass", "battle pass"), TourStep.Back("start")], AfterFirstWin),
+        new("wheel", "start", [TourStep.Press("HubWheel", "wheel"), TourStep.Back("start")], AfterFirstWin),
         // a figure evolved on the result panel opens the island's button on the start screen
         new("evolve", "result", [TourStep.Press("Evolve")], c => c.Screen.TryFindNamed("Evolve", out _), Alone: false, Optional: true),
         // the island's way on from the start screen is its PLAY button (BACK belongs to a figure's close-up)
