@@ -43,6 +43,8 @@ public sealed record AppOptions
     public double? FightTapHz { get; init; }
     /// <summary>The genes the built-in player goes for (null: at random; the tour's default is the island mutant).</summary>
     public Autoplay.GenePolicy? GenePolicy { get; init; }
+    /// <summary>Whether the built-in player watches rewarded videos for their offers.</summary>
+    public Autoplay.VideoPolicy VideoPolicy { get; init; }
     /// <summary>Keep the state hash of every Nth frame for the report (0: only the last).</summary>
     public int HashEvery { get; init; }
     /// <summary>Write the run's input to this file.</summary>

@@ -32,6 +32,8 @@ public static class CommandLine
         var tapHz = new Option<double?>("--fight-tap-hz") { Description = "With --autoplay: taps a second in the boss fight, at a fixed pace (default: a person's uneven pace, about 5)", HelpName = "N" };
         var genePolicy = new Option<string>("--gene-policy") { Description = "With --autoplay: the genes the run goes for: random (default), mutant (the level's island mutant), first (the first gene seen)", HelpName = "POLICY" };
         genePolicy.AcceptOnlyFromAmong("random", "mutant", "first");
+        var videoPolicy = new Option<string>("--video-policy") { Description = "With --autoplay: often (default: takes most video offers) or never (declines them, pays coins only)", HelpName = "POLICY" };
+        videoPolicy.AcceptOnlyFromAmong("often", "never");
         var hashEvery = new Option<int>("--hash-every") { Description = "Put the logic state hash of every Nth frame into the report (stateHashes)", HelpName = "N" };
         var record = new Option<string>("--record") { Description = "Record the run's input (pointer, keys, focus), seed, remote values and build to FILE", HelpName = "FILE" };
         var replay = new Option<string>("--replay") { Description = "Play a recording back (headless or in a window); fails at the first frame whose state hash differs", HelpName = "FILE" };
@@ -41,7 +43,7 @@ public static class CommandLine
 
         var root = new RootCommand("EggRunner: roll the egg, collect genes, hatch a monster, beat the boss.")
         {
-            dataDir, headless, autoplay, tour, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size, console, exec, press, tapHz, genePolicy, hashEvery, record, replay, clockOffset, claimMeta,
+            dataDir, headless, autoplay, tour, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size, console, exec, press, tapHz, genePolicy, videoPolicy, hashEvery, record, replay, clockOffset, claimMeta,
         };
         root.Validators.Add(r =>
         {
@@ -101,6 +103,7 @@ public static class CommandLine
                 Press = r.GetValue(press) ?? Array.Empty<string>(),
                 FightTapHz = r.GetValue(tapHz),
                 GenePolicy = r.GetValue(genePolicy) switch { "mutant" => Autoplay.GenePolicy.Mutant, "first" => Autoplay.GenePolicy.First, "random" => Autoplay.GenePolicy.Random, _ => null },
+                VideoPolicy = r.GetValue(videoPolicy) == "never" ? Autoplay.VideoPolicy.Never : Autoplay.VideoPolicy.Often,
                 Width = w,
                 Height = h,
                 HashEvery = r.GetValue(hashEvery),

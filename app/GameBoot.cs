@@ -51,7 +51,7 @@ public sealed class GameBoot : IGameBoot
         }
         // the tour goes for the island mutant, so that a level ends on the island visit and opens the island's button
         var genes = o.GenePolicy ?? (o.Tour ? GenePolicy.Mutant : GenePolicy.Random);
-        var handlers = AutoplayPlayer.DefaultHandlers(o.FightTapHz, genes);
+        var handlers = AutoplayPlayer.DefaultHandlers(o.FightTapHz, genes, o.VideoPolicy);
         // after the ad overlay, before the start screen's tap
         if (o.ClaimMeta) handlers = handlers.Take(1).Append(new Autoplay.Handlers.MetaHubHandler()).Concat(handlers.Skip(1)).ToList();
         if (o.Autoplay) Player = AutoplayPlayer.Attach(world, o.Seed, Tour != null ? AutoplayPlayer.TourHandlers(Tour, Census!, handlers) : handlers);

@@ -18,18 +18,18 @@ public sealed class BattlePassScreen : IMetaHubSource
 
     public int Order => 30;
 
-    /// <summary>The designers' ladder.</summary>
+    /// <summary>The designers' ladder (docs/economy.md); the ids are stored claim keys and keep their first names.</summary>
     public static BattlePassSettings Ladder()
     {
         var s = new BattlePassSettings();
         s.bonuses.AddRange(
         [
-            new("Coins100", 1, new CoinsPrize(100)),
+            new("Coins100", 1, new CoinsPrize(1000)),
             new("Spin1", 2, new FreeSpinPrize()),
-            new("Coins250", 4, new CoinsPrize(250)),
+            new("Coins250", 4, new CoinsPrize(2500)),
             new("Power1", 6, new PowerUpPrize()),
-            new("Skin1", 9, new GalleryItemPrize(400)),
-            new("Coins500", 12, new CoinsPrize(500)),
+            new("Skin1", 9, new GalleryItemPrize(4000)),
+            new("Coins500", 12, new CoinsPrize(5000)),
             new("Spin3", 16, new FreeSpinPrize(3)),
         ]);
         return s;

@@ -20,8 +20,8 @@ public sealed class DailyRewardsScreen : IMetaHubSource
 
     /// <summary>The designers' weeks: coins rising through the week, a free spin, a power-up and a gallery item at the end.</summary>
     public static DailyRewardsParams Weeks(KeyedStore store) => new(store,
-        new DailyRewardsSet(Coins(100), Coins(150), new(new FreeSpinPrize()), Coins(200), new(new PowerUpPrize()), Coins(300), new(new GalleryItemPrize(500))),
-        new DailyRewardsSet(Coins(150), new(new FreeSpinPrize()), Coins(250), new(new PowerUpPrize()), Coins(300), new(new FreeSpinPrize(2)), new(new GalleryItemPrize(600))));
+        new DailyRewardsSet(Coins(1000), Coins(1500), new(new FreeSpinPrize()), Coins(2000), new(new PowerUpPrize()), Coins(3000), new(new GalleryItemPrize(5000))),
+        new DailyRewardsSet(Coins(1500), new(new FreeSpinPrize()), Coins(2500), new(new PowerUpPrize()), Coins(3000), new(new FreeSpinPrize(2)), new(new GalleryItemPrize(6000))));
 
     static DailyRewardData Coins(int n) => new(new CoinsPrize(n));
 

@@ -12,7 +12,7 @@ namespace QuorinGames.Internal.MetaSystems;
 /// </summary>
 public static class DailyMissionCatalogue
 {
-    public const int MaxReward = 600;
+    public const int MaxReward = 6000;
 
     public static MaxTotalRewardDailyMissionListCreator Build(World world)
     {
@@ -33,22 +33,22 @@ public static class DailyMissionCatalogue
             return f;
         }
 
-        Counter("LevelsWon", "MISSION_LEVELS_WON", "WIN {0} LEVELS", events.LevelWon, 60, coins, 2, 3, 5);
-        Counter("TrackCoins", "MISSION_TRACK_COINS", "COLLECT {0} COINS ON THE TRACK", events.CoinCollected, 2, coins, 30, 60, 100);
-        Counter("Gates", "MISSION_GATES", "PASS {0} GATES", events.GatePassed, 15, coins, 4, 8, 12);
-        Counter("Bosses", "MISSION_BOSSES", "BEAT {0} BOSSES", events.BossBeaten, 60, coinsAndItem, 2, 4);
-        Counter("Videos", "MISSION_VIDEOS", "WATCH {0} VIDEOS", events.RewardedVideoWatched, 80, coins, 2, 3);
-        Counter("Upgrades", "MISSION_UPGRADES", "BUY {0} UPGRADES", events.UpgradeBought, 50, coins, 2, 3, 5);
-        var island = Counter("IslandSteps", "MISSION_ISLAND", "EVOLVE ON THE ISLAND {0} TIMES", events.IslandEvolved, 100, coins, 2, 3);
+        Counter("LevelsWon", "MISSION_LEVELS_WON", "WIN {0} LEVELS", events.LevelWon, 600, coins, 2, 3, 5);
+        Counter("TrackCoins", "MISSION_TRACK_COINS", "COLLECT {0} COINS ON THE TRACK", events.CoinCollected, 1, coins, 750, 1500, 2500);
+        Counter("Gates", "MISSION_GATES", "PASS {0} GATES", events.GatePassed, 150, coins, 4, 8, 12);
+        Counter("Bosses", "MISSION_BOSSES", "BEAT {0} BOSSES", events.BossBeaten, 600, coinsAndItem, 2, 4);
+        Counter("Videos", "MISSION_VIDEOS", "WATCH {0} VIDEOS", events.RewardedVideoWatched, 800, coins, 2, 3);
+        Counter("Upgrades", "MISSION_UPGRADES", "BUY {0} UPGRADES", events.UpgradeBought, 500, coins, 2, 3, 5);
+        var island = Counter("IslandSteps", "MISSION_ISLAND", "EVOLVE ON THE ISLAND {0} TIMES", events.IslandEvolved, 1000, coins, 2, 3);
         island.useCompletionCheck = true;
         island.CompletionCheck = () => IslandHasRoom(world);
-        var gallery = Counter("GalleryItems", "MISSION_GALLERY", "GET {0} ITEMS IN THE SHOP", events.GalleryItemBought, 120, coins, 2, 3);
+        var gallery = Counter("GalleryItems", "MISSION_GALLERY", "GET {0} ITEMS IN THE SHOP", events.GalleryItemBought, 1200, coins, 2, 3);
         gallery.useCompletionCheck = true;
         gallery.CompletionCheck = () => GalleryHasLocked(world);
 
         var parts = new StringEventCounterDailyMissionFactory("PartGates", store, events.GatePassedPart)
         {
-            formattedLabel = MetaText.Get("MISSION_PART_GATES", "PASS {0} {1} GATES"), reward = coins, rewardPerCount = 25,
+            formattedLabel = MetaText.Get("MISSION_PART_GATES", "PASS {0} {1} GATES"), reward = coins, rewardPerCount = 250,
             values = [nameof(BodyPart.Legs), nameof(BodyPart.Head)],
             valueText = v => MetaText.Get("MISSION_PART_" + v.ToUpperInvariant(), v.ToUpperInvariant()),
         };

@@ -17,10 +17,10 @@ public sealed class WheelScreen : IMetaHubSource
 
     public int Order => 40;
 
-    /// <summary>The designers' slices, clockwise from the top.</summary>
+    /// <summary>The designers' slices, clockwise from the top (docs/economy.md); the names are kept from the first amounts.</summary>
     public static List<WheelOfFortuneBonusData> Slices()
     {
-        MetaPrize[] prizes = [new CoinsPrize(50), new CoinsPrize(100), new FreeSpinPrize(), new CoinsPrize(150), new PowerUpPrize(), new CoinsPrize(200), new GalleryItemPrize(300), new CoinsPrize(300)];
+        MetaPrize[] prizes = [new CoinsPrize(500), new CoinsPrize(1000), new FreeSpinPrize(), new CoinsPrize(1500), new PowerUpPrize(), new CoinsPrize(2000), new GalleryItemPrize(3000), new CoinsPrize(3000)];
         string[] names = ["Coins50", "Coins100", "Spin", "Coins150", "Power", "Coins200", "Skin", "Coins300"];
         var list = new List<WheelOfFortuneBonusData>(prizes.Length);
         for (int i = 0; i < prizes.Length; i++)
