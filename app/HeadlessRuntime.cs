@@ -67,8 +67,8 @@ public static class HeadlessRuntime
         // started as `dotnet exec EggRunner.App.dll ...` rather than through its own launcher
         if (Path.GetFileNameWithoutExtension(exe) == "dotnet")
         {
-            var dll = typeof(HeadlessRuntime).Assembly.Location;
-            if (string.IsNullOrEmpty(dll)) return null;
+            var dll = Path.Combine(AppContext.BaseDirectory, typeof(HeadlessRuntime).Assembly.GetName().Name + ".dll");
+            if (!File.Exists(dll)) return null;
             psi.ArgumentList.Add("exec");
             psi.ArgumentList.Add(dll);
         }

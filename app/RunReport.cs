@@ -56,7 +56,7 @@ public static class RunReport
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var tmp = full + ".tmp";
-        File.WriteAllText(tmp, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+        File.WriteAllText(tmp, ReportJson.Serialize(report));
         File.Move(tmp, full, overwrite: true);
     }
 }

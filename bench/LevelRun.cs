@@ -30,6 +30,13 @@ public static class LevelRun
             var tracker = world.AddSystem(new LevelRunTracker(levels, limit));
             var allocation = world.AddSystem(new SteadyAllocationMeter()).Figures;
             AutoplayPlayer.Attach(world, seed);
+            var stages = new StageTimes();
+            world.AddSystem(new StageProbe(stages, first: true));
+            world.AddSystem(new StageProbe(stages, first: false));
+            // wall time by the level's stage (frames of more than 2 ms apart: level loads and other long frames)
+            var byStage = new Dictionary<string, (double Ms, int Frames)>();
+            double longMs = 0;
+            int longFrames = 0;
 
             const int warmUp = 120;
             long bytesAtWarmUp = 0;
@@ -37,7 +44,17 @@ public static class LevelRun
             var watch = Stopwatch.StartNew();
             while (!tracker.Done)
             {
+                long t0 = Stopwatch.GetTimestamp();
                 world.Step();
+                double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                if (ms > 2) { longMs += ms; longFrames++; }
+                else
+                {
+                    var model = world.FindObjectOfType<EggRunner.Flow.LevelModel>();
+                    string key = model == null ? "no level" : model.CurrentStage.ToString();
+                    var (sum, n) = byStage.GetValueOrDefault(key);
+                    byStage[key] = (sum + ms, n + 1);
+                }
                 if (world.Time.FrameCount == warmUp) bytesAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
                 if (wallAtFirstEnd < 0 && tracker.LevelsPlayed > 0)
                 {
@@ -58,6 +75,10 @@ public static class LevelRun
             if (wallAtFirstEnd >= 0 && wall > wallAtFirstEnd && tracker.LevelsPlayed > 1)
                 Console.WriteLine($"levels: after the first level {(simulated - simulatedAtFirstEnd) / (wall - wallAtFirstEnd):F0}x real time; the first level {simulatedAtFirstEnd / wallAtFirstEnd:F0}x");
             if (tracker.Failure != null) Console.WriteLine($"levels: {tracker.Failure}");
+            Console.WriteLine($"  long frames (> 2 ms)  {longFrames,6} frames {longMs,8:F0} ms");
+            foreach (var (key, (sum, n)) in byStage.OrderByDescending(p => p.Value.Ms))
+                Console.WriteLine($"  {key,-20} {n,6} frames {sum,8:F0} ms {sum * 1000 / n,7:F1} µs/frame");
+            stages.Print(frames);
             return world.Exceptions.Count == 0 && tracker.Failure == null ? 0 : 1;
         }
         finally
