@@ -34,7 +34,8 @@ public static class LevelRun
             world.AddSystem(new StageProbe(stages, first: true));
             world.AddSystem(new StageProbe(stages, first: false));
             // wall time by the level's stage (frames of more than 2 ms apart: level loads and other long frames)
-            var byStage = new Dictionary<string, (double Ms, int Frames)>();
+            var byStage = new Dictionary<EggRunner.Flow.LevelStage, (double Ms, int Frames)>();
+            const EggRunner.Flow.LevelStage noLevel = (EggRunner.Flow.LevelStage)(-100);
             double longMs = 0;
             int longFrames = 0;
 
@@ -42,8 +43,11 @@ public static class LevelRun
             long bytesAtWarmUp = 0;
             double wallAtFirstEnd = -1, simulatedAtFirstEnd = 0;
             var watch = Stopwatch.StartNew();
+            // allocation samples by type in the frames that count as steady (after the first level, outside loads)
+            using var types = new AllocationTypes();
             while (!tracker.Done)
             {
+                types.On = tracker.LevelsPlayed > 0 && world.FindObjectOfType<EggRunner.Flow.GameController>()?.GameModel.State != EggRunner.Flow.GameState.Loading;
                 long t0 = Stopwatch.GetTimestamp();
                 world.Step();
                 double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -51,7 +55,7 @@ public static class LevelRun
                 else
                 {
                     var model = world.FindObjectOfType<EggRunner.Flow.LevelModel>();
-                    string key = model == null ? "no level" : model.CurrentStage.ToString();
+                    var key = model == null ? noLevel : model.CurrentStage;
                     var (sum, n) = byStage.GetValueOrDefault(key);
                     byStage[key] = (sum + ms, n + 1);
                 }
@@ -77,8 +81,10 @@ public static class LevelRun
             if (tracker.Failure != null) Console.WriteLine($"levels: {tracker.Failure}");
             Console.WriteLine($"  long frames (> 2 ms)  {longFrames,6} frames {longMs,8:F0} ms");
             foreach (var (key, (sum, n)) in byStage.OrderByDescending(p => p.Value.Ms))
-                Console.WriteLine($"  {key,-20} {n,6} frames {sum,8:F0} ms {sum * 1000 / n,7:F1} µs/frame");
+                Console.WriteLine($"  {(key == noLevel ? "no level" : key.ToString()),-20} {n,6} frames {sum,8:F0} ms {sum * 1000 / n,7:F1} µs/frame");
             stages.Print(frames);
+            lock (types.Bytes)
+                foreach (var (k, v) in types.Bytes.OrderByDescending(p => p.Value).Take(30)) Console.WriteLine($"  alloc {v / 1024,8} KB {k}");
             return world.Exceptions.Count == 0 && tracker.Failure == null ? 0 : 1;
         }
         finally
