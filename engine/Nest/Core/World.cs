@@ -26,7 +26,9 @@ public sealed class World : IDisposable
     readonly List<Component> _fixedUpdaters = new();
     readonly List<Component> _updaters = new();
     readonly List<Component> _lateUpdaters = new();
-    readonly List<Component> _startQueue = new();
+    List<Component> _startQueue = new();
+    // the queue being started, swapped with the one that collects the components enabled meanwhile
+    List<Component> _startBatch = new();
     readonly List<SceneObject> _destroyQueue = new();
     readonly List<WorldSystem> _systems = new();
     readonly List<IUpdateWhilePaused> _pausedUpdaters = new();
@@ -366,7 +368,7 @@ public sealed class World : IDisposable
         c.EnabledCalled = on;
         if (on)
         {
-            if (!c.Started && !_startQueue.Contains(c)) _startQueue.Add(c);
+            if (!c.Started && !c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
             Invoke(c, static x => x.OnEnable(), "OnEnable");
         }
         else Invoke(c, static x => x.OnDisable(), "OnDisable");
@@ -524,15 +526,20 @@ public sealed class World : IDisposable
     void RunStarts()
     {
         if (_startQueue.Count == 0) return;
-        var batch = _startQueue.ToArray();
+        var batch = _startQueue;
+        (_startQueue, _startBatch) = (_startBatch, _startQueue);
         _startQueue.Clear();
-        foreach (var c in batch)
+        // a component enabled again by a Start of this batch joins the next one, as it did while queued
+        for (int i = 0; i < batch.Count; i++) batch[i].StartQueued = false;
+        for (int i = 0; i < batch.Count; i++)
         {
+            var c = batch[i];
             if (c.Started || c.Destroyed) continue;
             if (!c.IsActiveAndEnabled) continue; // queued again at its next OnEnable
             c.Started = true;
             Invoke(c, static x => x.Start(), "Start");
         }
+        batch.Clear();
     }
 
     void RunList(List<Component> list, int which)
