@@ -19,6 +19,14 @@ public static class HeadlessRuntime
         ["DOTNET_TC_CallCountingDelayMs"] = "0",
     };
 
+    /// <summary>For the report: "headless" when this process runs with <see cref="Settings"/>, "as started" otherwise.</summary>
+    public static string Describe(Func<string, string?> environment)
+    {
+        foreach (var (name, value) in Settings)
+            if (environment(name) != value) return "as started";
+        return "headless";
+    }
+
     /// <summary>Whether a run with these arguments should restart itself with <see cref="Settings"/>.</summary>
     public static bool Wanted(string[] args, Func<string, string?> environment)
     {

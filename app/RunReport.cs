@@ -29,6 +29,8 @@ public static class RunReport
             ["processStartupSeconds"] = ProcessStartup(stats),
             ["firstFrameAtUtc"] = double.IsNaN(stats.FirstFrameSeconds) ? null : stats.FirstFrameAtUtc.ToString("O", CultureInfo.InvariantCulture),
             ["processCpuSeconds"] = Math.Round(Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds, 3),
+            // JIT settings: they change the speed only
+            ["runtimeSettings"] = HeadlessRuntime.Describe(Environment.GetEnvironmentVariable),
         };
         if (!headless)
         {
