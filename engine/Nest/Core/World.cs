@@ -138,18 +138,46 @@ public sealed class World : IDisposable
         int i = 0;
         while (i < _systems.Count && _systems[i].Order <= system.Order) i++;
         _systems.Insert(i, system);
+        _systemsVersion++;
         return system;
     }
 
     public T? GetSystem<T>() where T : WorldSystem
     {
-        for (int i = 0; i < _systems.Count; i++) if (_systems[i] is T t) return t;
-        return null;
+        // asked many times a frame (cameras, physics, canvases): the answer is kept per type until the systems change
+        int slot = SystemSlot<T>.Index;
+        if ((uint)slot < (uint)_systemCacheVersion.Length && _systemCacheVersion[slot] == _systemsVersion)
+            return System.Runtime.CompilerServices.Unsafe.As<T?>(_systemCache[slot]);
+        T? found = null;
+        for (int i = 0; i < _systems.Count; i++) if (_systems[i] is T t) { found = t; break; }
+        if (slot >= _systemCacheVersion.Length)
+        {
+            int size = Math.Max(slot + 1, _systemCacheVersion.Length * 2);
+            Array.Resize(ref _systemCache, size);
+            Array.Resize(ref _systemCacheVersion, size);
+        }
+        _systemCache[slot] = found;
+        _systemCacheVersion[slot] = _systemsVersion;
+        return found;
+    }
+
+    // the systems' version starts at 1, so that a slot never filled (0) is never taken as current
+    int _systemsVersion = 1;
+    WorldSystem?[] _systemCache = new WorldSystem?[16];
+    int[] _systemCacheVersion = new int[16];
+    static int _nextSystemSlot = -1;
+
+    static class SystemSlot<T> where T : WorldSystem
+    {
+        public static readonly int Index = Interlocked.Increment(ref _nextSystemSlot);
     }
 
     public T GetOrAddSystem<T>() where T : WorldSystem, new() => GetSystem<T>() ?? AddSystem(new T());
 
-    public void RemoveSystem(WorldSystem system) => _systems.Remove(system);
+    public void RemoveSystem(WorldSystem system)
+    {
+        if (_systems.Remove(system)) _systemsVersion++;
+    }
 
     /// <summary>The systems in the order they run.</summary>
     internal IReadOnlyList<WorldSystem> Systems => _systems;
