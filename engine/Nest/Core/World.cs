@@ -284,7 +284,7 @@ public sealed class World : IDisposable
             c.Destroyed = true;
             if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
             if (c is IUpdateWhilePaused p) _pausedUpdaters.Remove(p);
-            RunDestroyCallbacks(c.TakeDestroyCallbacks(), c.ToString());
+            RunDestroyCallbacks(c.TakeDestroyCallbacks(), c);
         }
         ReturnSnapshot(snapshot, n);
         obj.IsAlive = false;
@@ -293,7 +293,8 @@ public sealed class World : IDisposable
         for (int i = children.Count - 1; i >= 0; i--) DestroySubtree(children[i].SceneObject);
     }
 
-    void RunDestroyCallbacks(List<Action>? callbacks, string owner)
+    // the owner (a component or an object's name) is put in words only when a callback throws
+    void RunDestroyCallbacks(List<Action>? callbacks, object owner)
     {
         if (callbacks == null) return;
         foreach (var cb in callbacks)
@@ -310,7 +311,7 @@ public sealed class World : IDisposable
         c.Destroyed = true;
         if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
         if (c is IUpdateWhilePaused p) _pausedUpdaters.Remove(p);
-        RunDestroyCallbacks(c.TakeDestroyCallbacks(), c.ToString());
+        RunDestroyCallbacks(c.TakeDestroyCallbacks(), c);
         if (c.SceneObject.IsAlive) c.SceneObject.RemoveComponent(c);
         _listsDirty = true;
     }
