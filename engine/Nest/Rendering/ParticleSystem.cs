@@ -7,13 +7,13 @@ namespace Nest.Rendering;
 /// simulation allocates nothing per frame. Emits over time (<see cref="RateOverTime"/>) and in bursts, in cycles of
 /// <see cref="Duration"/> seconds (repeated when <see cref="Loop"/>). Particles are born on a shape around the
 /// object's +Z axis (cone, sphere, box, or the vertices of <see cref="ShapeMesh"/> along their normals).
-/// The particle buffer is rented from a shared pool on first play and given back when the system is destroyed, so
-/// a level's effects reuse the buffers of the level before.
+/// The particle buffer is taken when the system is created, from the buffers that destroyed systems of the world
+/// gave back (a level's effects reuse the last level's), so that an effect's first play during the game allocates
+/// nothing; it goes back when the system is destroyed.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
     Particle[] _particles = [];
-    // the usable part of the rented buffer (a pool hands out buffers of at least the size asked)
     int _capacity;
     int _count;
     double _time;
@@ -167,7 +167,7 @@ public sealed class ParticleSystem : Renderer
     {
         int cap = Math.Max(1, MaxParticles);
         if (_capacity == cap) return;
-        var next = System.Buffers.ArrayPool<Particle>.Shared.Rent(cap);
+        var next = World.Rendering().RentParticles(cap);
         _count = Math.Min(_count, cap);
         _particles.AsSpan(0, _count).CopyTo(next);
         ReturnBuffer();
@@ -177,7 +177,7 @@ public sealed class ParticleSystem : Renderer
 
     void ReturnBuffer()
     {
-        if (_particles.Length > 0) System.Buffers.ArrayPool<Particle>.Shared.Return(_particles);
+        if (_particles.Length > 0) World.GetSystem<RenderRegistry>()?.ReturnParticles(_particles);
         _particles = [];
         _capacity = 0;
     }
@@ -269,6 +269,12 @@ public sealed class ParticleSystem : Renderer
             }
             return b;
         }
+    }
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        EnsureCapacity();
     }
 
     protected internal override void OnEnable()
