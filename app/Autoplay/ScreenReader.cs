@@ -119,7 +119,7 @@ public sealed class ScreenReader
     public bool ShowsText(string pattern)
     {
         for (int i = 0; i < _texts.Count; i++)
-            if (_texts[i].Value.Contains(pattern, StringComparison.OrdinalIgnoreCase)) return true;
+            if (TextMatch.Contains(_texts[i].Value, pattern)) return true;
         return false;
     }
 
@@ -129,7 +129,7 @@ public sealed class ScreenReader
         if (_namedAnswers.TryGetValue(pattern, out bool known)) return known;
         bool shows = false;
         for (int i = 0; i < _elementNames.Count && !shows; i++)
-            shows = _elementNames[i].Contains(pattern, StringComparison.OrdinalIgnoreCase);
+            shows = TextMatch.Contains(_elementNames[i], pattern);
         _namedAnswers[pattern] = shows;
         return shows;
     }

@@ -19,5 +19,5 @@ public readonly record struct VisibleButton(Selectable Button, string Name, stri
 
     /// <summary>Whether the object name or the label contains <paramref name="pattern"/> (case ignored).</summary>
     public bool Matches(string pattern) =>
-        Name.Contains(pattern, StringComparison.OrdinalIgnoreCase) || Label.Contains(pattern, StringComparison.OrdinalIgnoreCase);
+        TextMatch.Contains(Name, pattern) || TextMatch.Contains(Label, pattern);
 }
