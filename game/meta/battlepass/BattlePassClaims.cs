@@ -53,8 +53,9 @@ public sealed class BattlePassClaims : Component
         get
         {
             if (manager == null) return false;
-            foreach (var b in manager.UnlockedBonuses)
-                if (!IsClaimed(b)) return true;
+            var unlocked = manager.UnlockedBonuses;
+            for (int i = 0; i < unlocked.Count; i++)
+                if (!IsClaimed(unlocked[i])) return true;
             return false;
         }
     }

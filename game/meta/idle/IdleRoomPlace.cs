@@ -22,10 +22,11 @@ public sealed class IdleRoomPlace : IMetaHubSource
     {
         var screen = IdleRoomScreenLayout.Build(screens);
         world.Scenes.Register(IdleRoomScreen.SceneBuildIndex, IdleRoomScreen.SceneName, _ => IdleRoomScene.Build(world));
+        var timer = new IdleRoomClaimTimer(world.Prefs, () => GameClock.Of(world).Now);
         hub.Add(new MetaHubEntry(HubKey, "HUB_ROOM", "ROOM", SpriteFactory.Icon(IconKind.Egg), Wood, screen.Open)
         {
             Order = Order,
-            Badge = () => new IdleRoomClaimTimer(world.Prefs, () => GameClock.Of(world).Now).IsReady,
+            Badge = () => timer.IsReady,
         });
     }
 }

@@ -1,10 +1,12 @@
+using System.Text.Json.Nodes;
+
 namespace Tavrel;
 
 /// <summary>
 /// One live value of the keyed store. Writes pass through the preprocessors; <see cref="Changed"/> fires only on a
 /// real change.
 /// </summary>
-public sealed class DataValue<T>
+public sealed class DataValue<T> : IStoredValue
 {
     readonly List<Func<T, T>> _preprocessors = new();
     T _value = default!;
@@ -19,6 +21,16 @@ public sealed class DataValue<T>
     internal KeyedStore Store { get; }
     public bool HasValue { get; private set; }
     public bool IsPersisted { get; internal set; }
+
+    // changed since the store last saved it
+    bool IStoredValue.Pending { get; set; }
+    internal bool Pending { get => ((IStoredValue)this).Pending; set => ((IStoredValue)this).Pending = value; }
+
+    void IStoredValue.WriteTo(Dictionary<Type, JsonObject> lists)
+    {
+        lists[typeof(T)][Key] = KeyedStore.ToNode(_value);
+        Pending = false;
+    }
 
     public event Action<T>? Changed;
 
@@ -38,9 +50,16 @@ public sealed class DataValue<T>
         _value = value;
         HasValue = true;
         if (!changed) return;
-        if (IsPersisted) Store.MarkDirty();
+        if (IsPersisted) Store.MarkDirty(this);
         Changed?.Invoke(value);
     }
 
     public override string ToString() => $"{Key} = {_value}";
+}
+
+/// <summary>A persisted value as the store's save sees it.</summary>
+internal interface IStoredValue
+{
+    bool Pending { get; set; }
+    void WriteTo(Dictionary<Type, JsonObject> lists);
 }

@@ -19,7 +19,10 @@ public sealed class KeyedStore
     readonly Preferences _prefs;
     readonly Dictionary<(Type, string), object> _values = new();
     readonly Dictionary<Type, JsonObject> _stored = new();
-    readonly List<Action<Dictionary<Type, JsonObject>>> _writers = new();
+    // values changed since the last save: a save rewrites only these and re-serialises only their types' lists
+    readonly List<IStoredValue> _pending = new();
+    readonly HashSet<Type> _touched = new();
+    int _persistedCount;
     int _dirtyFrames = -1;
 
     public KeyedStore(Preferences prefs)
@@ -82,7 +85,8 @@ public sealed class KeyedStore
         if (TryStored(key, out T stored)) v.Write(stored);
         else if (!v.HasValue) v.Write(defaultValue);
         v.IsPersisted = true;
-        _writers.Add(lists => lists[typeof(T)][key] = ToNode(v.Value));
+        _persistedCount++;
+        Pend(v);
         return v;
     }
 
@@ -105,7 +109,7 @@ public sealed class KeyedStore
         return true;
     }
 
-    static JsonNode? ToNode<T>(T value) => value switch
+    internal static JsonNode? ToNode<T>(T value) => value switch
     {
         int i => JsonValue.Create(i),
         bool b => JsonValue.Create(b),
@@ -114,9 +118,18 @@ public sealed class KeyedStore
         _ => null,
     };
 
-    internal void MarkDirty()
+    internal void MarkDirty<T>(DataValue<T> v)
     {
+        Pend(v);
         if (_dirtyFrames < 0) _dirtyFrames = FlushDelayFrames;
+    }
+
+    void Pend<T>(DataValue<T> v)
+    {
+        if (v.Pending || !v.IsPersisted) return;
+        v.Pending = true;
+        _pending.Add(v);
+        _touched.Add(typeof(T));
     }
 
     /// <summary>Counts down a pending flush; called once per frame.</summary>
@@ -130,10 +143,12 @@ public sealed class KeyedStore
     public void Save()
     {
         _dirtyFrames = -1;
-        if (_writers.Count == 0) return;
-        foreach (var w in _writers) w(_stored);
+        if (_persistedCount == 0) return;
+        for (int i = 0; i < _pending.Count; i++) _pending[i].WriteTo(_stored);
+        _pending.Clear();
         foreach (var t in SupportedTypes)
-            if (_stored[t].Count > 0) _prefs.SetString(ListKey(t), _stored[t].ToJsonString());
+            if (_touched.Contains(t) && _stored[t].Count > 0) _prefs.SetString(ListKey(t), _stored[t].ToJsonString());
+        _touched.Clear();
         _prefs.Save();
         SaveCount++;
     }

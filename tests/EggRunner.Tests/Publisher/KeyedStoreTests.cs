@@ -80,6 +80,29 @@ public sealed class KeyedStoreTests : IDisposable
         Assert.Equal("{\"Flag\":true}", prefs.GetString("DB_System.Boolean_List"));
     }
 
+    // a save writes only what changed since the last one; every value must still be on disk after each save
+    [Fact]
+    public void Each_save_keeps_earlier_changes_and_writes_the_latest_value()
+    {
+        var store = Store();
+        var coins = store.Persist("Coins", 1);
+        var gems = store.Persist("Gems", 2);
+        var flag = store.Persist("Flag", false);
+        store.Save();
+        coins.Value = 10;
+        store.Save();
+        gems.Value = 20;
+        gems.Value = 21;
+        coins.Value = 11;
+        coins.Value = 10;
+        store.Save();
+        flag.Value = true;
+        store.Save();
+        var reread = new KeyedStore(Prefs());
+        Assert.Equal((10, 21, true), (reread.Persist("Coins", 0).Value, reread.Persist("Gems", 0).Value, reread.Persist("Flag", false).Value));
+        Assert.Equal("{\"Coins\":10,\"Gems\":21}", Prefs().GetString(IntList));
+    }
+
     [Fact]
     public void Corrupt_stored_text_is_kept_aside_and_replaced_by_a_valid_list()
     {
