@@ -51,6 +51,8 @@ public sealed record AppOptions
     public string? Replay { get; init; }
     /// <summary>Test seam: a simulated full or read-only data folder, from <see cref="Nest.Storage.DiskQuota.EnvironmentVariable"/>.</summary>
     public Nest.Storage.DiskQuota? DataQuota { get; init; }
+    /// <summary>Window: no frame pacing, one logic frame per drawn frame.</summary>
+    public bool Uncapped { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 

@@ -95,7 +95,7 @@ public static class AppRunner
                     Height = o.Height,
                     MaxFrames = o.Frames,
                     ScreenshotPath = o.Screenshot,
-                    LockstepFrames = o.Screenshot != null,
+                    LockstepFrames = o.Screenshot != null || o.Uncapped,
                     ForwardFocus = !session.Replaying,
                 }, sinceLaunch);
                 // the boot scene is built while the window and GL come up (the boot never touches raylib)

@@ -41,6 +41,8 @@ public sealed class WindowHost : IDisposable
     public event Action? BeforeSteps;
     /// <summary>Called after the logic frames of each loop turn and before drawing (overlays).</summary>
     public event Action? BeforeDraw;
+    /// <summary>Called after each buffer swap (frame meters).</summary>
+    public event Action? AfterFrame;
 
     /// <summary>Why no window can be opened here (no display to open it on), or null when one may be.</summary>
     public static string? MissingDisplay() =>
@@ -126,6 +128,7 @@ public sealed class WindowHost : IDisposable
                     ScreenshotSaved = true;
                 }
                 R.EndDrawing();
+                AfterFrame?.Invoke();
                 if (Stats.MarkFirstFrame(_sinceLaunch))
                     Log.Info($"startup: first frame at {Stats.FirstFrameSeconds * 1000:F0} ms (logic {Stats.LogicSeconds * 1000:F0} ms, drawing {Stats.DrawSeconds * 1000:F0} ms)");
                 if (last_ || (shouldQuit?.Invoke() ?? false)) break;

@@ -40,6 +40,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Meshes drawn, culled, and GPU uploads at the last frame (for reports and tests).</summary>
     public int DrawnMeshes { get; private set; }
+    /// <summary>
+    /// Draw calls of the 3D pass at the last frame: one per mesh piece drawn, one for the sky, one for the shadows,
+    /// one per particle system and one for the world-space texts (they share the font's texture in one batch).
+    /// </summary>
+    public int DrawCalls { get; private set; }
+    /// <summary>Triangles of the meshes drawn at the last frame.</summary>
+    public int Triangles { get; private set; }
     public int CulledRenderers => _list.CulledCount;
     public int MeshUploads => _meshes.Uploads;
     public bool IsLit => _shader.IsLit;
@@ -67,10 +74,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         _list.Build(reg, cam, aspect);
         CollectSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalSeconds;
 
+        DrawnMeshes = DrawCalls = Triangles = 0;
         DrawSky(reg.Settings, vp);
+        DrawCalls++;
         Begin3D(cam, vp, aspect);
         SetFrameUniforms(reg, cam);
-        DrawnMeshes = 0;
         foreach (ref readonly var item in _list.Opaque) DrawItem(item);
         DrawShadows(reg);
         Rlgl.DisableDepthMask();
@@ -169,7 +177,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(tex);
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _textures.Get(blendTex);
         var model = GlModel(item.World);
-        foreach (var chunk in _meshes.Get(item.Mesh)) R.DrawMesh(chunk, _material, model);
+        foreach (var chunk in _meshes.Get(item.Mesh))
+        {
+            R.DrawMesh(chunk, _material, model);
+            DrawCalls++;
+            Triangles += chunk.TriangleCount;
+        }
         DrawnMeshes++;
     }
 
@@ -197,6 +210,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -231,6 +245,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
+            DrawCalls++;
             if (additive) { Rlgl.DrawRenderBatchActive(); R.EndBlendMode(); }
         }
         Rlgl.DrawRenderBatchActive();
@@ -249,6 +264,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var texts = _list.Texts;
         float tanHalf = MathF.Tan(cam.FieldOfView * MathEx.Deg2Rad * 0.5f);
+        bool drawn = false;
         for (int i = 0; i < texts.Count; i++)
         {
             var t = texts[i];
@@ -270,7 +286,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                 }
             }
             R.DrawTextEx(_font, t.Text, pos, px, px * 0.05f, ToRl(col));
+            drawn = true;
         }
+        if (drawn) DrawCalls++;
     }
 
     static Vector2 AnchorFactor(TextAnchor a) => a switch

@@ -74,6 +74,29 @@ public sealed class RenderTests : IDisposable
         Assert.InRange(json.GetProperty("processStartupSeconds").GetDouble(), startup - 0.02, startup + 30);
     }
 
+    [DisplayFact]
+    public void An_uncapped_window_reports_the_drawn_frames_of_the_level_being_played()
+    {
+        using var display = VirtualDisplay.Start();
+        var report = Path.Combine(_dir, "report.json");
+        var r = AppProcess.Run($"--autoplay --ads debug --uncapped --frames 240 --data-dir \"{_dir}/data\" --report \"{report}\"", display.Name, TimeSpan.FromSeconds(180));
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var json = AppProcess.ReadJson(report);
+        // one logic frame per drawn frame
+        Assert.Equal((240, 240), (json.GetProperty("frames").GetInt32(), json.GetProperty("drawnFrames").GetInt32()));
+        // the start menu and the meter's warm-up come first, so fewer frames than were drawn are measured
+        int measured = json.GetProperty("runningFrames").GetInt32();
+        Assert.InRange(measured, 1, 240 - EggRunner.App.RunningFrameMeter.WarmUpFrames - json.GetProperty("startMenuFrame").GetInt32());
+        Assert.InRange(json.GetProperty("runningFrameMs").GetDouble(), 0.01, 5000);
+        double meshes = json.GetProperty("runningVisibleMeshes").GetDouble();
+        Assert.True(meshes >= 5, $"{meshes} meshes drawn on the track");
+        // the sky and the meshes (repeated meshes may share a call)
+        Assert.True(json.GetProperty("runningDrawCalls").GetDouble() >= 2);
+        Assert.True(json.GetProperty("runningTriangles").GetDouble() >= meshes);
+        var first = json.GetProperty("firstFrameAtUtc").GetDateTime();
+        Assert.True(json.GetProperty("startMenuAtUtc").GetDateTime() >= first);
+    }
+
     [Fact]
     public void Headless_run_needs_no_display_and_reports_its_frames()
     {
