@@ -71,7 +71,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var cam = reg.Camera;
         float aspect = vp.Width / (float)Math.Max(1, vp.Height);
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        _list.Build(reg, cam, aspect);
+        _list.Build(reg, cam, aspect, FogOn(reg) ? MathF.Max(reg.Settings.FogStart, reg.Settings.FogEnd) : float.PositiveInfinity);
         CollectSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalSeconds;
 
         DrawnMeshes = DrawCalls = Triangles = 0;
@@ -152,7 +152,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var ambGround = new Vector3(amb.R, amb.G, amb.B) * 0.75f;
         var rimDir = reg.Globals.TryGet("_RimDir", out var rd) ? new Vector3(rd.Value.X, rd.Value.Y, rd.Value.Z) : cam.Forward;
         if (rimDir.LengthSquared() < 1e-8f) rimDir = cam.Forward;
-        bool fog = reg.Globals.IsKeywordEnabled("FOG_ON") || (!reg.Globals.IsKeywordEnabled("FOG_OFF") && s.Fog);
+        bool fog = FogOn(reg);
         _shader.SetFrame(dir, new Vector3(lc.R, lc.G, lc.B), ambSky, ambGround, cam.Position,
             new Vector3(s.RimColor.R, s.RimColor.G, s.RimColor.B), rimDir, s.RimStrength,
             s.FogColor.ToVector4(), new Vector2(s.FogStart, s.FogEnd), fog);
@@ -160,6 +160,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetReflection(refl is { } rs ? new Vector3(rs.Top.R, rs.Top.G, rs.Top.B) : Vector3.Zero,
             refl is { } rb ? new Vector3(rb.Bottom.R, rb.Bottom.G, rb.Bottom.B) : Vector3.Zero, refl.HasValue);
     }
+
+    static bool FogOn(RenderRegistry reg) =>
+        reg.Globals.IsKeywordEnabled("FOG_ON") || (!reg.Globals.IsKeywordEnabled("FOG_OFF") && reg.Settings.Fog);
 
     void DrawItem(in DrawItem item)
     {

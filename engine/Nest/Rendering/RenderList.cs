@@ -39,9 +39,15 @@ public sealed class RenderList
     public IReadOnlyList<ParticleSystem> Particles => _particles;
     public IReadOnlyList<TextMesh> Texts => _texts;
 
-    public void Build(RenderRegistry registry, RenderCamera camera, float aspect)
+    /// <param name="maxDistance">
+    /// Objects whose box lies wholly farther from the eye are left out (with fog, its end: they would be drawn in the
+    /// flat fog colour).
+    /// </param>
+    public void Build(RenderRegistry registry, RenderCamera camera, float aspect, float maxDistance = float.PositiveInfinity)
     {
         OpaqueCount = TransparentCount = CulledCount = 0;
+        float tanHalf = MathF.Tan(camera.FieldOfView * MathEx.Deg2Rad * 0.5f);
+        float maxDistanceSq = maxDistance * maxDistance;
         _particles.Clear();
         _texts.Clear();
         var frustum = Frustum.FromViewProjection(camera.ViewProjection(aspect));
@@ -53,19 +59,20 @@ public sealed class RenderList
             var r = list[i];
             if (!r.IsActiveAndEnabled) { r.IsVisible = false; continue; }
             var bounds = r.Bounds;
-            bool visible = frustum.Intersects(bounds);
+            bool visible = frustum.Intersects(bounds) && DistanceSquared(bounds, eye) <= maxDistanceSq;
             r.IsVisible = visible;
             if (!visible) { CulledCount++; continue; }
             switch (r)
             {
                 case MeshRenderer mr when mr.SharedMesh is { VertexCount: > 0, IndexCount: > 0 } mesh:
+                    float depth = Vector3.Dot(bounds.Center - eye, fwd);
                     var item = new DrawItem
                     {
                         Renderer = mr,
-                        Mesh = mesh,
+                        Mesh = mesh.Lods.Length == 0 ? mesh : mesh.ForScreenHeight(ScreenHeight(bounds, depth, tanHalf)),
                         Material = mr.SharedMaterial ?? _fallback,
                         World = mr.Transform.LocalToWorld,
-                        Depth = Vector3.Dot(bounds.Center - eye, fwd),
+                        Depth = depth,
                     };
                     if (item.Material.Transparent) Add(ref _transparent, TransparentCount++, item);
                     else Add(ref _opaque, OpaqueCount++, item);
@@ -80,6 +87,20 @@ public sealed class RenderList
         }
         _opaque.AsSpan(0, OpaqueCount).Sort(FrontToBack);
         _transparent.AsSpan(0, TransparentCount).Sort(BackToFront);
+    }
+
+    /// <summary>The share of the view's height that the box's bounding sphere covers at this depth.</summary>
+    public static float ScreenHeight(in Bounds bounds, float depth, float tanHalfFov)
+    {
+        float radius = bounds.Extents.Length();
+        if (depth <= radius) return float.PositiveInfinity;
+        return radius / (depth * tanHalfFov);
+    }
+
+    static float DistanceSquared(in Bounds b, Vector3 point)
+    {
+        var nearest = Vector3.Clamp(point, b.Center - b.Extents, b.Center + b.Extents);
+        return Vector3.DistanceSquared(nearest, point);
     }
 
     static void Add(ref DrawItem[] array, int index, in DrawItem item)

@@ -78,6 +78,64 @@ public class RenderListTests
         Assert.Equal(["t-far", "t-mid", "t-near"], Names(list.Transparent));
     }
 
+    [Theory]
+    // a unit cube's bounding sphere (radius 0.87) covers 0.87 / (z * tan 30°) of the view's height
+    [InlineData(3f, "near")]     // 0.50
+    [InlineData(10f, "middle")]  // 0.15
+    [InlineData(30f, "far")]     // 0.05
+    [InlineData(0.5f, "near")]   // the eye inside the sphere
+    public void The_level_of_detail_follows_the_share_of_the_view_an_object_covers(float z, string expected)
+    {
+        using var world = new World();
+        var near = MeshBuilder.Box(Vector3.One);
+        near.Name = "near";
+        var middle = MeshBuilder.Box(Vector3.One);
+        middle.Name = "middle";
+        var far = MeshBuilder.Box(Vector3.One);
+        far.Name = "far";
+        near.AddLod(middle, 0.3f);
+        near.AddLod(far, 0.1f);
+        var r = Put(world, "box", new Vector3(0, 0, z));
+        r.SharedMesh = near;
+        world.Step();
+        var list = new RenderList();
+        list.Build(world.Rendering(), CameraAtOriginLookingForward(), 1f);
+        Assert.Equal(expected, list.Opaque[0].Mesh.Name);
+        // the renderer keeps its own mesh; only the draw takes the stand-in
+        Assert.Same(near, r.SharedMesh);
+    }
+
+    [Fact]
+    public void Levels_of_detail_are_plain_meshes_with_falling_thresholds()
+    {
+        var mesh = MeshBuilder.Box(Vector3.One);
+        var lod = MeshBuilder.Box(Vector3.One);
+        Assert.Throws<ArgumentException>(() => mesh.AddLod(mesh, 0.2f));
+        mesh.AddLod(lod, 0.2f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => mesh.AddLod(MeshBuilder.Box(Vector3.One), 0.3f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => mesh.AddLod(MeshBuilder.Box(Vector3.One), 0f));
+        Assert.Throws<ArgumentException>(() => MeshBuilder.Box(Vector3.One).AddLod(mesh, 0.1f));
+        // a private copy (say for blend shapes) would leave its stand-ins behind its edits
+        Assert.Equal(0, mesh.Clone().Lods.Length);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 99f, true)]
+    [InlineData(0f, 0f, 100.4f, true)]  // the box's near face is at 99.9
+    [InlineData(0f, 0f, 101f, false)]
+    [InlineData(60f, 0f, 80f, true)]    // 100 away on the slant, its nearest corner a little less
+    [InlineData(62f, 0f, 82f, false)]
+    public void Objects_wholly_beyond_the_distance_limit_are_left_out(float x, float y, float z, bool visible)
+    {
+        using var world = new World();
+        var r = Put(world, "box", new Vector3(x, y, z));
+        world.Step();
+        var list = new RenderList();
+        list.Build(world.Rendering(), new RenderCamera { Position = Vector3.Zero, FieldOfView = 90f, Far = 1000f }, 1f, maxDistance: 100f);
+        Assert.Equal(visible ? 1 : 0, list.OpaqueCount);
+        Assert.Equal(visible, r.IsVisible);
+    }
+
     [Fact]
     public void Collecting_a_steady_scene_allocates_nothing()
     {
