@@ -98,7 +98,35 @@ internal static class LitShaderSource
         }
         """;
 
+    // many copies of one mesh in one draw: each instance brings its model matrix (columns) and its normal matrix
+    const string InstancedVertexMain = """
+        in vec4 instanceModel0;
+        in vec4 instanceModel1;
+        in vec4 instanceModel2;
+        in vec4 instanceModel3;
+        in vec4 instanceNormal0;
+        in vec4 instanceNormal1;
+        in vec4 instanceNormal2;
+        uniform mat4 mvp;
+        uniform vec4 texST;
+        void main()
+        {
+            vec4 world = mat4(instanceModel0, instanceModel1, instanceModel2, instanceModel3) * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * texST.xy + texST.zw;
+            fragColor = vertexColor;
+            fragNormal = mat3(instanceNormal0.xyz, instanceNormal1.xyz, instanceNormal2.xyz) * vertexNormal;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>Names of the per-instance attributes, in the order of an instance's data.</summary>
+    public static readonly string[] InstanceAttributes =
+        ["instanceModel0", "instanceModel1", "instanceModel2", "instanceModel3", "instanceNormal0", "instanceNormal1", "instanceNormal2"];
+
     public static readonly string Vertex330 = "#version 330\n" + Attributes("in") + Varyings("out") + VertexMain;
+
+    public static readonly string Vertex330Instanced = "#version 330\n" + Attributes("in") + Varyings("out") + InstancedVertexMain;
 
     public static readonly string Fragment330 = "#version 330\n" + Varyings("in") + "out vec4 finalColor;\n" + Uniforms + "\n" + Body + "\n" + """
         void main()

@@ -22,7 +22,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly GpuMeshCache _meshes = new();
     readonly GpuTextureCache _textures = new();
     readonly LitShader _shader;
+    readonly InstancedDrawer? _instanced;
     readonly RenderList _list = new();
+    readonly MeshBatches _batches = new();
     readonly Nest.Rendering.Texture _white = Nest.Rendering.Texture.Solid(NColor.White, 4, "White");
     readonly Nest.Rendering.Texture _disc = Nest.Rendering.Texture.SoftDisc(64, 0.15f, "Particle");
     readonly Nest.Rendering.Texture _shadowDisc = Nest.Rendering.Texture.SoftDisc(64, 0.35f, "Shadow");
@@ -33,15 +35,21 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _shader = new LitShader();
+        if (LitShader.CanInstance && _shader.IsLit)
+        {
+            _instanced = new InstancedDrawer();
+            if (!_instanced.Available) { _instanced.Dispose(); _instanced = null; }
+        }
         _material = R.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _font = R.GetFontDefault();
     }
 
-    /// <summary>Meshes drawn, culled, and GPU uploads at the last frame (for reports and tests).</summary>
+    /// <summary>Meshes drawn (each copy of an instanced draw counts), culled, and GPU uploads at the last frame (for reports and tests).</summary>
     public int DrawnMeshes { get; private set; }
     /// <summary>
-    /// Draw calls of the 3D pass at the last frame: one per mesh piece drawn, one for the sky, one for the shadows,
+    /// Draw calls of the 3D pass at the last frame: one per mesh piece drawn (copies of one mesh with equal material
+    /// values share one instanced call), one for the sky, one for the shadows,
     /// one per particle system and one for the world-space texts (they share the font's texture in one batch).
     /// </summary>
     public int DrawCalls { get; private set; }
@@ -50,6 +58,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     public int CulledRenderers => _list.CulledCount;
     public int MeshUploads => _meshes.Uploads;
     public bool IsLit => _shader.IsLit;
+    /// <summary>Whether this GL draws copies of one mesh in one call.</summary>
+    public bool CanInstance => _instanced != null;
+    /// <summary>Draw copies of one mesh in one call where GL allows it (off: one call a copy, the same picture).</summary>
+    public bool Instancing { get; set; } = true;
     /// <summary>CPU seconds spent collecting, culling and sorting (the renderer's own work, before any GL call).</summary>
     public double CollectSeconds { get; private set; }
 
@@ -79,10 +91,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
         Begin3D(cam, vp, aspect);
         SetFrameUniforms(reg, cam);
-        foreach (ref readonly var item in _list.Opaque) DrawItem(item);
+        DrawOpaque();
         DrawShadows(reg);
         Rlgl.DisableDepthMask();
-        foreach (ref readonly var item in _list.Transparent) DrawItem(item);
+        foreach (ref readonly var item in _list.Transparent) DrawSingle(item.Mesh, DrawState.Of(item.Renderer, _white), item.World);
         DrawParticles(cam);
         Rlgl.EnableDepthMask();
         End3D();
@@ -153,34 +165,64 @@ public sealed unsafe class SceneRenderer : IDisposable
         var rimDir = reg.Globals.TryGet("_RimDir", out var rd) ? new Vector3(rd.Value.X, rd.Value.Y, rd.Value.Z) : cam.Forward;
         if (rimDir.LengthSquared() < 1e-8f) rimDir = cam.Forward;
         bool fog = FogOn(reg);
-        _shader.SetFrame(dir, new Vector3(lc.R, lc.G, lc.B), ambSky, ambGround, cam.Position,
-            new Vector3(s.RimColor.R, s.RimColor.G, s.RimColor.B), rimDir, s.RimStrength,
-            s.FogColor.ToVector4(), new Vector2(s.FogStart, s.FogEnd), fog);
         var refl = s.ReflectionSky;
-        _shader.SetReflection(refl is { } rs ? new Vector3(rs.Top.R, rs.Top.G, rs.Top.B) : Vector3.Zero,
-            refl is { } rb ? new Vector3(rb.Bottom.R, rb.Bottom.G, rb.Bottom.B) : Vector3.Zero, refl.HasValue);
+        foreach (var shader in (ReadOnlySpan<LitShader?>)[_shader, _instanced?.Shader])
+        {
+            if (shader == null) continue;
+            shader.SetFrame(dir, new Vector3(lc.R, lc.G, lc.B), ambSky, ambGround, cam.Position,
+                new Vector3(s.RimColor.R, s.RimColor.G, s.RimColor.B), rimDir, s.RimStrength,
+                s.FogColor.ToVector4(), new Vector2(s.FogStart, s.FogEnd), fog);
+            shader.SetReflection(refl is { } rs ? new Vector3(rs.Top.R, rs.Top.G, rs.Top.B) : Vector3.Zero,
+                refl is { } rb ? new Vector3(rb.Bottom.R, rb.Bottom.G, rb.Bottom.B) : Vector3.Zero, refl.HasValue);
+        }
     }
 
     static bool FogOn(RenderRegistry reg) =>
         reg.Globals.IsKeywordEnabled("FOG_ON") || (!reg.Globals.IsKeywordEnabled("FOG_OFF") && reg.Settings.Fog);
 
-    void DrawItem(in DrawItem item)
+    /// <summary>Opaque meshes, copies of one mesh with equal material values in one instanced call where GL allows it.</summary>
+    void DrawOpaque()
     {
-        var r = item.Renderer;
-        var color = r.ResolveColor(Nest.Rendering.Material.ColorProperty, NColor.White);
-        var emission = r.ResolveColor("_Emission", NColor.Black);
-        float gloss = r.ResolveFloat(Nest.Rendering.Material.GlossinessProperty, 0f);
-        float blend = r.ResolveFloat("_Blend", 0f);
-        var st = r.ResolveVector(Nest.Rendering.Material.MainTexStProperty, new Vector4(1, 1, 0, 0));
-        var tex = r.ResolveTexture(Nest.Rendering.Material.MainTexProperty) ?? _white;
-        var blendTex = blend > 0f ? r.ResolveTexture("_BlendTex") ?? tex : tex;
-        _shader.SetDraw(color.ToVector4(), emission.ToVector4(), gloss, blend, st);
-        float colorize = r.ResolveFloat("_EnableColorizeColor", 0f);
-        _shader.SetColorize(colorize > 0f ? r.ResolveColor("_ColorizeColor", NColor.White).ToVector4() with { W = MathF.Min(1f, colorize) } : Vector4.Zero);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(tex);
-        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _textures.Get(blendTex);
-        var model = GlModel(item.World);
-        foreach (var chunk in _meshes.Get(item.Mesh))
+        var opaque = _list.Opaque;
+        if (_instanced == null || !Instancing)
+        {
+            foreach (ref readonly var item in opaque) DrawSingle(item.Mesh, DrawState.Of(item.Renderer, _white), item.World);
+            return;
+        }
+        _batches.Clear();
+        foreach (ref readonly var item in opaque) _batches.Add(item.Mesh, DrawState.Of(item.Renderer, _white), item.World);
+        _batches.Seal();
+        _instanced.Upload(_batches.InstanceData);
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            var b = _batches[i];
+            if (b.Count == 1) { DrawSingle(b.Mesh, b.State, b.Worlds[0]); continue; }
+            SetDraw(_instanced.Shader, b.State);
+            var tex = _textures.Get(b.State.Texture);
+            var blendTex = _textures.Get(b.State.BlendTexture);
+            foreach (var chunk in _meshes.Get(b.Mesh))
+            {
+                _instanced.Draw(chunk, tex, blendTex, b.FirstInstance, b.Count);
+                DrawCalls++;
+                Triangles += chunk.TriangleCount * b.Count;
+            }
+            DrawnMeshes += b.Count;
+        }
+    }
+
+    static void SetDraw(LitShader shader, in DrawState s)
+    {
+        shader.SetDraw(s.Color, s.Emission, s.Gloss, s.Blend, s.TexSt);
+        shader.SetColorize(s.Colorize);
+    }
+
+    void DrawSingle(Nest.Rendering.Mesh mesh, in DrawState state, in Matrix4x4 world)
+    {
+        SetDraw(_shader, state);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(state.Texture);
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _textures.Get(state.BlendTexture);
+        var model = GlModel(world);
+        foreach (var chunk in _meshes.Get(mesh))
         {
             R.DrawMesh(chunk, _material, model);
             DrawCalls++;
@@ -309,6 +351,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
+        _instanced?.Dispose();
         _shader.Dispose();
         if (_ownsFont) R.UnloadFont(_font);
     }
