@@ -233,7 +233,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void DrawShadows(RenderRegistry reg)
     {
-        var shadows = reg.Shadows;
+        var shadows = _list.Shadows;
         if (shadows.Count == 0) return;
         var tint = reg.Globals.GetColor("_ShadowColor", reg.Settings.ShadowColor);
         Rlgl.DisableDepthMask();
@@ -243,7 +243,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < shadows.Count; i++)
         {
             var s = shadows[i];
-            if (!s.IsActiveAndEnabled) continue;
             if (s.SceneObject.GetComponent<MeshRenderer>() is { CastShadows: false }) continue;
             if (!s.Resolve(reg.GroundProbe, out var c, out var n, out float radius, out float opacity)) continue;
             var t1 = Vector3.Normalize(Vector3.Cross(n, MathF.Abs(n.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ));

@@ -29,6 +29,7 @@ public sealed class RenderList
     DrawItem[] _transparent = new DrawItem[16];
     readonly List<ParticleSystem> _particles = new();
     readonly List<TextMesh> _texts = new();
+    readonly List<BlobShadow> _shadows = new();
     readonly Material _fallback = new(name: "Default");
 
     public int OpaqueCount { get; private set; }
@@ -38,6 +39,8 @@ public sealed class RenderList
     public ReadOnlySpan<DrawItem> Transparent => _transparent.AsSpan(0, TransparentCount);
     public IReadOnlyList<ParticleSystem> Particles => _particles;
     public IReadOnlyList<TextMesh> Texts => _texts;
+    /// <summary>Enabled blob shadows whose reach (the disc anywhere down to its greatest drop) may be in view.</summary>
+    public IReadOnlyList<BlobShadow> Shadows => _shadows;
 
     /// <param name="maxDistance">
     /// Objects whose box lies wholly farther from the eye are left out (with fog, its end: they would be drawn in the
@@ -50,6 +53,7 @@ public sealed class RenderList
         float maxDistanceSq = maxDistance * maxDistance;
         _particles.Clear();
         _texts.Clear();
+        _shadows.Clear();
         var frustum = Frustum.FromViewProjection(camera.ViewProjection(aspect));
         var eye = camera.Position;
         var fwd = camera.Forward;
@@ -84,6 +88,15 @@ public sealed class RenderList
                     _texts.Add(tm);
                     break;
             }
+        }
+        var shadows = registry.Shadows;
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            var s = shadows[i];
+            if (!s.IsActiveAndEnabled) continue;
+            float drop = MathF.Max(s.MaxDistance, s.FallbackDrop) * 0.5f;
+            var reach = new Bounds(s.Transform.Position - new Vector3(0f, drop, 0f), new Vector3(s.Radius, drop + s.Radius, s.Radius) * 2f);
+            if (frustum.Intersects(reach) && DistanceSquared(reach, eye) <= maxDistanceSq) _shadows.Add(s);
         }
         _opaque.AsSpan(0, OpaqueCount).Sort(FrontToBack);
         _transparent.AsSpan(0, TransparentCount).Sort(BackToFront);

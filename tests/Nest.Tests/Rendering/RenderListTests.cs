@@ -136,6 +136,25 @@ public class RenderListTests
         Assert.Equal(visible, r.IsVisible);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 10f, true)]
+    [InlineData(0f, 1f, -10f, false)]   // behind the camera
+    [InlineData(0f, 4.5f, 10f, true)]   // its object is out of view above, but the disc on the ground below is not
+    [InlineData(0f, 30f, 10f, false)]   // higher than the disc can drop
+    [InlineData(0f, 1f, 150f, false)]   // past the distance limit
+    public void Only_shadows_whose_disc_may_be_in_view_are_kept(float x, float y, float z, bool kept)
+    {
+        using var world = new World();
+        var s = world.CreateObject("shadow").AddComponent<BlobShadow>();
+        s.Transform.Position = new Vector3(x, y, z);
+        s.MaxDistance = 6f;
+        world.Step();
+        var list = new RenderList();
+        var cam = new RenderCamera { Position = Vector3.Zero, FieldOfView = 30f };
+        list.Build(world.Rendering(), cam, 1f, maxDistance: 100f);
+        Assert.Equal(kept ? 1 : 0, list.Shadows.Count);
+    }
+
     [Fact]
     public void Collecting_a_steady_scene_allocates_nothing()
     {
