@@ -108,9 +108,11 @@ public static class AppRunner
                     return UsageExitCode;
                 }
                 Log.Info($"startup: window open at {sinceLaunch.Elapsed.TotalMilliseconds:F0} ms");
+                // a first picture at once; the world's first frame follows when the boot is in
+                host.DrawLoadingFrame();
                 // the audio device and the font atlases need the window but not the world
                 using var desktop = DesktopServices.Prepare(host, Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
-                install.GetAwaiter().GetResult();
+                host.ShowLoadingUntil(install);
                 world.MakeCurrent();
                 desktop.AttachTo(world);
                 boot.AttachWindow(host);

@@ -3,7 +3,7 @@ namespace Nest.Bench;
 public static class StartupVsBareRun
 {
     /// <summary>
-    /// The game's first drawn frame and its first start menu against a bare raylib-cs window with the same size and
+    /// The game's first drawn frame (the loading picture), its first frame of the world and its first start menu against a bare raylib-cs window with the same size and
     /// flags, launched in turn (game, bare, game, bare...) with a fresh data folder each, all timed from the moment this
     /// process starts the child: medians and the two ratios.
     /// </summary>
@@ -17,6 +17,7 @@ public static class StartupVsBareRun
             return 2;
         }
         var game = new List<double>();
+        var worldFrame = new List<double>();
         var menu = new List<double>();
         var bare = new List<double>();
         for (int i = 0; i < runs; i++)
@@ -29,6 +30,7 @@ public static class StartupVsBareRun
                 return 1;
             }
             game.Add((first - r.StartedUtc).TotalMilliseconds);
+            worldFrame.Add(((AppLaunch.Time(report, "firstWorldFrameAtUtc") ?? first) - r.StartedUtc).TotalMilliseconds);
             menu.Add((up - r.StartedUtc).TotalMilliseconds);
 
             var b = BareLaunch.Run("window", TimeSpan.FromSeconds(30));
@@ -39,10 +41,10 @@ public static class StartupVsBareRun
             }
             bare.Add((bareFirst - b.StartedUtc).TotalMilliseconds);
         }
-        double g = AppLaunch.Median(game), m = AppLaunch.Median(menu), w = AppLaunch.Median(bare);
+        double g = AppLaunch.Median(game), gw = AppLaunch.Median(worldFrame), m = AppLaunch.Median(menu), w = AppLaunch.Median(bare);
         Console.WriteLine($"startup-vs-bare: {runs} launches of each, from process start, median: bare window first frame {w:F0} ms; " +
-            $"game first frame {g:F0} ms ({g / w:F2}x the bare window), start menu {m:F0} ms ({m / w:F2}x)");
-        Console.WriteLine($"  each launch (game / menu / bare, ms): {string.Join("; ", game.Select((x, k) => $"{x:F0} / {menu[k]:F0} / {bare[k]:F0}"))}");
+            $"game first frame {g:F0} ms ({g / w:F2}x the bare window), first frame of the game world {gw:F0} ms ({gw / w:F2}x), start menu {m:F0} ms ({m / w:F2}x)");
+        Console.WriteLine($"  each launch (game first frame / world / menu / bare, ms): {string.Join("; ", game.Select((x, k) => $"{x:F0} / {worldFrame[k]:F0} / {menu[k]:F0} / {bare[k]:F0}"))}");
         return 0;
     }
 

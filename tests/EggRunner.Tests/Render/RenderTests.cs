@@ -93,7 +93,11 @@ public sealed class RenderTests : IDisposable
         // the sky and the meshes (repeated meshes may share a call)
         Assert.True(json.GetProperty("runningDrawCalls").GetDouble() >= 2);
         Assert.True(json.GetProperty("runningTriangles").GetDouble() >= meshes);
+        // the loading picture is the first frame; the world's first frame and its start menu come after it
+        Assert.True(json.GetProperty("loadingFrames").GetInt32() >= 1);
         var first = json.GetProperty("firstFrameAtUtc").GetDateTime();
+        var world = json.GetProperty("firstWorldFrameAtUtc").GetDateTime();
+        Assert.True(world >= first, $"world {world:O} before the first frame {first:O}");
         Assert.True(json.GetProperty("startMenuAtUtc").GetDateTime() >= first);
     }
 
