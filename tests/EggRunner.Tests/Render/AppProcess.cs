@@ -24,7 +24,7 @@ internal static class AppProcess
         return File.Exists(local) ? local : throw new FileNotFoundException("EggRunner.App.dll not found; build the solution first");
     }
 
-    public static Result Run(string args, string? display, TimeSpan timeout)
+    public static Result Run(string args, string? display, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo("dotnet", $"exec \"{AppDll()}\" {args}")
         {
@@ -34,6 +34,7 @@ internal static class AppProcess
         };
         if (display != null) psi.Environment["DISPLAY"] = display;
         else { psi.Environment.Remove("DISPLAY"); psi.Environment.Remove("WAYLAND_DISPLAY"); }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

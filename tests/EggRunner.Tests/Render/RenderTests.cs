@@ -101,6 +101,20 @@ public sealed class RenderTests : IDisposable
         Assert.True(json.GetProperty("startMenuAtUtc").GetDateTime() >= first);
     }
 
+    [DisplayFact]
+    public void A_windowed_start_leaves_its_compile_profile_in_the_cache_folder_and_a_headless_run_does_not()
+    {
+        using var display = VirtualDisplay.Start();
+        var headlessCache = Path.Combine(_dir, "cache-headless");
+        var windowCache = Path.Combine(_dir, "cache-window");
+        var h = AppProcess.Run($"--headless --frames 5 --data-dir \"{_dir}/data1\"", null, TimeSpan.FromSeconds(60), new Dictionary<string, string> { ["XDG_CACHE_HOME"] = headlessCache });
+        var w = AppProcess.Run($"--frames 5 --data-dir \"{_dir}/data2\"", display.Name, TimeSpan.FromSeconds(120), new Dictionary<string, string> { ["XDG_CACHE_HOME"] = windowCache });
+        Assert.True(h.ExitCode == 0 && w.ExitCode == 0, $"exit {h.ExitCode}, {w.ExitCode}: {h.Stderr} {w.Stderr}");
+        Assert.False(Directory.Exists(Path.Combine(headlessCache, "eggrunner")));
+        var profile = new FileInfo(Path.Combine(windowCache, "eggrunner", EggRunner.App.StartupJitProfile.FileName));
+        Assert.True(profile.Exists && profile.Length > 1000, "the window's start wrote its profile");
+    }
+
     [Fact]
     public void Headless_run_needs_no_display_and_reports_its_frames()
     {
