@@ -10,7 +10,8 @@ namespace Nest.Raylib.Rendering;
 /// <summary>
 /// Draws a world's rendering model into the game viewport. The host calls <see cref="Draw"/> once per drawn frame,
 /// after the logic steps and inside BeginDrawing/EndDrawing (it is not a world system, because a drawn frame may
-/// follow zero or several logic frames). Passes: sky gradient, opaque meshes front to back, blob shadows,
+/// follow zero or several logic frames). Passes: opaque meshes front to back (copies of one mesh instanced),
+/// the sky gradient behind them, blob shadows,
 /// transparent meshes back to front, particles as camera-facing quads, world-space text.
 /// The engine is left-handed (+Z forward); the view matrix mirrors Z into GL's right-handed eye space and the
 /// mesh cache re-winds triangles, so +X shows on the right when looking along +Z.
@@ -87,11 +88,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         CollectSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalSeconds;
 
         DrawnMeshes = DrawCalls = Triangles = 0;
-        DrawSky(reg.Settings, vp);
-        DrawCalls++;
         Begin3D(cam, vp, aspect);
         SetFrameUniforms(reg, cam);
         DrawOpaque();
+        DrawSky(reg.Settings);
+        DrawCalls++;
         DrawShadows(reg);
         Rlgl.DisableDepthMask();
         foreach (ref readonly var item in _list.Transparent) DrawSingle(item.Mesh, DrawState.Of(item.Renderer, _white), item.World);
@@ -104,19 +105,52 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     // ---- passes ----
 
-    static void DrawSky(RenderSettings s, GameViewport vp)
+    /// <summary>
+    /// The sky gradient (or the plain background) on the far plane after the opaque meshes, so that only the pixels
+    /// they left empty are filled, without blending: the same picture as a sky drawn first, for less fill.
+    /// </summary>
+    static void DrawSky(RenderSettings s)
     {
-        if (!s.SkyEnabled) { R.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, ToRl(s.BackgroundColor)); return; }
-        var (top, bottom, exponent) = s.ResolveSky();
-        const int bands = 24;
-        for (int i = 0; i < bands; i++)
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var modelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        if (!s.SkyEnabled) Band(1f, -1f, ToRl(s.BackgroundColor), ToRl(s.BackgroundColor));
+        else
         {
-            int y0 = vp.Y + vp.Height * i / bands, y1 = vp.Y + vp.Height * (i + 1) / bands;
-            // t = 1 at the top of the screen, bent by the exponent
-            float ta = MathF.Pow(1f - i / (float)bands, MathF.Max(exponent, 0.01f));
-            float tb = MathF.Pow(1f - (i + 1) / (float)bands, MathF.Max(exponent, 0.01f));
-            R.DrawRectangleGradientV(vp.X, y0, vp.Width, y1 - y0, ToRl(NColor.Lerp(bottom, top, ta)), ToRl(NColor.Lerp(bottom, top, tb)));
+            var (top, bottom, exponent) = s.ResolveSky();
+            const int bands = 24;
+            for (int i = 0; i < bands; i++)
+            {
+                // t = 1 at the top of the screen, bent by the exponent
+                float ta = MathF.Pow(1f - i / (float)bands, MathF.Max(exponent, 0.01f));
+                float tb = MathF.Pow(1f - (i + 1) / (float)bands, MathF.Max(exponent, 0.01f));
+                Band(1f - 2f * i / bands, 1f - 2f * (i + 1) / bands, ToRl(NColor.Lerp(bottom, top, ta)), ToRl(NColor.Lerp(bottom, top, tb)));
+            }
         }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelview);
+    }
+
+    // a full-width band between two heights of the view (+1 top, -1 bottom) at the far plane, where the depth test
+    // (less or equal against the cleared depth) lets it through only over empty pixels
+    static void Band(float yTop, float yBottom, RColor top, RColor bottom)
+    {
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, yTop, 1f);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, yBottom, 1f);
+        Rlgl.Vertex3f(1f, yBottom, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, yTop, 1f);
     }
 
     Matrix4x4 _savedProjection, _savedModelview;
@@ -197,7 +231,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var b = _batches[i];
             if (b.Count == 1) { DrawSingle(b.Mesh, b.State, b.Worlds[0]); continue; }
-            SetDraw(_instanced.Shader, b.State);
+            SetDraw(_instanced.Shader, b.State, _white);
             var tex = _textures.Get(b.State.Texture);
             var blendTex = _textures.Get(b.State.BlendTexture);
             foreach (var chunk in _meshes.Get(b.Mesh))
@@ -210,15 +244,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    static void SetDraw(LitShader shader, in DrawState s)
+    static void SetDraw(LitShader shader, in DrawState s, Nest.Rendering.Texture white)
     {
-        shader.SetDraw(s.Color, s.Emission, s.Gloss, s.Blend, s.TexSt);
+        shader.SetDraw(s.Color, s.Emission, s.Gloss, s.Blend, s.TexSt, textured: !ReferenceEquals(s.Texture, white));
         shader.SetColorize(s.Colorize);
     }
 
     void DrawSingle(Nest.Rendering.Mesh mesh, in DrawState state, in Matrix4x4 world)
     {
-        SetDraw(_shader, state);
+        SetDraw(_shader, state, _white);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(state.Texture);
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _textures.Get(state.BlendTexture);
         var model = GlModel(world);
