@@ -89,6 +89,7 @@ public static class AppRunner
             }
             else
             {
+                if (boot is GameBoot) WindowStartWarmUp.Start();
                 using var host = new WindowHost(new HostOptions
                 {
                     Width = o.Width,
