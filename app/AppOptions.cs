@@ -43,6 +43,8 @@ public sealed record AppOptions
     public double? FightTapHz { get; init; }
     /// <summary>The genes the built-in player goes for (null: at random; the tour's default is the island mutant).</summary>
     public Autoplay.GenePolicy? GenePolicy { get; init; }
+    /// <summary>Whether the built-in player watches rewarded videos for their offers.</summary>
+    public Autoplay.VideoPolicy VideoPolicy { get; init; }
     /// <summary>Keep the state hash of every Nth frame for the report (0: only the last).</summary>
     public int HashEvery { get; init; }
     /// <summary>Write the run's input to this file.</summary>
@@ -53,6 +55,10 @@ public sealed record AppOptions
     public Nest.Storage.DiskQuota? DataQuota { get; init; }
     /// <summary>Window: no frame pacing, one logic frame per drawn frame.</summary>
     public bool Uncapped { get; init; }
+    /// <summary>With autoplay: the player also claims what the meta hub's screens offer.</summary>
+    public bool ClaimMeta { get; init; }
+    /// <summary>Whole days the game's clock runs off the machine's.</summary>
+    public int ClockOffsetDays { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 

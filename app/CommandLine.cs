@@ -28,30 +28,37 @@ public static class CommandLine
         showcase.AcceptOnlyFromAmong("monsters", "egg");
         var console = new Option<bool>("--console") { Description = "Turn the testers' console on (backquote or F1, or three taps on the top-centre button)" };
         var exec = new Option<string[]>("--exec") { Description = "Run a console command or set a console field at boot, NAME or NAME=VALUE (repeatable, in order)", HelpName = "NAME[=VALUE]", AllowMultipleArgumentsPerToken = false };
-        var press = new Option<string[]>("--press") { Description = "Press the on-screen button of this object name once it shows (repeatable, in order; for screenshots)", HelpName = "NAME", AllowMultipleArgumentsPerToken = false };
+        var press = new Option<string[]>("--press") { Description = "Press the on-screen button of this object name (or held by an object of it) once it shows (repeatable, in order; for screenshots)", HelpName = "NAME", AllowMultipleArgumentsPerToken = false };
         var tapHz = new Option<double?>("--fight-tap-hz") { Description = "With --autoplay: taps a second in the boss fight, at a fixed pace (default: a person's uneven pace, about 5)", HelpName = "N" };
         var genePolicy = new Option<string>("--gene-policy") { Description = "With --autoplay: the genes the run goes for: random (default), mutant (the level's island mutant), first (the first gene seen)", HelpName = "POLICY" };
         genePolicy.AcceptOnlyFromAmong("random", "mutant", "first");
+        var videoPolicy = new Option<string>("--video-policy") { Description = "With --autoplay: often (default: takes most video offers) or never (declines them, pays coins only)", HelpName = "POLICY" };
+        videoPolicy.AcceptOnlyFromAmong("often", "never");
         var hashEvery = new Option<int>("--hash-every") { Description = "Put the logic state hash of every Nth frame into the report (stateHashes)", HelpName = "N" };
         var record = new Option<string>("--record") { Description = "Record the run's input (pointer, keys, focus), seed, remote values and build to FILE", HelpName = "FILE" };
         var replay = new Option<string>("--replay") { Description = "Play a recording back (headless or in a window); fails at the first frame whose state hash differs", HelpName = "FILE" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Window: draw as fast as the machine allows, one logic frame per drawn frame (for measuring drawn frames)" };
+        var clockOffset = new Option<int>("--clock-offset") { Description = "Run the game's clock DAYS whole days off the machine's (missions, daily rewards, free spins; may be negative)", HelpName = "DAYS" };
+        var claimMeta = new Option<bool>("--claim-meta") { Description = "With --autoplay: at the start screen, open the hub's screens that wear a badge and claim what they offer" };
         var size = new Option<string>("--window") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
 
         var root = new RootCommand("EggRunner: roll the egg, collect genes, hatch a monster, beat the boss.")
         {
-            dataDir, headless, autoplay, tour, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size, console, exec, press, tapHz, genePolicy, hashEvery, record, replay, uncapped,
+            dataDir, headless, autoplay, tour, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size, console, exec, press, tapHz, genePolicy, videoPolicy, hashEvery, record, replay, clockOffset, claimMeta, uncapped,
         };
         root.Validators.Add(r =>
         {
             // a value that did not parse is reported by the parser itself; reading it here would throw
-            if (!Converts(r, frames) || !Converts(r, levels) || !Converts(r, levelFrames) || !Converts(r, seed) || !Converts(r, level)) return;
+            if (!Converts(r, frames) || !Converts(r, levels) || !Converts(r, levelFrames) || !Converts(r, seed) || !Converts(r, level) || !Converts(r, clockOffset)) return;
             if (r.GetResult(dataDir) is { Implicit: false } && DataDirProblem(r.GetValue(dataDir)) is { } dirProblem) r.AddError(dirProblem);
             if (r.GetValue(frames) < 0) r.AddError("--frames must not be negative");
             if (r.GetValue(levels) < 0) r.AddError("--levels must not be negative");
             if (r.GetValue(tour) && !r.GetValue(autoplay)) r.AddError("--tour is taken by the built-in player; add --autoplay");
+            if (r.GetValue(claimMeta) && !r.GetValue(autoplay)) r.AddError("--claim-meta is taken by the built-in player; add --autoplay");
             if (r.GetResult(levelFrames) is { Implicit: false } && r.GetValue(levelFrames) < 1) r.AddError("--level-frames must be at least 1");
             if (r.GetValue(level) is < 0) r.AddError("--level must not be negative");
+            if (Math.Abs(r.GetValue(clockOffset)) > QuorinGames.Internal.MetaSystems.GameClock.MaxOffsetDays)
+                r.AddError($"--clock-offset must be within {QuorinGames.Internal.MetaSystems.GameClock.MaxOffsetDays} days either way");
             if (r.GetValue(demo) && (r.GetValue(game) || r.GetValue(autoplay) || r.GetValue(levels) > 0 || r.GetValue(showcase) != null))
                 r.AddError("--demo shows the demo scene only; it cannot be combined with --game, --autoplay, --levels or --showcase");
             if (r.GetValue(showcase) != null && (r.GetValue(game) || r.GetValue(autoplay) || r.GetValue(levels) > 0))
@@ -98,9 +105,12 @@ public static class CommandLine
                 Press = r.GetValue(press) ?? Array.Empty<string>(),
                 FightTapHz = r.GetValue(tapHz),
                 GenePolicy = r.GetValue(genePolicy) switch { "mutant" => Autoplay.GenePolicy.Mutant, "first" => Autoplay.GenePolicy.First, "random" => Autoplay.GenePolicy.Random, _ => null },
+                VideoPolicy = r.GetValue(videoPolicy) == "never" ? Autoplay.VideoPolicy.Never : Autoplay.VideoPolicy.Often,
                 Width = w,
                 Height = h,
                 HashEvery = r.GetValue(hashEvery),
+                ClockOffsetDays = r.GetValue(clockOffset),
+                ClaimMeta = r.GetValue(claimMeta),
                 Record = r.GetValue(record),
                 Replay = r.GetValue(replay),
                 Uncapped = r.GetValue(uncapped),

@@ -36,6 +36,7 @@ public sealed class GameBoot : IGameBoot
             DataDir = o.DataDir,
             Console = o.Console ? true : null,
             Exec = o.Exec,
+            ClockOffsetDays = o.ClockOffsetDays,
             Data = new Nest.Storage.DataStore(o.DataDir, world.Time.Clock) { Quota = o.DataQuota },
         });
         world.GetSystem<StateHasher>()?.AddSource(new Determinism.GameStateHashSource(world));
@@ -50,7 +51,9 @@ public sealed class GameBoot : IGameBoot
         }
         // the tour goes for the island mutant, so that a level ends on the island visit and opens the island's button
         var genes = o.GenePolicy ?? (o.Tour ? GenePolicy.Mutant : GenePolicy.Random);
-        var handlers = AutoplayPlayer.DefaultHandlers(o.FightTapHz, genes);
+        var handlers = AutoplayPlayer.DefaultHandlers(o.FightTapHz, genes, o.VideoPolicy);
+        // after the ad overlay, before the start screen's tap
+        if (o.ClaimMeta) handlers = handlers.Take(1).Append(new Autoplay.Handlers.MetaHubHandler()).Concat(handlers.Skip(1)).ToList();
         if (o.Autoplay) Player = AutoplayPlayer.Attach(world, o.Seed, Tour != null ? AutoplayPlayer.TourHandlers(Tour, Census!, handlers) : handlers);
         if (o.Press.Count > 0) ScriptedPresses.Attach(world, o.Press);
     }
@@ -79,6 +82,7 @@ public sealed class GameBoot : IGameBoot
         report["moneyStart"] = t.MoneyStart;
         report["moneyEnd"] = t.MoneyEnd;
         report["island"] = t.Island();
+        if (_world != null) report["metaGrants"] = QuorinGames.Internal.MetaSystems.MetaLedger.Of(_world).Grants;
         var a = Allocation?.Figures;
         if (a?.BytesPerFrame is { } steady)
         {
@@ -117,6 +121,12 @@ public sealed class GameBoot : IGameBoot
                 // a type nobody places and nobody marked is built work a player cannot reach
                 report["componentsNeverCreatedUnmarked"] = never.Where(t => !ComponentCensus.IsLibraryType(t)).Select(ComponentCensus.Name).ToList();
             }
+        }
+        if (_world != null)
+        {
+            var sounds = Services.Sound.SoundPlayLog.Of(_world);
+            report["soundsPlayed"] = sounds.Counts();
+            report["soundsNeverPlayed"] = sounds.NeverPlayed();
         }
         if (Player is { } p)
         {

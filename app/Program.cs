@@ -7,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (HeadlessRuntime.Wanted(args, Environment.GetEnvironmentVariable) && HeadlessRuntime.Restart(args) is { } exit)
+            return exit;
         var sinceLaunch = Stopwatch.StartNew();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;

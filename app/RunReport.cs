@@ -29,6 +29,8 @@ public static class RunReport
             ["processStartupSeconds"] = ProcessStartup(stats),
             ["firstFrameAtUtc"] = double.IsNaN(stats.FirstFrameSeconds) ? null : stats.FirstFrameAtUtc.ToString("O", CultureInfo.InvariantCulture),
             ["processCpuSeconds"] = Math.Round(Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds, 3),
+            // JIT settings: they change the speed only
+            ["runtimeSettings"] = HeadlessRuntime.Describe(Environment.GetEnvironmentVariable),
         };
         if (!headless)
         {
@@ -60,7 +62,7 @@ public static class RunReport
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var tmp = full + ".tmp";
-        File.WriteAllText(tmp, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+        File.WriteAllText(tmp, ReportJson.Serialize(report));
         File.Move(tmp, full, overwrite: true);
     }
 }

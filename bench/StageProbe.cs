@@ -31,13 +31,15 @@ public sealed class StageTimes
         Bytes[4] += b[5] - b[4]; Bytes[5] += b[7] - b[6]; Bytes[6] += b[8] - b[7]; Bytes[7] += b[11] - b[8];
     }
 
-    public void Print(int frames)
+    /// <param name="byteFrames">The frames the byte sums cover (all frames unless only some were kept).</param>
+    public void Print(int frames, int byteFrames = 0)
     {
+        if (byteFrames <= 0) byteFrames = frames;
         long staged = 0;
         for (int i = 0; i < Sums.Length; i++)
         {
             staged += Sums[i];
-            Console.WriteLine($"  {Names[i],-38} {Us(Sums[i], frames),7:F2} µs {(double)Bytes[i] / frames,7:F1} B");
+            Console.WriteLine($"  {Names[i],-38} {Us(Sums[i], frames),7:F2} µs {(double)Bytes[i] / byteFrames,7:F1} B");
         }
         Console.WriteLine($"  {"rest (frame begin/end, destroys)",-38} {Us(Total - staged, frames),7:F2} µs");
     }

@@ -29,16 +29,17 @@ public sealed class AutoplayPlayer : WorldSystem
 
     /// <param name="fightTapHz">The fight's tapping rate in taps a second (null: a person's uneven pace, about five a second).</param>
     /// <param name="genePolicy">Which gene the run steers for.</param>
-    public static IEnumerable<IAutoplayHandler> DefaultHandlers(double? fightTapHz, GenePolicy genePolicy) =>
+    /// <param name="videos">Whether it watches rewarded videos for their offers.</param>
+    public static IEnumerable<IAutoplayHandler> DefaultHandlers(double? fightTapHz, GenePolicy genePolicy, VideoPolicy videos = VideoPolicy.Often) =>
     [
         new AdOverlayHandler(),
         new PauseMenuHandler(),
-        new RewardChoiceHandler(),
-        new LoseScreenHandler(),
+        new RewardChoiceHandler(videos),
+        new LoseScreenHandler(videos),
         new EndScreenHandler(),
-        new UpgradeScreenHandler(),
+        new UpgradeScreenHandler(videos),
         new StartScreenHandler(),
-        new IslandHandler(),
+        new IslandHandler(videos),
         new TapCueHandler("launch", ScreenNames.LaunchCue, false, 4, 9),
         new TapCueHandler("fight", ScreenNames.FightCue, false)
         {

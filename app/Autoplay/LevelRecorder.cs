@@ -46,6 +46,7 @@ public sealed class LevelRecorder : WorldSystem
         _model = level.model!;
         _model.OnStageChanged += OnStage;
         _model.OnMonsterDefinitionSet += OnDefinition;
+        _model.OnFinishDrop += OnLanding;
         _fight = World.FindObjectOfType<FightingController>(true);
         if (_fight != null)
         {
@@ -64,6 +65,7 @@ public sealed class LevelRecorder : WorldSystem
         {
             _model.OnStageChanged -= OnStage;
             _model.OnMonsterDefinitionSet -= OnDefinition;
+            _model.OnFinishDrop -= OnLanding;
         }
         if (_fight != null)
         {
@@ -146,6 +148,11 @@ public sealed class LevelRecorder : WorldSystem
         r.FullMutant = d.Legs.gene != GeneType.Base && d.Legs.gene == d.Hands.gene && d.Hands.gene == d.Body.gene && d.Body.gene == d.Head.gene;
     }
 
+    void OnLanding(float time)
+    {
+        if (_current is { Ended: false } r) r.LandingReward = (int)_model!.FinishRewardValue;
+    }
+
     void OnHitDealt() { if (_current is { Ended: false } r) r.HitsDealt++; }
     void OnHitTaken() { if (_current is { Ended: false } r) r.HitsTaken++; }
 
@@ -206,6 +213,8 @@ public sealed class LevelRecord
     public string[] Genes = Array.Empty<string>();
     public bool FullMutant;
     public int CoinsTrack = -1;
+    /// <summary>The reward of the line the boss landed on, before any multiplier (0: no landing).</summary>
+    public int LandingReward;
     public int MoneyBefore, MoneyAfter, UpgradeCoinsSpent;
     public readonly List<string> UpgradesBought = new();
 
@@ -234,6 +243,7 @@ public sealed class LevelRecord
         ["fullMutant"] = FullMutant,
         ["coinsTrack"] = Math.Max(0, CoinsTrack),
         ["coinsReward"] = CoinsReward,
+        ["landingReward"] = LandingReward,
         ["moneyAfter"] = MoneyAfter,
         ["upgradesBought"] = UpgradesBought.ToArray(),
         ["upgradeCoinsSpent"] = UpgradeCoinsSpent,

@@ -20,12 +20,16 @@ public static class ScreenNames
     public static readonly string[] Island = ["IslandStart"];
     public static readonly string[] IslandLeave = ["PlayButton", "Play", "BackButton", "Back", "Continue", "Close"];
     public static readonly string[] IslandEvolve = ["CoinsEvolve", "VideoOpen", "VideoEvolve", "Evolve"];
+    public static readonly string[] IslandEvolveForCoins = ["CoinsEvolve"];
 
     public static readonly string[] Upgrades = ["CoinsButton", "VideoButton", "Upgrade"];
+    public static readonly string[] UpgradesForCoins = ["CoinsButton"];
     public static readonly string[] Fight = ["FightButton", "Fight"];
 
     public static readonly string[] RewardTake = ["DoubleButton", "GetMultiplier", "Multiply", "FreeX2", "GetMul", "Claim"];
     public static readonly string[] RewardDecline = ["GetReward", "NoThanks", "No thanks", "Skip"];
+    /// <summary>Offers that need no video.</summary>
+    public static readonly string[] RewardFree = ["FreeX2"];
 
     public static readonly string[] Revive = ["Revive"];
     public static readonly string[] EndLeave = ["NoEvolve", "NextLevel", "Next", "Continue", "Restart", "Try again"];

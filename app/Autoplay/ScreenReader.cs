@@ -18,6 +18,8 @@ public sealed class ScreenReader
     readonly List<Text> _texts = new(64);
     readonly List<string> _elementNames = new(128);
     readonly HashSet<SceneObject> _seen = new();
+    // answers of ShowsElementNamed this frame: several handlers ask about the same few names
+    readonly Dictionary<string, bool> _namedAnswers = new();
 
     public IReadOnlyList<VisibleButton> Buttons => _buttons;
     public IReadOnlyList<Text> Texts => _texts;
@@ -30,6 +32,7 @@ public sealed class ScreenReader
         _texts.Clear();
         _elementNames.Clear();
         _seen.Clear();
+        _namedAnswers.Clear();
         ModalUp = false;
         var canvases = world.GetSystem<CanvasSystem>();
         if (canvases == null) return;
@@ -49,7 +52,8 @@ public sealed class ScreenReader
             var bounds = it.Rect.CanvasBounds;
             var screen = canvases.CanvasToScreen(it.Canvas, bounds.Center);
             if (!HitsButton(canvases, screen, button)) continue;
-            _buttons.Add(new VisibleButton(button, button.SceneObject.Name, LabelOf(button), screen));
+            var visible = new VisibleButton(button, button.SceneObject.Name, LabelOf(button), screen);
+            _buttons.Add(visible with { Forbidden = visible.MatchesAny(ScreenNames.Never) });
         }
     }
 
@@ -115,15 +119,18 @@ public sealed class ScreenReader
     public bool ShowsText(string pattern)
     {
         for (int i = 0; i < _texts.Count; i++)
-            if (_texts[i].Value.Contains(pattern, StringComparison.OrdinalIgnoreCase)) return true;
+            if (TextMatch.Contains(_texts[i].Value, pattern)) return true;
         return false;
     }
 
     /// <summary>Whether a drawn element, or a group holding one, has an object name containing <paramref name="pattern"/>.</summary>
     public bool ShowsElementNamed(string pattern)
     {
-        for (int i = 0; i < _elementNames.Count; i++)
-            if (_elementNames[i].Contains(pattern, StringComparison.OrdinalIgnoreCase)) return true;
-        return false;
+        if (_namedAnswers.TryGetValue(pattern, out bool known)) return known;
+        bool shows = false;
+        for (int i = 0; i < _elementNames.Count && !shows; i++)
+            shows = TextMatch.Contains(_elementNames[i], pattern);
+        _namedAnswers[pattern] = shows;
+        return shows;
     }
 }

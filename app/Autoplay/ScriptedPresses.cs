@@ -42,16 +42,27 @@ public sealed class ScriptedPresses : WorldSystem
         foreach (var b in _screen.Buttons)
         {
             if (b.Name != name) continue;
-            _hand.Tap(b.Screen, RestFrames);
-            _names.Dequeue();
-            _waited = 0;
-            Pressed++;
-            Log.Info($"press: {name} at frame {World.Time.FrameCount}");
+            Press(b, name);
+            return;
+        }
+        // a button whose own name is shared ("Face") is found by the name of the object holding it ("IslandButton")
+        if (_screen.TryFindNamed(name, out var held))
+        {
+            Press(held, name);
             return;
         }
         if (++_waited < WaitFrames) return;
         Log.Warning($"press: no button named {name} came on screen; skipped");
         _names.Dequeue();
         _waited = 0;
+    }
+
+    void Press(VisibleButton b, string name)
+    {
+        _hand!.Tap(b.Screen, RestFrames);
+        _names.Dequeue();
+        _waited = 0;
+        Pressed++;
+        Log.Info($"press: {name} at frame {World.Time.FrameCount}");
     }
 }

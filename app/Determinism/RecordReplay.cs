@@ -89,7 +89,7 @@ public sealed class RecordReplay : IDisposable
     /// <summary>Gives the world its clock and plugs in the recorder or the replay; before the boot is installed.</summary>
     public void Attach(World world)
     {
-        var start = _replay != null ? RecordingMeta.ClockStart(_replay) : DateTime.UtcNow;
+        var start = _replay != null ? RecordingMeta.ClockStart(_replay) : _options.Headless ? HeadlessStart(DateTime.Now) : DateTime.UtcNow;
         var offset = _replay != null ? RecordingMeta.ClockOffsetOf(_replay) : TimeZoneInfo.Local.GetUtcOffset(start);
         _clock = new FrameClock(world.Time, start, offset);
         world.Time.Clock = _clock;
@@ -110,6 +110,13 @@ public sealed class RecordReplay : IDisposable
             world.BeforeFrame += () => clock.Follow(real, FollowTolerance);
         }
     }
+
+    /// <summary>
+    /// A headless run's clock starts at local noon of today: runs started moments apart read the same dates at the
+    /// same frames, and a run would need half a day of frames to cross a midnight.
+    /// </summary>
+    public static DateTime HeadlessStart(DateTime localNow) =>
+        DateTime.SpecifyKind(localNow.Date.AddHours(12), DateTimeKind.Local).ToUniversalTime();
 
     /// <summary>The run is over for the replay (its last frame ran, or it parted).</summary>
     public bool Done => _replayer?.Done ?? false;

@@ -7,7 +7,7 @@ namespace EggRunner.App.Determinism;
 public static class RecordingMeta
 {
     public const string Build = "build", Seed = "seed", Level = "level", Ads = "ads", RemoteConfig = "remoteConfig",
-        ClockUtc = "clockUtcTicks", ClockOffset = "clockOffsetTicks", Mode = "mode", Autoplay = "autoplay", RecordedAt = "recordedAtUtc";
+        ClockUtc = "clockUtcTicks", ClockOffset = "clockOffsetTicks", Mode = "mode", Autoplay = "autoplay", RecordedAt = "recordedAtUtc", ClockDays = "clockOffsetDays";
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
@@ -27,6 +27,7 @@ public static class RecordingMeta
         rec.Meta[RemoteConfig] = o.RemoteConfig != null && File.Exists(o.RemoteConfig) ? File.ReadAllText(o.RemoteConfig) : "";
         rec.Meta[ClockUtc] = utcStart.Ticks.ToString(Inv);
         rec.Meta[ClockOffset] = clock.LocalOffset.Ticks.ToString(Inv);
+        rec.Meta[ClockDays] = o.ClockOffsetDays.ToString(Inv);
         rec.Meta[Mode] = o.Headless ? "headless" : "window";
         rec.Meta[Autoplay] = o.Autoplay ? "yes" : "no";
         rec.Meta[RecordedAt] = DateTime.UtcNow.ToString("O", Inv);
@@ -50,6 +51,7 @@ public static class RecordingMeta
         Ads = Enum.TryParse<AdsMode>(rec.Get(Ads), out var ads) ? ads : AdsMode.Debug,
         RemoteConfig = remoteFile,
         DataDir = dataDir,
+        ClockOffsetDays = int.TryParse(rec.Get(ClockDays), NumberStyles.Integer, Inv, out int days) ? days : 0,
         Autoplay = false,
         Levels = 0,
         Frames = 0,

@@ -17,7 +17,6 @@ public sealed class TesterCommands : Component
 {
     public const int CoinsStep = 1000;
     public const float ResetConfirmSeconds = 3f;
-    const int MaxClockOffsetDays = 365;
 
     double _resetArmedAt = double.NegativeInfinity;
     GeneType _islandGene = GeneType.Mutant;
@@ -115,17 +114,12 @@ public sealed class TesterCommands : Component
         }
     }
 
+    /// <summary>Moves the game's clock whole days (a new day, a week change, a clock set back), for this run.</summary>
     [ConsoleCommand("Clock offset days", -30f, 30f)]
     public int ClockOffsetDays
     {
-        get => World.Time.Clock is OffsetClock o ? o.Days : 0;
-        set
-        {
-            int days = Math.Clamp(value, -MaxClockOffsetDays, MaxClockOffsetDays);
-            var inner = World.Time.Clock is OffsetClock o ? o.Inner : World.Time.Clock;
-            World.Time.Clock = days == 0 ? inner : new OffsetClock(inner, days);
-            Log.Info($"console: the clock runs {days} days off ({World.Time.Now:yyyy-MM-dd})");
-        }
+        get => QuorinGames.Internal.MetaSystems.GameClock.Of(World).OffsetDays;
+        set => QuorinGames.Internal.MetaSystems.GameClock.Of(World).OffsetDays = value;
     }
 
     /// <summary>Choosing a gene raises its island counter by one step (up to fully evolved).</summary>

@@ -8,7 +8,7 @@ using Nest.UI;
 
 namespace EggRunner.Finish;
 
-/// <summary>The finish reward offer: pops the coins won at the landing and offers the double button or the wheel, by reward mode.</summary>
+/// <summary>The finish reward offer: pops the coins won at the landing and offers the double button, the wheel or the arrow panel, by reward mode.</summary>
 public sealed class FinishReward : Component, IFinishReward
 {
     public SimpleAnnouncer? Coins;
@@ -18,6 +18,8 @@ public sealed class FinishReward : Component, IFinishReward
     public Text? RV_Multiplier;
     /// <summary>Told when the double button's video cannot be shown; the button and its countdown stay.</summary>
     public NoVideoNotice? Notice;
+    /// <summary>The arrow panel of mode 3.</summary>
+    public QuorinGames.Internal.MetaSystems.UIEndOfLevelRewardMultiplier? Multiplier;
 
     IFinishLevel? _levelController;
     RoutineHandle? _countdown;
@@ -30,6 +32,7 @@ public sealed class FinishReward : Component, IFinishReward
     {
         ButtonObj?.SetActive(false);
         Fortune?.Hide();
+        if (Multiplier is { IsShown: true }) Multiplier.Hide();
     }
 
     public void Show(float reward, float time)
@@ -48,6 +51,9 @@ public sealed class FinishReward : Component, IFinishReward
                 break;
             case 1:
                 Fortune?.Show(reward);
+                break;
+            case 3:
+                Multiplier?.Show((int)MathF.Truncate(reward));
                 break;
         }
     }

@@ -17,5 +17,6 @@ public interface IFinishLevel : IFightLevel
     void FreeX2Fortune();
     void BonusLevelRVFortune_Press(int mult, int reward);
     void BonusLevelGetedFortuneStock(int reward);
+    void MultiplierPanelReward(int amount);
     void SetLevelEnd();
 }

@@ -38,6 +38,8 @@ public sealed class WaterWaves : Component, IWaterSurface
             mesh.MarkDynamic();
             baseVertices = mesh.Positions.ToArray();
             vertices = new Vector3[baseVertices.Length];
+            // made with the level rather than at the first wave
+            PrepareRest();
         }
         _model = World.FindObjectOfType<LevelModel>(true);
         if (_model != null) _model.OnStageChanged += ModelOnStageChanged;
@@ -71,23 +73,26 @@ public sealed class WaterWaves : Component, IWaterSurface
         mesh.RecalculateNormals();
     }
 
+    // each vertex's phase and resting height, which only the noise settings change
+    void PrepareRest()
+    {
+        int n = baseVertices.Length;
+        if (_phase.Length != n) { _phase = new float[n]; _rest = new float[n]; }
+        for (int i = 0; i < n; i++)
+        {
+            var b = baseVertices[i];
+            _phase[i] = b.X + b.Y + b.Z;
+            _rest[i] = b.Y + PerlinNoise.Sample(b.X + noiseWalk, b.Y) * noiseStrength;
+        }
+        _restWalk = noiseWalk;
+        _restStrength = noiseStrength;
+    }
+
     void WaveCached(float t, float scaleY)
     {
         int n = baseVertices.Length;
         if (vertices.Length != n) vertices = new Vector3[n];
-        if (_phase.Length != n || _restWalk != noiseWalk || _restStrength != noiseStrength)
-        {
-            _phase = new float[n];
-            _rest = new float[n];
-            for (int i = 0; i < n; i++)
-            {
-                var b = baseVertices[i];
-                _phase[i] = b.X + b.Y + b.Z;
-                _rest[i] = b.Y + PerlinNoise.Sample(b.X + noiseWalk, b.Y) * noiseStrength;
-            }
-            _restWalk = noiseWalk;
-            _restStrength = noiseStrength;
-        }
+        if (_phase.Length != n || _restWalk != noiseWalk || _restStrength != noiseStrength) PrepareRest();
         float amp = height / (scaleY == 0f ? 1f : scaleY);
         float ts = t * speed;
         for (int i = 0; i < n; i++)

@@ -10,6 +10,9 @@ public static class DVR
 {
     static RemoteConfig Remote => TavrelKit.Current.Remote;
 
+    // The coin prices and payouts below are one economy (docs/economy.md): a level pays about 1,000 to 1,700
+    // without videos, so a tier-I upgrade costs about a level's pay and the permanent buys several levels'.
+
     // Ranges a designer could mean: a value outside gets one warning and the default, never a level that cannot
     // end, a price that pays the player or a reward that takes coins away.
     const int Price = 1_000_000;
@@ -47,13 +50,13 @@ public static class DVR
     public static double EGG_SPEED_MULTIPLIER => Remote.GetDouble("F_EGG_SPEED_MULTIPLIER", 1.1, 0.25, 4);
 
     /// <summary>coin cost of an upgrade of tier `TierI`.</summary>
-    public static int UPGRADE_COST_ONE => Remote.GetInt("I_UPGRADE_COST_ONE", 100, 0, Price);
+    public static int UPGRADE_COST_ONE => Remote.GetInt("I_UPGRADE_COST_ONE", 1000, 0, Price);
 
     /// <summary>coin cost of an upgrade of tier `TierII`.</summary>
-    public static int UPGRADE_COST_TWO => Remote.GetInt("I_UPGRADE_COST_TWO", 250, 0, Price);
+    public static int UPGRADE_COST_TWO => Remote.GetInt("I_UPGRADE_COST_TWO", 2500, 0, Price);
 
     /// <summary>coin cost of an upgrade of tier `TierIII`.</summary>
-    public static int UPGRADE_COST_THREE => Remote.GetInt("I_UPGRADE_COST_THREE", 500, 0, Price);
+    public static int UPGRADE_COST_THREE => Remote.GetInt("I_UPGRADE_COST_THREE", 5000, 0, Price);
 
     /// <summary>remote level list (JSON); "{}" or empty means none.</summary>
     public static string LEVEL_LOADER => Remote.GetString("S_LEVEL_LOADER", "{}");
@@ -107,7 +110,7 @@ public static class DVR
     public static bool TRACK_DEATH => Remote.GetBool("B_TRACK_DEATH", false);
 
     /// <summary>price of a gallery skin.</summary>
-    public static int SKIN_PRICE => Remote.GetInt("I_SKIN_PRICE", 250, 0, Price);
+    public static int SKIN_PRICE => Remote.GetInt("I_SKIN_PRICE", 2500, 0, Price);
 
     /// <summary>leaving the island returns to the start screen (true) or starts the level directly (false).</summary>
     public static bool META_PLAY => Remote.GetBool("B_META_PLAY", true);
@@ -161,19 +164,19 @@ public static class DVR
     public static bool SHOW_GLOBAL_TIMELINE => Remote.GetBool("B_SHOW_GLOBAL_TIMELINE", true);
 
     /// <summary>coin price of the first island evolution.</summary>
-    public static int EVOLVE_PRICE_ONE => Remote.GetInt("I_EVOLVE_PRICE_ONE", 250, 0, Price);
+    public static int EVOLVE_PRICE_ONE => Remote.GetInt("I_EVOLVE_PRICE_ONE", 2000, 0, Price);
 
     /// <summary>coin price of the second island evolution.</summary>
-    public static int EVOLVE_PRICE_TWO => Remote.GetInt("I_EVOLVE_PRICE_TWO", 250, 0, Price);
+    public static int EVOLVE_PRICE_TWO => Remote.GetInt("I_EVOLVE_PRICE_TWO", 3000, 0, Price);
 
     /// <summary>coin price of the third island evolution.</summary>
-    public static int EVOLVE_PRICE_THREE => Remote.GetInt("I_EVOLVE_PRICE_THREE", 250, 0, Price);
+    public static int EVOLVE_PRICE_THREE => Remote.GetInt("I_EVOLVE_PRICE_THREE", 4500, 0, Price);
 
     /// <summary>coin price of the fourth island evolution.</summary>
-    public static int EVOLVE_PRICE_FOUR => Remote.GetInt("I_EVOLVE_PRICE_FOUR", 250, 0, Price);
+    public static int EVOLVE_PRICE_FOUR => Remote.GetInt("I_EVOLVE_PRICE_FOUR", 6000, 0, Price);
 
     /// <summary>coins granted by the shop's rewarded offer.</summary>
-    public static int SHOP_RV_AMOUNT => Remote.GetInt("I_SHOP_RV_AMOUNT", 250, 0, Reward);
+    public static int SHOP_RV_AMOUNT => Remote.GetInt("I_SHOP_RV_AMOUNT", 2000, 0, Reward);
 
     /// <summary>multiplier of the finish reward for a rewarded advertisement.</summary>
     public static int COINS_MULTIPLIER_RV_AMOUNT => Remote.GetInt("I_COINS_MULTIPLIER_RV_AMOUNT", 2, 1, MaxMultiplier);
@@ -196,8 +199,8 @@ public static class DVR
     /// <summary>up to this level index (inclusive) the reward wheel is replaced by a free double; from this index on the offer is reported as a suggested advertisement.</summary>
     public static int NEW_COINS_MULTIPLIER_FREE => Remote.GetInt("I_NEW_COINS_MULTIPLIER_FREE", 0, -1, LevelIndex);
 
-    /// <summary>finish reward mode: 0 double button, 1 wheel over the water, 2 wheel with the result panel.</summary>
-    public static int NEW_COINS_MULTIPLIER_ENABLED => Remote.GetInt("I_NEW_COINS_MULTIPLIER_ENABLED", 0, [0, 1, 2]);
+    /// <summary>finish reward mode: 0 double button, 1 wheel over the water, 2 wheel with the result panel, 3 the arrow panel at the landing; any other value is mode 0.</summary>
+    public static int NEW_COINS_MULTIPLIER_ENABLED => Remote.GetInt("I_NEW_COINS_MULTIPLIER_ENABLED", 0, [0, 1, 2, 3]);
 
     /// <summary>seconds between two lit panels of the reward wheel.</summary>
     public static double NEW_COINS_MULTIPLIER_SPEED => Remote.GetDouble("F_NEW_COINS_MULTIPLIER_SPEED", 0.2, 0.02, 2);

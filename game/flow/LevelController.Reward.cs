@@ -56,6 +56,11 @@ public sealed partial class LevelController
         {
             if (PaidLevel) ReportSuggested("WaterFortune");
         }
+        // the arrow panel waits for the player, as the wheel at the landing does
+        else if (mode == 3)
+        {
+            if (PaidLevel) ReportSuggested(QuorinGames.Internal.MetaSystems.UIEndOfLevelRewardMultiplier.Placement);
+        }
         else Later(t - 1f, TrySetStateFin);
     }
 
@@ -166,6 +171,21 @@ public sealed partial class LevelController
             else ReportMissing("bonus finish");
             HideWheel();
         }, markReward: true);
+    }
+
+    /// <summary>
+    /// The arrow panel settled on <paramref name="amount"/> (mode 3): the video's multiplied reward or the skipped
+    /// plain one. Paid once; the panel has already seen the video through.
+    /// </summary>
+    public void MultiplierPanelReward(int amount)
+    {
+        if (!ChoiceOpen("MultiplierPanelReward")) return;
+        _choiceTaken = true;
+        _isReward = true;
+        _reward = Math.Max(0, amount);
+        PayLevelCoins(_reward);
+        Pop(_reward);
+        Later(WheelPopSeconds, () => SetStateFin(false));
     }
 
     /// <summary>The bonus finish's plain reward.</summary>

@@ -20,10 +20,12 @@ public static class Boot
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
         world.Random.Reseed(options.Seed);
+        world.GetOrAddSystem<QuorinGames.Internal.MetaSystems.MetaRandom>().Reseed(options.Seed);
 
         if (options.Data != null) world.UseStorage(options.Data);
         else if (options.DataDir != null) world.UseStorage(new DataStore(options.DataDir, world.Time.Clock));
 
+        if (options.ClockOffsetDays != 0) QuorinGames.Internal.MetaSystems.GameClock.Of(world).OffsetDays = options.ClockOffsetDays;
         var kit = TavrelKit.Of(world);
         LoadRemoteConfig(kit.Remote, options);
         kit.Ads = CreateAds(world, options);

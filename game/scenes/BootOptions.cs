@@ -37,6 +37,9 @@ public sealed class BootOptions
     /// <summary>Console commands and fields ("NAME" or "NAME=VALUE") run in order once the game is up.</summary>
     public IReadOnlyList<string> Exec { get; set; } = Array.Empty<string>();
 
+    /// <summary>Whole days the game's clock runs off the machine's (testers: a new day or week without waiting).</summary>
+    public int ClockOffsetDays { get; set; }
+
     public string ResolveContentDir() => ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
 
 }

@@ -53,6 +53,8 @@ public static class BootScene
         world.CreateObject("SkyColors").AddComponent<Progression.Sky.SkyColorLibrary>().Sets = tuning.SkySets;
         loader.RemoteLevelList = () => DVR.LEVEL_LOADER;
 
+        QuorinGames.Internal.MetaSystems.Hub.MetaHubScene.Build(world);
+        Art.Track.TrackGroundProbe.Install(world);
         BootConsole.Build(world, options);
         BootMenus.Build(world);
     }

@@ -18,7 +18,7 @@ public sealed class BootTuning
     /// <summary>The language files of content/lang.</summary>
     public List<LanguageFile> Languages { get; init; } = new();
 
-    static readonly JsonSerializerOptions Json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    static readonly JsonSerializerOptions Json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, TypeInfoResolver = GameJson.Default };
 
     public static BootTuning Load(string contentDir)
     {
@@ -34,7 +34,7 @@ public sealed class BootTuning
         };
     }
 
-    sealed record SkySetRecord(string top, string bottom);
+    internal sealed record SkySetRecord(string top, string bottom);
 
     static List<Progression.Sky.SkyColorSet> ReadSkySets(string dir)
     {
@@ -92,7 +92,7 @@ public sealed class BootTuning
             Log.Info($"tuning {file} not found in {dir}; code defaults used");
             return null;
         }
-        try { return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Json); }
+        try { return JsonSerializer.Deserialize(File.ReadAllText(path), GameJson.Info<T>(Json)); }
         catch (Exception e) when (e is JsonException or IOException)
         {
             Log.Warning($"tuning {path} is not usable ({e.Message}); code defaults used");
@@ -100,7 +100,7 @@ public sealed class BootTuning
         }
     }
 
-    sealed class AssetName
+    internal sealed class AssetName
     {
         public string? Name { get; set; }
     }

@@ -177,10 +177,14 @@ sealed class LevelDesigner
         return false;
     }
 
+    // a coin's worth: a run for its mutant takes a fifth of its pay on the track, one that takes the coins lanes
+    // instead as much as the landing pays (docs/economy.md)
+    int CoinValue => _plan.Bonus ? 30 : 25;
+
     // coins run on the lanes without genes, and guide the crossing where the mutant changes lanes
     void AddCoins(float from, float to, GeneType[] first, GeneType[] second, bool split, float mid, float crossing)
     {
-        int value = _plan.Bonus ? 2 : 1;
+        int value = CoinValue;
         for (int lane = 0; lane < 3; lane++)
         {
             if (!split || first[lane] == second[lane])
@@ -251,7 +255,7 @@ sealed class LevelDesigner
         {
             float p = P(gate + 0.012f);
             _l.springboards.Add(new SpringboardSpec { percent = p, offset = 0f, length = 12f, height = 4f });
-            _l.coins.Add(new CoinRowSpec { from = P(p + Percent(3f)), to = P(p + Percent(10f)), offset = 0f, spacing = 2f, height = 3.5f });
+            _l.coins.Add(new CoinRowSpec { from = P(p + Percent(3f)), to = P(p + Percent(10f)), offset = 0f, spacing = 2f, value = CoinValue, height = 3.5f });
         }
         // a raised floor on a side lane carries that lane's genes
         if (_plan.Index >= 8 && k == 2 && lane != 1)
@@ -298,6 +302,6 @@ sealed class LevelDesigner
 
     void BuildLastStretch()
     {
-        _l.coins.Add(new CoinRowSpec { from = P(LastGate + 0.015f), to = P(Hatching - 0.01f), offset = 0f, spacing = 2f, value = _plan.Bonus ? 3 : 1 });
+        _l.coins.Add(new CoinRowSpec { from = P(LastGate + 0.015f), to = P(Hatching - 0.01f), offset = 0f, spacing = 2f, value = CoinValue * (_plan.Bonus ? 3 : 2) / 2 });
     }
 }

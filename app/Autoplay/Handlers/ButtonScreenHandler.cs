@@ -46,19 +46,11 @@ public abstract class ButtonScreenHandler : IAutoplayHandler
         for (int i = buttons.Count - 1; i >= 0; i--)
         {
             var b = buttons[i];
-            if (IsForbidden(b)) continue;
+            if (b.Forbidden) continue;
             for (int p = 0; p < patterns.Count; p++)
                 if (b.Matches(patterns[p])) { button = b; return true; }
         }
         button = default;
-        return false;
-    }
-
-    static bool IsForbidden(in VisibleButton b)
-    {
-        var never = ScreenNames.Never;
-        for (int i = 0; i < never.Length; i++)
-            if (b.Matches(never[i])) return true;
         return false;
     }
 }

@@ -17,7 +17,7 @@ public sealed class StartScreenHandler : ButtonScreenHandler
 }
 
 /// <summary>The upgrade screen: buy a few upgrades (those it can afford are the pressable ones), then fight.</summary>
-public sealed class UpgradeScreenHandler : ButtonScreenHandler
+public sealed class UpgradeScreenHandler(VideoPolicy videos = VideoPolicy.Often) : ButtonScreenHandler
 {
     int _wanted = -1;
 
@@ -27,21 +27,24 @@ public sealed class UpgradeScreenHandler : ButtonScreenHandler
     protected override bool Choose(AutoplayContext c, out VisibleButton b)
     {
         if (_wanted < 0) _wanted = c.Random.Next(0, 4);
-        if (Presses < _wanted && Find(c, ScreenNames.Upgrades, out b)) return true;
+        if (Presses < _wanted && Find(c, videos == VideoPolicy.Never ? ScreenNames.UpgradesForCoins : ScreenNames.Upgrades, out b)) return true;
         return Find(c, ScreenNames.Fight, out b);
     }
 
     protected override void OnLeave() => _wanted = -1;
 }
 
-/// <summary>The finish reward offer: mostly take the multiplier (a video), sometimes decline it.</summary>
-public sealed class RewardChoiceHandler : ButtonScreenHandler
+/// <summary>The finish reward offer: mostly take the multiplier (a video), sometimes decline it; or never take a video.</summary>
+public sealed class RewardChoiceHandler(VideoPolicy videos = VideoPolicy.Often) : ButtonScreenHandler
 {
     public override string Name => "reward";
     protected override IReadOnlyList<string> Signs => ScreenNames.RewardTake;
 
     protected override bool Choose(AutoplayContext c, out VisibleButton b)
     {
+        // a free double or the screen's own way on, else the offer's timer settles it
+        if (videos == VideoPolicy.Never)
+            return Find(c, ScreenNames.RewardDecline, out b) || Find(c, ScreenNames.RewardFree, out b) || Find(c, ScreenNames.EndLeave, out b);
         bool decline = c.Random.NextDouble() < 0.25;
         if (decline && Find(c, ScreenNames.RewardDecline, out b)) return true;
         return Find(c, ScreenNames.RewardTake, out b) || Find(c, ScreenNames.RewardDecline, out b);
@@ -49,13 +52,14 @@ public sealed class RewardChoiceHandler : ButtonScreenHandler
 }
 
 /// <summary>The lose screen with its revive offer: revive now and then, else go on.</summary>
-public sealed class LoseScreenHandler : ButtonScreenHandler
+public sealed class LoseScreenHandler(VideoPolicy videos = VideoPolicy.Often) : ButtonScreenHandler
 {
     public override string Name => "lose";
     protected override IReadOnlyList<string> Signs => ScreenNames.Revive;
 
     protected override bool Choose(AutoplayContext c, out VisibleButton b)
     {
+        if (videos == VideoPolicy.Never) return Find(c, ScreenNames.EndLeave, out b) || Find(c, ScreenNames.RewardDecline, out b);
         if (c.Random.NextDouble() < 0.5 && Find(c, ScreenNames.Revive, out b)) return true;
         return Find(c, ScreenNames.EndLeave, out b) || Find(c, ScreenNames.RewardDecline, out b) || Find(c, ScreenNames.Revive, out b);
     }
@@ -70,7 +74,7 @@ public sealed class EndScreenHandler : ButtonScreenHandler
 }
 
 /// <summary>The island: evolve a figure once if offered, then leave to play.</summary>
-public sealed class IslandHandler : ButtonScreenHandler
+public sealed class IslandHandler(VideoPolicy videos = VideoPolicy.Often) : ButtonScreenHandler
 {
     public override string Name => "island";
     protected override IReadOnlyList<string> Signs => ScreenNames.IslandLeave;
@@ -80,7 +84,7 @@ public sealed class IslandHandler : ButtonScreenHandler
 
     protected override bool Choose(AutoplayContext c, out VisibleButton b)
     {
-        if (Presses == 0 && Find(c, ScreenNames.IslandEvolve, out b)) return true;
+        if (Presses == 0 && Find(c, videos == VideoPolicy.Never ? ScreenNames.IslandEvolveForCoins : ScreenNames.IslandEvolve, out b)) return true;
         return Find(c, ScreenNames.IslandLeave, out b);
     }
 }

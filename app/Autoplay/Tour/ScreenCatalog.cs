@@ -35,6 +35,13 @@ public static class ScreenCatalog
         new("shop", w => View<Progression.Shop.ShopView>(w)),
         new("console", w => w.FindObjectOfType<DevConsole.VizozConsole>(true)?.Container),
         new("testers' menu", w => w.FindObjectOfType<Tavrel.TesterMenu>(true)?.Panel),
+        new("idle room", w => w.FindObjectOfType<QuorinGames.Internal.MetaSystems.IdleRoomScreen>(true)?.Panel),
+        new("city map", w => w.FindObjectOfType<QuorinGames.Internal.MetaSystems.CityMapScreen>(true)?.Panel),
+        new("reward multiplier", w => w.FindObjectOfType<QuorinGames.Internal.MetaSystems.UIEndOfLevelRewardMultiplier>(true)?.panel),
+        new("missions", w => w.FindObjectOfType<QuorinGames.Internal.MetaSystems.MissionsView>(true)?.Panel),
+        new("daily rewards", w => w.FindObjectOfType<QuorinGames.Internal.MetaSystems.DailyRewardsView>(true)?.Panel),
+        new("battle pass", w => w.FindObjectOfType<QuorinGames.Internal.MetaSystems.BattlePassView>(true)?.Panel),
+        new("wheel", w => w.FindObjectOfType<QuorinGames.Internal.MetaSystems.WheelView>(true)?.Panel),
     ];
 
     static SceneObject? View<T>(World w) where T : VizozView => w.FindObjectOfType<T>(true)?.View;

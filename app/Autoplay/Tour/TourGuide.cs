@@ -33,6 +33,7 @@ public sealed class TourGuide : IAutoplayHandler
     bool _pressed, _changed;
     string _pressedOn = "";
     int _idleFrames;
+    AutoplayContext? _context;
 
     public TourGuide(IEnumerable<Excursion>? plan = null, ScreenCatalog.Entry[]? screens = null)
     {
@@ -57,6 +58,7 @@ public sealed class TourGuide : IAutoplayHandler
 
     public bool Recognises(AutoplayContext c)
     {
+        _context = c;
         Observe(c);
         if (IsUp("ad")) return false; // the ad handler deals with ads, also in the middle of a trip
         if (_trip == null) _trip = NextTrip(c);
@@ -113,6 +115,7 @@ public sealed class TourGuide : IAutoplayHandler
         if (++_step < _trip!.Steps.Length) return;
         Log.Info($"tour: {_trip.Name} done ({Screens()}) at frame {c.World.Time.FrameCount}");
         _done.Add(_trip.Name);
+        _trip.End?.Invoke(c);
         _trip = null;
     }
 
@@ -120,6 +123,7 @@ public sealed class TourGuide : IAutoplayHandler
     {
         Log.Warning($"tour: dead end: {why}");
         _deadEnds.Add(why);
+        _trip?.End?.Invoke(_context!);
         _trip = null;
         _pressed = false;
     }
@@ -132,6 +136,13 @@ public sealed class TourGuide : IAutoplayHandler
             if (e.From != null && e.Alone && _up.Count != 1 && !OnlyOverlaysBesides(e.From)) continue;
             if (e.Ready != null && !e.Ready(c)) continue;
             _pending.Remove(e);
+            e.Begin?.Invoke(c);
+            if (e.Steps.Length == 0)
+            {
+                Log.Info($"tour: {e.Name} set at frame {c.World.Time.FrameCount}");
+                _done.Add(e.Name);
+                return NextTrip(c);
+            }
             _step = 0;
             _pressed = false;
             _phaseFrames = 0;

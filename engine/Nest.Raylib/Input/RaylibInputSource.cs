@@ -23,6 +23,8 @@ public sealed class RaylibInputSource : IInputSource
     GameViewport _area;
     readonly PointerEdges _pointer = new();
     readonly List<InputEvent> _scratch = new(4);
+    readonly List<bool> _edges = new(8);
+    bool _hookTried, _hooked;
 
     public RaylibInputSource(Func<GameViewport> viewport)
     {
@@ -41,13 +43,25 @@ public sealed class RaylibInputSource : IInputSource
         bool touch = RL.GetTouchPointCount() > 0;
         var window = touch ? RL.GetTouchPosition(0) : RL.GetMousePosition();
         bool focused = RL.IsWindowFocused();
-        // the edges, not the button state; raylib keeps one state per button per event poll, so a click pressed
-        // and released inside one poll still leaves no edge here (measured under X11), only PointerEdges could order it
-        bool pressed = focused && RL.IsMouseButtonPressed(MouseButton.Left);
-        bool released = RL.IsMouseButtonReleased(MouseButton.Left);
+        if (!_hookTried) Hook();
         bool down = focused && (touch || RL.IsMouseButtonDown(MouseButton.Left));
         var p = new Vector2(window.X - _area.X, window.Y - _area.Y);
-        _pointer.Feed(new PointerPoll(p, _area.Width, _area.Height, pressed || (down && !_pointer.Held), released, down), _scratch);
+        if (_hooked)
+        {
+            // every edge the window heard, in order: a click inside one event poll still gives a down and an up
+            GlfwButtonHook.Drain(_edges);
+            if (!focused) _edges.RemoveAll(pressed => pressed);
+            _pointer.Feed(new PointerPoll(p, _area.Width, _area.Height, false, false, down), _edges, _scratch);
+            _edges.Clear();
+        }
+        else
+        {
+            // raylib's edges, not the button state; raylib keeps one state per button per event poll, so here a click
+            // pressed and released inside one poll leaves no edge
+            bool pressed = focused && RL.IsMouseButtonPressed(MouseButton.Left);
+            bool released = RL.IsMouseButtonReleased(MouseButton.Left);
+            _pointer.Feed(new PointerPoll(p, _area.Width, _area.Height, pressed || (down && !_pointer.Held), released, down), _scratch);
+        }
         for (int i = 0; i < _scratch.Count; i++) Queue(_scratch[i]);
         _scratch.Clear();
 
@@ -58,6 +72,18 @@ public sealed class RaylibInputSource : IInputSource
             _keyDown[i] = k;
             Queue(k ? InputEvent.KeyDown(Keys[i].Key) : InputEvent.KeyUp(Keys[i].Key));
         }
+    }
+
+    void Hook()
+    {
+        _hookTried = true;
+        var why = GlfwButtonHook.Install();
+        _hooked = why == null;
+        if (why == null) return;
+        // expected off Linux; on Linux it means the shipped library changed
+        string text = $"input: quick clicks inside one drawn frame may be lost ({why})";
+        if (OperatingSystem.IsLinux()) Log.Warning(text);
+        else Log.Info(text);
     }
 
     void Queue(InputEvent e)

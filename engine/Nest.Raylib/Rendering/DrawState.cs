@@ -10,14 +10,19 @@ namespace Nest.Raylib.Rendering;
 internal readonly record struct DrawState(
     Vector4 Color, Vector4 Emission, float Gloss, float Blend, Vector4 TexSt, NTexture Texture, NTexture BlendTexture, Vector4 Colorize)
 {
-    /// <summary>The renderer's values (its property block over its material), with <paramref name="white"/> for no texture.</summary>
-    public static DrawState Of(Renderer r, NTexture white)
+    /// <summary>
+    /// The renderer's values (its property block over its material), with <paramref name="white"/> for no texture;
+    /// <paramref name="fade"/> below 1 scales the colour's opacity (a solid fading out near the camera).
+    /// </summary>
+    public static DrawState Of(Renderer r, NTexture white, float fade = 1f)
     {
         float blend = r.ResolveFloat("_Blend", 0f);
         var tex = r.ResolveTexture(NMaterial.MainTexProperty) ?? white;
         float colorize = r.ResolveFloat("_EnableColorizeColor", 0f);
+        var color = r.ResolveColor(NMaterial.ColorProperty, NColor.White);
+        if (fade < 1f) color = color.WithAlpha(color.A * fade);
         return new DrawState(
-            r.ResolveColor(NMaterial.ColorProperty, NColor.White).ToVector4(),
+            color.ToVector4(),
             r.ResolveColor("_Emission", NColor.Black).ToVector4(),
             r.ResolveFloat(NMaterial.GlossinessProperty, 0f),
             blend,

@@ -29,9 +29,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly Nest.Rendering.Texture _white = Nest.Rendering.Texture.Solid(NColor.White, 4, "White");
     readonly Nest.Rendering.Texture _disc = Nest.Rendering.Texture.SoftDisc(64, 0.15f, "Particle");
     readonly Nest.Rendering.Texture _shadowDisc = Nest.Rendering.Texture.SoftDisc(64, 0.35f, "Shadow");
+    readonly WorldTextRenderer _texts = new();
     Raylib_cs.Material _material;
-    Font _font;
-    bool _ownsFont;
 
     public SceneRenderer()
     {
@@ -43,7 +42,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         _material = R.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
-        _font = R.GetFontDefault();
     }
 
     /// <summary>Meshes drawn (each copy of an instanced draw counts), culled, and GPU uploads at the last frame (for reports and tests).</summary>
@@ -66,16 +64,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>CPU seconds spent collecting, culling and sorting (the renderer's own work, before any GL call).</summary>
     public double CollectSeconds { get; private set; }
 
-    /// <summary>Uses a TTF for world-space text (loaded large and filtered so that it scales smoothly).</summary>
-    public void LoadFont(string path, int size = 96)
-    {
-        var f = R.LoadFontEx(path, size, null, 0);
-        if (f.Texture.Id == 0) { Log.Warning($"font '{path}' could not be loaded; world text uses the default font"); return; }
-        R.SetTextureFilter(f.Texture, Raylib_cs.TextureFilter.Bilinear);
-        if (_ownsFont) R.UnloadFont(_font);
-        _font = f;
-        _ownsFont = true;
-    }
+    /// <summary>The world-space text pass (its font and its last frame's counts).</summary>
+    public WorldTextRenderer Texts => _texts;
+
+    /// <summary>Uses a TTF for world-space text (rasterised large, with mipmaps, so that it scales smoothly).</summary>
+    public void LoadFont(string path) => _texts.LoadFont(path);
 
     public void Draw(World world, GameViewport vp)
     {
@@ -95,11 +88,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
         DrawShadows(reg);
         Rlgl.DisableDepthMask();
-        foreach (ref readonly var item in _list.Transparent) DrawSingle(item.Mesh, DrawState.Of(item.Renderer, _white), item.World);
+        foreach (ref readonly var item in _list.Transparent) DrawSingle(item.Mesh, DrawState.Of(item.Renderer, _white, item.Fade), item.World);
         DrawParticles(cam);
         Rlgl.EnableDepthMask();
+        _texts.Draw(_list.Texts, cam, aspect, vp);
+        if (_texts.Drawn > 0) DrawCalls++;
         End3D();
-        DrawTexts(cam, vp, aspect);
         _meshes.EndFrame();
     }
 
@@ -338,44 +332,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(c.X + a.X - b.X, c.Y + a.Y - b.Y, c.Z + a.Z - b.Z);
     }
 
-    void DrawTexts(RenderCamera cam, GameViewport vp, float aspect)
-    {
-        var texts = _list.Texts;
-        float tanHalf = MathF.Tan(cam.FieldOfView * MathEx.Deg2Rad * 0.5f);
-        bool drawn = false;
-        for (int i = 0; i < texts.Count; i++)
-        {
-            var t = texts[i];
-            var v = cam.WorldToViewport(t.Transform.Position, aspect);
-            if (v.Z <= cam.Near) continue;
-            float px = t.CharacterSize / (v.Z * 2f * tanHalf) * vp.Height;
-            if (px < 2f) continue;
-            var size = R.MeasureTextEx(_font, t.Text, px, px * 0.05f);
-            var pos = new Vector2(vp.X + v.X * vp.Width, vp.Y + (1f - v.Y) * vp.Height) - size * AnchorFactor(t.Anchor);
-            var col = t.ResolvedColor;
-            if (t.OutlineWidth > 0f && t.OutlineColor.A > 0f)
-            {
-                float o = MathF.Max(1f, px * t.OutlineWidth);
-                var oc = ToRl(t.OutlineColor.WithAlpha(t.OutlineColor.A * col.A));
-                for (int k = 0; k < 8; k++)
-                {
-                    float ang = k * MathF.PI / 4f;
-                    R.DrawTextEx(_font, t.Text, pos + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * o, px, px * 0.05f, oc);
-                }
-            }
-            R.DrawTextEx(_font, t.Text, pos, px, px * 0.05f, ToRl(col));
-            drawn = true;
-        }
-        if (drawn) DrawCalls++;
-    }
-
-    static Vector2 AnchorFactor(TextAnchor a) => a switch
-    {
-        TextAnchor.UpperLeft => new(0f, 0f), TextAnchor.UpperCenter => new(0.5f, 0f), TextAnchor.UpperRight => new(1f, 0f),
-        TextAnchor.MiddleLeft => new(0f, 0.5f), TextAnchor.MiddleCenter => new(0.5f, 0.5f), TextAnchor.MiddleRight => new(1f, 0.5f),
-        TextAnchor.LowerLeft => new(0f, 1f), TextAnchor.LowerCenter => new(0.5f, 1f), _ => new(1f, 1f),
-    };
-
     static Vector3 Lerp3(NColor a, NColor b, float t) => Vector3.Lerp(new(a.R, a.G, a.B), new(b.R, b.G, b.B), t);
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
     internal static RColor ToRl(NColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
@@ -386,6 +342,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _textures.Dispose();
         _instanced?.Dispose();
         _shader.Dispose();
-        if (_ownsFont) R.UnloadFont(_font);
+        _texts.Dispose();
     }
 }

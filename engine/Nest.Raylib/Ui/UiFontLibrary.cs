@@ -32,12 +32,18 @@ public sealed unsafe class UiFontLibrary : IFontMetrics, IDisposable
 
     public UiFontLibrary()
     {
+        _codepoints = Codepoints();
+        for (int i = 0; i < _codepoints.Length; i++) _codepointIndex[_codepoints[i]] = i;
+    }
+
+    /// <summary>The characters every atlas holds: printable Latin-1 and a few typographic marks.</summary>
+    public static int[] Codepoints()
+    {
         var cps = new List<int>();
         for (int c = 32; c <= 126; c++) cps.Add(c);
         for (int c = 160; c <= 255; c++) cps.Add(c);
         foreach (int c in new[] { 0x2019, 0x2018, 0x201C, 0x201D, 0x2026, 0x20AC, 0x2013, 0x2014, 0x2022 }) cps.Add(c);
-        _codepoints = cps.ToArray();
-        for (int i = 0; i < _codepoints.Length; i++) _codepointIndex[_codepoints[i]] = i;
+        return cps.ToArray();
     }
 
     public int AtlasCount => _atlases.Count;

@@ -22,6 +22,8 @@ public abstract class Component
     SceneObject? _sceneObject;
     bool _enabled = true;
     internal bool Awoken, Started, EnabledCalled, Destroyed;
+    // in the world's start queue (a flag, so that enabling thousands of components at a load is not quadratic)
+    internal bool StartQueued;
     internal HookMask Hooks;
 
     /// <summary>The object this component is attached to.</summary>

@@ -32,15 +32,25 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        string line = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{level}] {message}";
         if (_writer != null)
         {
             try
             {
-                int bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+                // the line is written in pieces, without a string of its own: the game logs as it plays
+                Span<char> stamp = stackalloc char[32];
+                DateTime.UtcNow.TryFormat(stamp, out int stampLength, "yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture);
+                string levelName = LevelName(level);
+                int bytes = stampLength + 4 + levelName.Length + System.Text.Encoding.UTF8.GetByteCount(message) + 1;
                 if (_stream!.Length + bytes > _maxBytes) Rotate(bytes);
                 _quota?.EnsureRoom(bytes, _path);
-                _writer!.WriteLine(line);
+                var w = _writer!;
+                w.Write(stamp[..stampLength]);
+                w.Write(" [");
+                w.Write(levelName);
+                w.Write("] ");
+                w.WriteLine(message);
+                // each line reaches the file at once, so that a crash keeps it
+                w.Flush();
                 return;
             }
             catch (Exception e) when (IsFileFault(e)) { Fail(e); }
@@ -52,7 +62,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
         _stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _writer = new StreamWriter(_stream) { AutoFlush = true };
+        _writer = new StreamWriter(_stream);
     }
 
     void Rotate(int adding)
@@ -85,6 +95,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try { w?.Dispose(); } catch (Exception e) when (IsFileFault(e)) { }
         try { s?.Dispose(); } catch (Exception e) when (IsFileFault(e)) { }
     }
+
+    static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Info => "Info",
+        LogLevel.Warning => "Warning",
+        LogLevel.Error => "Error",
+        _ => level.ToString(),
+    };
 
     static bool IsFileFault(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
 

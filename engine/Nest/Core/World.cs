@@ -26,7 +26,9 @@ public sealed class World : IDisposable
     readonly List<Component> _fixedUpdaters = new();
     readonly List<Component> _updaters = new();
     readonly List<Component> _lateUpdaters = new();
-    readonly List<Component> _startQueue = new();
+    List<Component> _startQueue = new();
+    // the queue being started, swapped with the one that collects the components enabled meanwhile
+    List<Component> _startBatch = new();
     readonly List<SceneObject> _destroyQueue = new();
     readonly List<WorldSystem> _systems = new();
     readonly List<IUpdateWhilePaused> _pausedUpdaters = new();
@@ -136,18 +138,46 @@ public sealed class World : IDisposable
         int i = 0;
         while (i < _systems.Count && _systems[i].Order <= system.Order) i++;
         _systems.Insert(i, system);
+        _systemsVersion++;
         return system;
     }
 
     public T? GetSystem<T>() where T : WorldSystem
     {
-        for (int i = 0; i < _systems.Count; i++) if (_systems[i] is T t) return t;
-        return null;
+        // asked many times a frame (cameras, physics, canvases): the answer is kept per type until the systems change
+        int slot = SystemSlot<T>.Index;
+        if ((uint)slot < (uint)_systemCacheVersion.Length && _systemCacheVersion[slot] == _systemsVersion)
+            return System.Runtime.CompilerServices.Unsafe.As<T?>(_systemCache[slot]);
+        T? found = null;
+        for (int i = 0; i < _systems.Count; i++) if (_systems[i] is T t) { found = t; break; }
+        if (slot >= _systemCacheVersion.Length)
+        {
+            int size = Math.Max(slot + 1, _systemCacheVersion.Length * 2);
+            Array.Resize(ref _systemCache, size);
+            Array.Resize(ref _systemCacheVersion, size);
+        }
+        _systemCache[slot] = found;
+        _systemCacheVersion[slot] = _systemsVersion;
+        return found;
+    }
+
+    // the systems' version starts at 1, so that a slot never filled (0) is never taken as current
+    int _systemsVersion = 1;
+    WorldSystem?[] _systemCache = new WorldSystem?[16];
+    int[] _systemCacheVersion = new int[16];
+    static int _nextSystemSlot = -1;
+
+    static class SystemSlot<T> where T : WorldSystem
+    {
+        public static readonly int Index = Interlocked.Increment(ref _nextSystemSlot);
     }
 
     public T GetOrAddSystem<T>() where T : WorldSystem, new() => GetSystem<T>() ?? AddSystem(new T());
 
-    public void RemoveSystem(WorldSystem system) => _systems.Remove(system);
+    public void RemoveSystem(WorldSystem system)
+    {
+        if (_systems.Remove(system)) _systemsVersion++;
+    }
 
     /// <summary>The systems in the order they run.</summary>
     internal IReadOnlyList<WorldSystem> Systems => _systems;
@@ -254,7 +284,7 @@ public sealed class World : IDisposable
             c.Destroyed = true;
             if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
             if (c is IUpdateWhilePaused p) _pausedUpdaters.Remove(p);
-            RunDestroyCallbacks(c.TakeDestroyCallbacks(), c.ToString());
+            RunDestroyCallbacks(c.TakeDestroyCallbacks(), c);
         }
         ReturnSnapshot(snapshot, n);
         obj.IsAlive = false;
@@ -263,7 +293,8 @@ public sealed class World : IDisposable
         for (int i = children.Count - 1; i >= 0; i--) DestroySubtree(children[i].SceneObject);
     }
 
-    void RunDestroyCallbacks(List<Action>? callbacks, string owner)
+    // the owner (a component or an object's name) is put in words only when a callback throws
+    void RunDestroyCallbacks(List<Action>? callbacks, object owner)
     {
         if (callbacks == null) return;
         foreach (var cb in callbacks)
@@ -280,7 +311,7 @@ public sealed class World : IDisposable
         c.Destroyed = true;
         if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
         if (c is IUpdateWhilePaused p) _pausedUpdaters.Remove(p);
-        RunDestroyCallbacks(c.TakeDestroyCallbacks(), c.ToString());
+        RunDestroyCallbacks(c.TakeDestroyCallbacks(), c);
         if (c.SceneObject.IsAlive) c.SceneObject.RemoveComponent(c);
         _listsDirty = true;
     }
@@ -366,7 +397,7 @@ public sealed class World : IDisposable
         c.EnabledCalled = on;
         if (on)
         {
-            if (!c.Started && !_startQueue.Contains(c)) _startQueue.Add(c);
+            if (!c.Started && !c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
             Invoke(c, static x => x.OnEnable(), "OnEnable");
         }
         else Invoke(c, static x => x.OnDisable(), "OnDisable");
@@ -524,15 +555,20 @@ public sealed class World : IDisposable
     void RunStarts()
     {
         if (_startQueue.Count == 0) return;
-        var batch = _startQueue.ToArray();
+        var batch = _startQueue;
+        (_startQueue, _startBatch) = (_startBatch, _startQueue);
         _startQueue.Clear();
-        foreach (var c in batch)
+        // a component enabled again by a Start of this batch joins the next one, as it did while queued
+        for (int i = 0; i < batch.Count; i++) batch[i].StartQueued = false;
+        for (int i = 0; i < batch.Count; i++)
         {
+            var c = batch[i];
             if (c.Started || c.Destroyed) continue;
             if (!c.IsActiveAndEnabled) continue; // queued again at its next OnEnable
             c.Started = true;
             Invoke(c, static x => x.Start(), "Start");
         }
+        batch.Clear();
     }
 
     void RunList(List<Component> list, int which)

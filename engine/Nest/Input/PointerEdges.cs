@@ -49,6 +49,18 @@ public sealed class PointerEdges
         _last = p;
     }
 
+    /// <summary>
+    /// One read of a window that reports every button edge in order (<paramref name="edges"/>: true = press), so
+    /// that several clicks inside one read each give a down and an up; <paramref name="poll"/>'s own edge flags
+    /// are ignored and its state closes a press whose release was missed.
+    /// </summary>
+    public void Feed(in PointerPoll poll, IReadOnlyList<bool> edges, List<InputEvent> events)
+    {
+        for (int i = 0; i < edges.Count; i++)
+            Feed(poll with { Pressed = edges[i], Released = !edges[i], Down = edges[i] }, events);
+        Feed(poll with { Pressed = poll.Down && !_held, Released = false }, events);
+    }
+
     void Down(Vector2 p, List<InputEvent> events)
     {
         _held = true;

@@ -481,6 +481,13 @@ public sealed class PhysicsSystem : WorldSystem, IStateHashSource
         return _rays.Cast(origin, direction, maxDistance, layerMask, triggers, out hit);
     }
 
+    /// <summary>
+    /// <see cref="Raycast"/> against the colliders as the last step or query left them, without applying pending
+    /// changes first: a query that changes nothing, for drawing, which must never shift the simulation.
+    /// </summary>
+    public bool RaycastAsSynced(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit) =>
+        _rays.Cast(origin, direction, maxDistance, layerMask, QueryTriggerInteraction.Ignore, out hit);
+
     /// <summary>Applies pending registrations now (a level builder that casts rays before the first frame).</summary>
     public void SyncNow() => Sync();
 

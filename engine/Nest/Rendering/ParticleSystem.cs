@@ -7,10 +7,14 @@ namespace Nest.Rendering;
 /// simulation allocates nothing per frame. Emits over time (<see cref="RateOverTime"/>) and in bursts, in cycles of
 /// <see cref="Duration"/> seconds (repeated when <see cref="Loop"/>). Particles are born on a shape around the
 /// object's +Z axis (cone, sphere, box, or the vertices of <see cref="ShapeMesh"/> along their normals).
+/// The particle buffer is taken when the system is created, from the buffers that destroyed systems of the world
+/// gave back (a level's effects reuse the last level's), so that an effect's first play during the game allocates
+/// nothing; it goes back when the system is destroyed.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
     Particle[] _particles = [];
+    int _capacity;
     int _count;
     double _time;
     float _emitCarry;
@@ -162,16 +166,25 @@ public sealed class ParticleSystem : Renderer
     void EnsureCapacity()
     {
         int cap = Math.Max(1, MaxParticles);
-        if (_particles.Length == cap) return;
-        var next = new Particle[cap];
+        if (_capacity == cap) return;
+        var next = World.Rendering().RentParticles(cap);
         _count = Math.Min(_count, cap);
         _particles.AsSpan(0, _count).CopyTo(next);
+        ReturnBuffer();
         _particles = next;
+        _capacity = cap;
+    }
+
+    void ReturnBuffer()
+    {
+        if (_particles.Length > 0) World.GetSystem<RenderRegistry>()?.ReturnParticles(_particles);
+        _particles = [];
+        _capacity = 0;
     }
 
     void Spawn()
     {
-        if (_count >= _particles.Length) return;
+        if (_count >= _capacity) return;
         Vector3 pos, dir;
         switch (Shape)
         {
@@ -258,6 +271,12 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    protected internal override void Awake()
+    {
+        base.Awake();
+        EnsureCapacity();
+    }
+
     protected internal override void OnEnable()
     {
         base.OnEnable();
@@ -268,5 +287,13 @@ public sealed class ParticleSystem : Renderer
     {
         base.OnDisable();
         Stop(clear: true);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        _count = 0;
+        _playing = false;
+        ReturnBuffer();
     }
 }

@@ -11,6 +11,8 @@ public struct DrawItem
     public Matrix4x4 World;
     /// <summary>Distance from the camera along its view axis.</summary>
     public float Depth;
+    /// <summary>Opacity factor of this draw (below 1 near the camera, see <see cref="NearCameraFade"/>).</summary>
+    public float Fade;
 }
 
 /// <summary>
@@ -70,6 +72,8 @@ public sealed class RenderList
             {
                 case MeshRenderer mr when mr.SharedMesh is { VertexCount: > 0, IndexCount: > 0 } mesh:
                     float depth = Vector3.Dot(bounds.Center - eye, fwd);
+                    float fade = NearCameraFade.Factor(depth, bounds.Extents.Length());
+                    if (fade <= 0f) { CulledCount++; continue; }
                     var item = new DrawItem
                     {
                         Renderer = mr,
@@ -77,8 +81,10 @@ public sealed class RenderList
                         Material = mr.SharedMaterial ?? _fallback,
                         World = mr.Transform.LocalToWorld,
                         Depth = depth,
+                        Fade = fade,
                     };
-                    if (item.Material.Transparent) Add(ref _transparent, TransparentCount++, item);
+                    // a fading solid is drawn with the see-through ones, after everything behind it
+                    if (item.Material.Transparent || fade < 1f) Add(ref _transparent, TransparentCount++, item);
                     else Add(ref _opaque, OpaqueCount++, item);
                     break;
                 case ParticleSystem ps when ps.ParticleCount > 0:

@@ -32,6 +32,20 @@ public sealed class RenderRegistry : WorldSystem
     /// <summary>The first enabled light, the scene's key light.</summary>
     public Light? MainLight => _lights.Count > 0 ? _lights[0] : null;
 
+    // buffers of destroyed particle systems by length, for the next ones: a level's effects reuse the last level's
+    readonly Dictionary<int, Stack<Particle[]>> _spareParticles = new();
+    const int SparesPerLength = 512;
+
+    internal Particle[] RentParticles(int length) =>
+        _spareParticles.TryGetValue(length, out var spares) && spares.Count > 0 ? spares.Pop() : new Particle[length];
+
+    internal void ReturnParticles(Particle[] buffer)
+    {
+        if (buffer.Length == 0) return;
+        if (!_spareParticles.TryGetValue(buffer.Length, out var spares)) _spareParticles[buffer.Length] = spares = new Stack<Particle[]>();
+        if (spares.Count < SparesPerLength) spares.Push(buffer);
+    }
+
     internal void Register(Renderer r)
     {
         if (_renderers.Contains(r)) return;

@@ -13,11 +13,18 @@ public static class AppendFile
     /// <summary>Appends the text, rotating first when it would pass <paramref name="maxBytes"/>. Throws on an I/O fault.</summary>
     public static void Append(string path, string text, long maxBytes = DefaultMaxBytes, DiskQuota? quota = null)
     {
-        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
-        RotateIfFull(path, bytes.Length, maxBytes);
-        quota?.EnsureRoom(bytes.Length, path);
-        using var fs = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        fs.Write(bytes, 0, bytes.Length);
+        // events are appended while the game plays: a pooled buffer and an unbuffered handle, no garbage per line
+        var pool = System.Buffers.ArrayPool<byte>.Shared;
+        var buffer = pool.Rent(System.Text.Encoding.UTF8.GetMaxByteCount(text.Length));
+        try
+        {
+            int length = System.Text.Encoding.UTF8.GetBytes(text, buffer);
+            RotateIfFull(path, length, maxBytes);
+            quota?.EnsureRoom(length, path);
+            using var handle = File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            RandomAccess.Write(handle, buffer.AsSpan(0, length), RandomAccess.GetLength(handle));
+        }
+        finally { pool.Return(buffer); }
     }
 
     /// <summary>Moves the file to <c>name.1</c> when <paramref name="adding"/> more bytes would pass the limit; true when it did.</summary>

@@ -123,13 +123,18 @@ public sealed class DataStore
         if (Directory.Exists(path + BackupSuffix)) SetAsideDirectory(path + BackupSuffix, fileName + BackupSuffix);
         // a dangling link would make the rename fail or write through it: the read has set it aside, this is a late one
         if (IsDanglingLink(path)) SetAside(fileName, "a dangling link");
-        var bytes = Utf8NoBom.GetBytes(text);
-        Quota?.EnsureRoom(bytes.Length, path);
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // saves happen during play (money, unlocks): a pooled buffer and an unbuffered stream leave no garbage
+        var pool = System.Buffers.ArrayPool<byte>.Shared;
+        var bytes = pool.Rent(Utf8NoBom.GetMaxByteCount(text.Length));
+        try
         {
-            fs.Write(bytes, 0, bytes.Length);
+            int length = Utf8NoBom.GetBytes(text, bytes);
+            Quota?.EnsureRoom(length, path);
+            using var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+            fs.Write(bytes, 0, length);
             fs.Flush(flushToDisk: true);
         }
+        finally { pool.Return(bytes); }
         BeforeReplace?.Invoke(path);
         if (File.Exists(path)) File.Replace(temp, path, path + BackupSuffix, ignoreMetadataErrors: true);
         else File.Move(temp, path);

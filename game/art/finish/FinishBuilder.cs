@@ -88,6 +88,9 @@ public static class FinishBuilder
         return root;
     }
 
+    /// <summary>The sign of a line: wide enough for its number ("1000") in the world-text font at <see cref="SignTextSize"/>.</summary>
+    public const float SignWidth = 2.9f, SignHeight = 1.35f, SignTextSize = 0.95f;
+
     /// <summary>A numbered line across the water: a stripe, two posts and a sign.</summary>
     public static SceneObject Line(World world, int number, Transform? parent = null)
     {
@@ -97,7 +100,7 @@ public static class FinishBuilder
             .AddBox(new Vector3(0f, 0.08f, 0f), new Vector3(14f, 0.12f, 0.35f), color)
             .AddCylinder(new Vector3(-7.2f, -1f, 0f), 4.2f, 0.14f, 0.14f, Color.White, 8)
             .AddCylinder(new Vector3(7.2f, -1f, 0f), 4.2f, 0.14f, 0.14f, Color.White, 8)
-            .AddBox(new Vector3(-7.2f, 3.4f, 0f), new Vector3(2.2f, 1.2f, 0.15f), color)
+            .AddBox(new Vector3(-7.2f, 3.4f, 0f), new Vector3(SignWidth, SignHeight, 0.15f), color)
             .Build($"FinishLine_{number}"), Lit("Line", 0.3f));
         var section = o.AddComponent<FinishRewardSection>();
         var sign = world.CreateObject("Sign", o.Transform);
@@ -105,7 +108,9 @@ public static class FinishBuilder
         sign.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var text = sign.AddComponent<TextMesh>();
         text.Text = (number * 100).ToString(CultureInfo.InvariantCulture);
-        text.CharacterSize = 0.7f;
+        text.CharacterSize = SignTextSize;
+        // a remote value of six digits still stays on its sign
+        text.MaxWidth = SignWidth - 0.25f;
         section.rewardTextfield = text;
         return o;
     }

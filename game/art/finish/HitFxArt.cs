@@ -51,6 +51,8 @@ public static class HitFxArt
         var text = world.CreateObject("Text", o.Transform).AddComponent<TextMesh>();
         text.CharacterSize = 0.55f;
         text.OutlineWidth = 0.08f;
+        // each hit's number shows, even over the one before it
+        text.KeepClear = false;
         var popup = o.AddComponent<DamagePopup>();
         popup.TextMesh = text;
         popup.ExtraY = 1.2f;

@@ -13,6 +13,8 @@ public static class BonusFinishTemplate
 {
     public const string ObjectName = "BonusFinish";
     public const string HudName = "BonusHud";
+    /// <summary>The bonus finish's coins before the wheel's multiplier: about a level's pay (docs/economy.md).</summary>
+    public const int BonusFinishCoins = 1500;
 
     public static BonusFinishController AddTo(SceneObject levelRoot)
     {
@@ -22,7 +24,7 @@ public static class BonusFinishTemplate
         var canvas = Hud.Canvas(world, HudName, o.Transform, 10);
         FightHudBuilder.FinishReward(world, canvas.Transform);
         FightHudBuilder.Victory(world, Hud.Canvas(world, "BonusEndScreens", o.Transform, 20).Transform);
-        return o.AddComponent(new BonusFinishController { CoinTemplate = FlyingCoin });
+        return o.AddComponent(new BonusFinishController { CoinTemplate = FlyingCoin, Coins = BonusFinishCoins, MoneyInCoin = 100 });
     }
 
     static SceneObject FlyingCoin(World world)

@@ -18,7 +18,7 @@ public static class BonusModesTemplate
 {
     public const string ShopName = "BonusShop";
     public const string StripName = "BonusShopStrip";
-    public const int CoinBonusValue = 150;
+    public const int CoinBonusValue = 1500;
 
     public static readonly Color Gold = Color.FromHex("#FFC23A");
     static readonly Color Muscle = Color.FromHex("#FF6A4D");
@@ -32,8 +32,8 @@ public static class BonusModesTemplate
         ArgumentNullException.ThrowIfNull(levelRoot);
         ArgumentNullException.ThrowIfNull(rig);
         var world = levelRoot.World;
-        var golden = new BonusItemModel { name = "Golden", titleKey = "BONUS_GOLDEN", currency = Currency.Soft, cost = 150 };
-        var muscles = new BonusItemModel { name = "Muscles", titleKey = "BONUS_MUSCLES", currency = Currency.Soft, cost = 100 };
+        var golden = new BonusItemModel { name = "Golden", titleKey = "BONUS_GOLDEN", currency = Currency.Soft, cost = 1500 };
+        var muscles = new BonusItemModel { name = "Muscles", titleKey = "BONUS_MUSCLES", currency = Currency.Soft, cost = 1000 };
         var coins = new BonusItemModel { name = "Coins", titleKey = "BONUS_COINS", currency = Currency.Rewarded };
 
         var shop = world.CreateObject(ShopName, levelRoot.Transform).AddComponent<BonusShopController>();

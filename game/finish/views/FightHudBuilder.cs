@@ -40,7 +40,7 @@ public static class FightHudBuilder
     }
 
     /// <summary>A "no video right now" pill under <paramref name="parent"/>, run by a notice on an object that stays active.</summary>
-    static NoVideoNotice Notice(SceneObject host, Transform parent, Vector2 anchor, Vector2 offset)
+    internal static NoVideoNotice Notice(SceneObject host, Transform parent, Vector2 anchor, Vector2 offset)
     {
         var notice = host.AddComponent<NoVideoNotice>();
         var pill = Hud.Panel(parent, "NoVideo", Hud.Dark.WithAlpha(0.9f), anchor, new Vector2(760, 110), offset, 55);
@@ -168,6 +168,7 @@ public static class FightHudBuilder
         reward.Notice = Notice(root.SceneObject, root.Transform, Bottom, new Vector2(0, 620));
 
         reward.Fortune = Wheel(world, wheelParent ?? root.Transform);
+        reward.Multiplier = QuorinGames.Internal.MetaSystems.MultiplierPanelLayout.Build(world, wheelParent ?? root.Transform);
     }
 
     static FinishRewardFortune Wheel(World world, Transform parent)

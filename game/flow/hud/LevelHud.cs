@@ -51,6 +51,7 @@ public static class LevelHud
             uiElement = counter.Icon,
             autoDestroy = true,
             duration = 0.6f,
+            tickClip = "coin",
         });
         return (counter, target);
     }

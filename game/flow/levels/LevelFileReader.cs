@@ -15,12 +15,14 @@ public static class LevelFileReader
         NumberHandling = JsonNumberHandling.Strict,
         // "doors": null and the like are read faults, not null lists for the validator to trip on
         RespectNullableAnnotations = true,
+        TypeInfoResolver = GameJson.Default,
     };
 
     static readonly JsonSerializerOptions WriteOptions = new()
     {
         WriteIndented = true,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        TypeInfoResolver = GameJson.Default,
     };
 
     /// <summary>Parses a level; a malformed file fails with a <see cref="LevelFileException"/> naming it.</summary>
@@ -28,7 +30,7 @@ public static class LevelFileReader
     {
         try
         {
-            return JsonSerializer.Deserialize<LevelFile>(json, Options)
+            return JsonSerializer.Deserialize(json, GameJson.Info<LevelFile>(Options))
                 ?? throw new LevelFileException(fileName, new[] { "the file is empty" });
         }
         catch (JsonException e)
@@ -48,7 +50,7 @@ public static class LevelFileReader
     /// <summary>Indented JSON with each point and each small element on one line, for reading in review.</summary>
     public static string Write(LevelFile level)
     {
-        var text = JsonSerializer.Serialize(level, WriteOptions);
+        var text = JsonSerializer.Serialize(level, GameJson.Info<LevelFile>(WriteOptions));
         text = Regex.Replace(text, @"\[\s*(-?[0-9.eE+-]+),\s*(-?[0-9.eE+-]+),\s*(-?[0-9.eE+-]+)\s*\]", "[$1, $2, $3]");
         text = Regex.Replace(text, @"\{[^{}\[\]]*\}", m => Regex.Replace(m.Value, @"\s*\n\s*", " "));
         return text + "\n";

@@ -24,10 +24,10 @@ public static class GalleryCatalogue
         new("Hat_Beanie", "BEANIE", SkinType.Hat, 2, "Common", AssetUnlockMode.Price, RemotePrice: true),
         new("Hat_Party", "PARTY HAT", SkinType.Hat, 3, "Common", AssetUnlockMode.Random),
         new("Hat_Propeller", "PROPELLER", SkinType.Hat, 4, "Common", AssetUnlockMode.Random),
-        new("Hat_Cowboy", "COWBOY", SkinType.Hat, 5, "Rare", AssetUnlockMode.Price, Price: 500, Level: 3),
+        new("Hat_Cowboy", "COWBOY", SkinType.Hat, 5, "Rare", AssetUnlockMode.Price, Price: 6000, Level: 3),
         new("Hat_Pirate", "PIRATE", SkinType.Hat, 6, "Rare", AssetUnlockMode.RewardVideo, Videos: 2),
         new("Hat_TopHat", "TOP HAT", SkinType.Hat, 7, "Rare", AssetUnlockMode.Random),
-        new("Hat_Crown", "CROWN", SkinType.Hat, 8, "Epic", AssetUnlockMode.Price, Price: 1200, Level: 6),
+        new("Hat_Crown", "CROWN", SkinType.Hat, 8, "Epic", AssetUnlockMode.Price, Price: 15000, Level: 6),
         new("Hat_Wizard", "WIZARD", SkinType.Hat, 9, "Epic", AssetUnlockMode.RewardVideo, Videos: 3),
         new("Glove_None", "BARE HANDS", SkinType.Glove, 0, "Common", AssetUnlockMode.Free),
         new("Glove_Boxing", "BOXING", SkinType.Glove, 1, "Common", AssetUnlockMode.Price),
@@ -35,7 +35,7 @@ public static class GalleryCatalogue
         new("Glove_Garden", "GARDEN", SkinType.Glove, 3, "Common", AssetUnlockMode.Random),
         new("Glove_Claw", "CLAWS", SkinType.Glove, 4, "Rare", AssetUnlockMode.RewardVideo, Videos: 2),
         new("Glove_Spiky", "SPIKY", SkinType.Glove, 5, "Rare", AssetUnlockMode.Random),
-        new("Glove_Gold", "GOLDEN", SkinType.Glove, 6, "Epic", AssetUnlockMode.Price, Price: 1000, Level: 4),
+        new("Glove_Gold", "GOLDEN", SkinType.Glove, 6, "Epic", AssetUnlockMode.Price, Price: 12000, Level: 4),
     ];
 
     public static string UnlockedKey(string id) => "Gallery_" + id + "_Unlocked";
@@ -45,9 +45,9 @@ public static class GalleryCatalogue
     public static GalleryParams Build(KeyedStore store, CurrencyData coins, Func<int> remoteSkinPrice)
     {
         var p = new GalleryParams();
-        var common = new GalleryUnlockableItemRarity("Common") { label = "COMMON", price = 150, order = 0, titleColor = Color.FromHex("#9be15d") };
-        var rare = new GalleryUnlockableItemRarity("Rare") { label = "RARE", price = 400, order = 1, titleColor = Color.FromHex("#4dc3ff") };
-        var epic = new GalleryUnlockableItemRarity("Epic") { label = "EPIC", price = 900, order = 2, titleColor = Color.FromHex("#ff7af0") };
+        var common = new GalleryUnlockableItemRarity("Common") { label = "COMMON", price = 2000, order = 0, titleColor = Color.FromHex("#9be15d") };
+        var rare = new GalleryUnlockableItemRarity("Rare") { label = "RARE", price = 5000, order = 1, titleColor = Color.FromHex("#4dc3ff") };
+        var epic = new GalleryUnlockableItemRarity("Epic") { label = "EPIC", price = 10000, order = 2, titleColor = Color.FromHex("#ff7af0") };
         p.rarities.AddRange([common, rare, epic]);
         var byName = new Dictionary<string, GalleryUnlockableItemRarity> { ["Common"] = common, ["Rare"] = rare, ["Epic"] = epic };
 
@@ -55,8 +55,8 @@ public static class GalleryCatalogue
         var gloves = new GalleryUnlockableType(Gloves, store) { icon = IconKind.Hand };
         foreach (var type in new[] { hats, gloves })
         {
-            type.randomUnlocks.Add(new RandomUnlockData { rarity = common, currency = coins, useRemoteConfig = true, startCost = 100, step = 100 });
-            type.randomUnlocks.Add(new RandomUnlockData { rarity = rare, currency = coins, useRemoteConfig = true, startCost = 300, step = 150 });
+            type.randomUnlocks.Add(new RandomUnlockData { rarity = common, currency = coins, useRemoteConfig = true, startCost = 1500, step = 750 });
+            type.randomUnlocks.Add(new RandomUnlockData { rarity = rare, currency = coins, useRemoteConfig = true, startCost = 4000, step = 1500 });
         }
         foreach (var e in Entries)
         {

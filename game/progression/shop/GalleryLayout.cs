@@ -176,8 +176,13 @@ public static class GalleryLayout
         i.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(size.Y * 0.62f, size.Y * 0.62f), new Vector2(size.Y * 0.48f, 0));
         i.RaycastTarget = false;
         var l = HudBuild.Label(b.SceneObject, "Label", text, size.Y * 0.42f);
-        l.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size.X - size.Y, size.Y * 0.8f), new Vector2(size.Y * 0.35f, 0));
+        // from just right of the icon to the pill's round end, so that a long price shrinks instead of reaching the icon
+        float left = size.Y * 1.16f, right = size.Y * 0.3f;
+        l.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(size.X - left - right, size.Y * 0.8f), new Vector2(left, 0));
         l.RaycastTarget = false;
+        l.BestFit = true;
+        l.MaxSize = l.FontSize;
+        l.MinSize = Finish.Views.Hud.MinReadable;
         return (b, l, i);
     }
 

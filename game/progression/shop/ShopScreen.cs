@@ -162,11 +162,14 @@ public static class ShopScreen
         pill.RectTransform.Stretch();
         pill.RaycastTarget = false;
         var icon = HudBuild.Image(pill.SceneObject, "Icon", SpriteFactory.Icon(IconKind.Coin), Color.White);
-        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(84, 84), new Vector2(50, 0));
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(84, 84), new Vector2(18, 0));
         icon.RaycastTarget = false;
         var amount = HudBuild.Label(pill.SceneObject, "Amount", "0", 60);
-        // right of the coin, with a gap for four-digit balances
-        amount.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(190, 90), new Vector2(60, 0));
+        // right of the coin; a balance of five digits and more shrinks to fit
+        amount.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 90), new Vector2(55, 0));
+        amount.BestFit = true;
+        amount.MinSize = 30;
+        amount.MaxSize = 60;
         amount.RaycastTarget = false;
         return pill.SceneObject.AddComponent(new CurrencyWallet
         {

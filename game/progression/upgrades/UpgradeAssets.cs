@@ -11,9 +11,10 @@ public static class UpgradeAssets
 
     static readonly JsonSerializerOptions Json = new()
     {
-        Converters = { new JsonStringEnumConverter() },
+        Converters = { new JsonStringEnumConverter<UpgradeModel.Type>(), new JsonStringEnumConverter<UpgradeModel.Tier>() },
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = GameJson.Default,
     };
 
     /// <summary>Every upgrade asset of the tuning folder, in file-name order.</summary>
@@ -39,7 +40,7 @@ public static class UpgradeAssets
     public static UpgradeModel? Parse(string fileName, string text)
     {
         UpgradeModel? u;
-        try { u = JsonSerializer.Deserialize<UpgradeModel>(text, Json); }
+        try { u = JsonSerializer.Deserialize(text, GameJson.Info<UpgradeModel>(Json)); }
         catch (JsonException e)
         {
             Log.Warning($"upgrades: {fileName} skipped: {e.Message}");

@@ -58,7 +58,7 @@ public sealed class MonsterLimbLibrary : WorldSystem
     public void LoadJson(string json, string source = TuningFile)
     {
         LimbTuning? file;
-        try { file = JsonSerializer.Deserialize<LimbTuning>(json, LimbTuning.Options); }
+        try { file = JsonSerializer.Deserialize(json, GameJson.Info<LimbTuning>(LimbTuning.Options)); }
         catch (JsonException e) { throw new InvalidDataException($"{source}: not a limb tuning file ({e.Message})", e); }
         if (file?.sets == null) throw new InvalidDataException($"{source}: no \"sets\" list");
         var loaded = new List<MonsterLimbSet>();
@@ -80,10 +80,10 @@ public sealed class MonsterLimbLibrary : WorldSystem
         _sets.AddRange(loaded);
     }
 
-    sealed class LimbTuning
+    internal sealed class LimbTuning
     {
         public static readonly BodyPart[] Parts = { BodyPart.Legs, BodyPart.Hands, BodyPart.Body, BodyPart.Head };
-        public static readonly JsonSerializerOptions Options = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        public static readonly JsonSerializerOptions Options = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, TypeInfoResolver = GameJson.Default };
         public List<Entry?>? sets { get; set; }
 
         public sealed class Entry

@@ -19,6 +19,8 @@ public sealed class GateTutor : Component
 
     bool _visible = true;
     MaterialPropertyBlock? _gate1Block, _gate2Block;
+    // the label's copy, reused by every fade (a gate fades once a level, and there are many gates)
+    readonly MaterialPropertyBlock _labelBlock = new();
     float _v;
 
     public bool IsVisible => _visible;
@@ -66,7 +68,7 @@ public sealed class GateTutor : Component
     IEnumerator<Wait> Fade()
     {
         var label = EvolveText?.GetComponent<Renderer>();
-        var labelBlock = new MaterialPropertyBlock();
+        var labelBlock = _labelBlock;
         label?.GetPropertyBlock(labelBlock);
         float f = 1f;
         while (f > 0f)

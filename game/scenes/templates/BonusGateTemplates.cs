@@ -12,6 +12,9 @@ namespace EggRunner.Scenes.Templates;
 /// <summary>Bonus gate groups and their gates (rings in the bonus type's colour).</summary>
 public static class BonusGateTemplates
 {
+    /// <summary>Outer width of a bonus gate's ring.</summary>
+    public const float RingWidth = 1.74f;
+
     public static SceneObject Group(TrackElement element, LevelBuildContext ctx)
     {
         var o = new SceneObject($"BonusGates_{element.Index}");
@@ -36,14 +39,16 @@ public static class BonusGateTemplates
         ring.Transform.LocalPosition = new Vector3(0f, 1.25f, 0f);
         ring.Transform.LocalRotation = MathEx.Euler(90f, 0f, 0f);
         var r = ring.AddComponent<MeshRenderer>();
-        r.SharedMesh = MeshBuilder.Torus(0.75f, 0.12f, colour);
+        r.SharedMesh = MeshBuilder.Torus(RingWidth / 2f - 0.12f, 0.12f, colour);
         r.SharedMaterial = TrackMaterials.Shiny;
         var label = new SceneObject("Label");
         label.Transform.SetParent(o.Transform, false);
         label.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
         var text = label.AddComponent<TextMesh>();
         text.Text = record.type.ToUpperInvariant();
-        text.CharacterSize = 0.34f;
+        text.CharacterSize = GateTemplates.LabelSize;
+        // as wide as the ring at most, so that the labels of rings side by side stay apart
+        text.MaxWidth = RingWidth;
         text.OutlineColor = Color.Lerp(colour, Color.Black, 0.5f);
         var effect = PickupTemplates.Sparkle(colour);
         effect.Transform.SetParent(o.Transform, false);

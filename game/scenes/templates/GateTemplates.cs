@@ -16,6 +16,8 @@ public static class GateTemplates
     public const float DoorWidth = 1.5f;
     public const float DoorHeight = 2.4f;
     public const string DoorPrefix = "Door_";
+    /// <summary>The arch label's size, shrunk where needed to stay <see cref="LabelMargin"/> narrower than its arch.</summary>
+    public const float LabelSize = 0.5f, LabelMargin = 0.2f;
 
     public static SceneObject Gate(TrackElement element, LevelBuildContext ctx)
     {
@@ -81,7 +83,8 @@ public static class GateTemplates
         var text = label.AddComponent<TextMesh>();
         text.Text = GateTutor.LabelOf(BodyPart.none);
         // doors stand side by side: a label as wide as its door runs into its neighbours' ("HANDSHANDSHANDS")
-        text.CharacterSize = MathF.Min(0.34f, width * 0.18f);
+        text.CharacterSize = LabelSize;
+        text.MaxWidth = width - LabelMargin;
         text.Color = Color.White;
         text.OutlineColor = Color.Lerp(colour, Color.Black, 0.55f);
         tutor.EvolveText = label;

@@ -66,6 +66,10 @@ public static class ObstacleTemplates
         var o = new SceneObject($"Box_{element.Index}") { Tag = WorldOff.OffTag };
         var box = o.AddComponent<BoxSmall>();
         box.Sound = SFXSystem.SFX.Wood;
+        // a bumped box bursts a second later, with the explosion the sound table names for obstacles
+        box.SoundBoom = SFXSystem.SFX.Explosion;
+        box.BoomEffect = PickupTemplates.Sparkle(Color.FromHex("#C98A4B"));
+        box.BoomEffect.Transform.SetParent(o.Transform, false);
         var art = new SceneObject("BoxArt");
         art.Transform.SetParent(o.Transform, false);
         art.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);

@@ -19,11 +19,16 @@ public sealed class DesktopHaptics : IHapticsDevice
 
     public void Initialize() => Initialized = true;
 
+    // one line per kind, made once: feedback comes at every pickup
+    static readonly string[] LogLines = Enum.GetValues<HapticKind>().Select(k => $"haptic {k}").ToArray();
+
+    static string LogLine(HapticKind kind) => (uint)kind < (uint)LogLines.Length ? LogLines[(int)kind] : $"haptic {kind}";
+
     public void Play(HapticKind kind)
     {
         if (Played.Count >= HistoryLimit) Played.RemoveAt(0);
         Played.Add(kind);
-        if (LogEach) Log.Info($"haptic {kind}");
+        if (LogEach) Log.Info(LogLine(kind));
         float nudge = kind switch
         {
             HapticKind.HeavyImpact => 10f,

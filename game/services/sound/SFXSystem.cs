@@ -14,6 +14,10 @@ public sealed partial class SFXSystem : SFXSystemBase<SFXSystem>
     readonly WorldRandom _pitchRandom = new(0x5F3);
     bool _missingLibraryReported;
 
+    /// <summary>Closest two coin pickups may sound: a row swept up in a few frames would buzz.</summary>
+    public const float CoinMinInterval = 0.05f;
+    readonly SoundRateLimit _coinLimit = new(CoinMinInterval);
+
     protected override void Awake()
     {
         base.Awake();
@@ -38,6 +42,8 @@ public sealed partial class SFXSystem : SFXSystemBase<SFXSystem>
             _missingLibraryReported = true;
             return;
         }
+        if (sound == SFX.Coin && !_coinLimit.TryPass(World.Time.UnscaledTime)) return;
+        SoundPlayLog.Of(World).Played(sound);
         for (int i = 0; i < plays.Count; i++)
         {
             var p = plays[i];
@@ -50,5 +56,16 @@ public sealed partial class SFXSystem : SFXSystemBase<SFXSystem>
             float pitch = p.PitchMin == p.PitchMax ? p.PitchMin : _pitchRandom.Range(p.PitchMin, p.PitchMax);
             PlaySound(clip, p.Volume, pitch, p.Delay);
         }
+    }
+
+    // Plays a clip of the library outside the table (the coin counter's tick), counted in the log under its name.
+    public static void PlayClip(string name, string clip, float volume, float pitch)
+    {
+        if (!DVR.SFX_ENABLED) return;
+        var player = Instance;
+        var c = player.data?.Get(clip);
+        if (c == null) return;
+        SoundPlayLog.Of(player.World).Played(name);
+        player.PlaySound(c, volume, pitch, 0f);
     }
 }

@@ -66,9 +66,14 @@ public abstract class SFXSystemBase<T> : Component where T : SFXSystemBase<T>, n
         World.Destroy(source.SceneObject);
     }
 
+    // object names per clip, made once: a sound is played at every pickup and coin
+    readonly Dictionary<(string Prefix, AudioClip Clip), string> _names = new();
+
     AudioSource CreateSource(string prefix, AudioClip clip, Vector3 position, float volume, float pitch, bool loop)
     {
-        var obj = World.CreateObject(prefix + clip.Name);
+        if (!_names.TryGetValue((prefix, clip), out var name))
+            _names[(prefix, clip)] = name = prefix + clip.Name;
+        var obj = World.CreateObject(name);
         obj.Transform.Position = position;
         var source = new AudioSource { Clip = clip, PlayOnAwake = false, Loop = loop };
         obj.AddComponent(source);

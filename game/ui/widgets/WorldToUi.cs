@@ -4,6 +4,7 @@ using Nest.Cameras;
 using Nest.Tweening;
 using Nest.UI;
 using EggRunner.Runner;
+using EggRunner.Services.Sound;
 
 namespace EggRunner.UI;
 
@@ -22,16 +23,24 @@ public sealed class WorldToUi : Component, ICoinCounter
     public bool autoDestroy;
     public Ease ease = Ease.OutQuad;
     public float audioDelay = 0.1f;
+    /// <summary>Library clip that ticks as coins land (none: silent); at most one tick per <see cref="audioDelay"/> real seconds.</summary>
+    public string? tickClip;
+    public float tickVolume = 0.35f;
+    public float tickPitch = 1.5f;
+    /// <summary>The name the ticks are counted under in the sound log.</summary>
+    public const string TickSoundName = "CoinTick";
 
     readonly List<UiTween> _tweens = new();
     readonly List<int> _recycle = new();
     Vector3 _startScale = Vector3.One;
     bool _scaleKnown;
     Camera? _cam;
-    float _lastPlayTime = float.NegativeInfinity;
+    SoundRateLimit? _tick;
 
     public int InFlight => _tweens.Count;
-    public float LastPlayTime => _lastPlayTime;
+    public float LastPlayTime => _tick?.LastPlayTime ?? float.NegativeInfinity;
+    /// <summary>Ticks played so far (the rate limit lets one through per <see cref="audioDelay"/>).</summary>
+    public int Ticks { get; private set; }
 
     // The first mover whose id matches, or null.
     public static WorldToUi? GetWorldToUI(string id, World? world = null)
@@ -100,8 +109,13 @@ public sealed class WorldToUi : Component, ICoinCounter
         t.LocalScale = _startScale;
         var start = _startScale;
         t.TweenScale(start * 1.25f, 0.05f).SetLoops(2, LoopType.Yoyo).OnComplete(() => t.LocalScale = start);
-        float now = World.Time.Time;
-        if (now - _lastPlayTime > audioDelay) _lastPlayTime = now;
+        // many coins land on the same frames (a bonus payout): the tick keeps its pace whatever their number
+        _tick ??= new SoundRateLimit(audioDelay);
+        _tick.MinInterval = audioDelay;
+        if (!_tick.TryPass(World.Time.UnscaledTime)) return;
+        if (tickClip == null) return;
+        Ticks++;
+        SFXSystem.PlayClip(TickSoundName, tickClip, tickVolume, tickPitch);
     }
 
     // the world point in front of the camera under the element's screen position

@@ -80,7 +80,7 @@ public sealed class BonusFinishTests : IDisposable
         Assert.False(Finish.IsCountingTaps);
         Assert.False(bar.BonusBar_Obj.ActiveInHierarchy);
         Assert.True(Wheel.Panel!.ActiveInHierarchy);
-        Assert.Equal(200, Wheel.Reward);
+        Assert.Equal(BonusFinishTemplate.BonusFinishCoins, Wheel.Reward);
         Assert.Contains(_b.Game.Kit.Analytics.Records, r => r.Kind == "rewarded-suggested" && r.Name == BonusFinishController.SuggestedPlacement);
         // more taps do nothing once the egg is open
         Tap(play);
@@ -157,7 +157,7 @@ public sealed class BonusFinishTests : IDisposable
         // a refused video settles the level before the coins fly: they are paid at once, and only once
         LeaveByVictory(_b, finish);
 
-        int expected = 200 * (multiplied ? lit : 1);
+        int expected = BonusFinishTemplate.BonusFinishCoins * (multiplied ? lit : 1);
         Assert.Equal(expected, _b.Model.Money - before);
         Assert.Equal(0, finish.Payout!.Owed);
     }
@@ -203,7 +203,7 @@ public sealed class BonusFinishTests : IDisposable
         var wheel = b.World.FindObjectOfType<FinishReward>(true)!.Fortune!;
         wheel.FreeX2Press();
         LeaveByVictory(b, finish);
-        Assert.Equal(400, b.Model.Money - before);
+        Assert.Equal(2 * BonusFinishTemplate.BonusFinishCoins, b.Model.Money - before);
         Assert.Equal(0, finish.Payout!.Owed);
     }
 }

@@ -33,7 +33,8 @@ public sealed class BonusLevelPlayTests
         Assert.Equal(0, finish.CountToBreake);
         Assert.NotNull(finish.Payout);
         // the bonus coins, or them times one of the bonus list's multipliers (1_2_3)
-        Assert.Contains(offered, new[] { 200, 400, 600 });
+        int coins = EggRunner.Finish.Bonus.BonusFinishTemplate.BonusFinishCoins;
+        Assert.Contains(offered, new[] { coins, 2 * coins, 3 * coins });
         Assert.Equal(offered, finish.Payout!.Total);
         Assert.Equal(atHatching + offered, atEnd);
         // until the level is gone (the player leaves its victory): coins still in the air and the settled rest must

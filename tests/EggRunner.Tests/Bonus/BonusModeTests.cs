@@ -135,8 +135,8 @@ public sealed class BonusModeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(500, true, 350)]
-    [InlineData(149, false, 149)]
+    [InlineData(5000, true, 3500)] // the golden mode costs 1,500
+    [InlineData(1499, false, 1499)]
     public void A_soft_item_is_bought_when_affordable_and_only_once(int money, bool bought, int left)
     {
         _game.Model.SetMoney(money);

@@ -25,7 +25,7 @@ public sealed class GoldenScreenshotTests
         g.StartToMenu();
         var plain = Shoot(g, "start-plain.png", 30);
         var shop = g.World.FindObjectOfType<BonusShopController>(true)!;
-        g.Model.SetMoney(500);
+        g.Model.SetMoney(5000);
         shop.PurchaseItem(shop.items.Single(i => i.name == "Golden"));
         var golden = Shoot(g, "start-golden.png", 60);
         int before = plain.CountNear(BonusModesTemplate.Gold, 60), after = golden.CountNear(BonusModesTemplate.Gold, 60);

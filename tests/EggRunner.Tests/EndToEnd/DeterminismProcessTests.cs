@@ -16,6 +16,8 @@ public sealed class DeterminismProcessTests
         || name.Contains("ytes", StringComparison.Ordinal) || name.EndsWith("AtUtc", StringComparison.Ordinal)
         || name is "speedFactor" or "stateHashMicros";
 
+    // the second process keeps the runtime as it starts (no restart with the headless JIT settings): those settings
+    // make the game faster, never different
     [Fact]
     public async Task Two_processes_with_the_same_seed_play_ten_levels_alike_frame_by_frame()
     {
@@ -23,7 +25,8 @@ public sealed class DeterminismProcessTests
         var runs = Enumerable.Range(0, 2).Select(i => Task.Run(() =>
         {
             var report = Path.Combine(dir.Path, $"r{i}.json");
-            var r = AppProcess.Run($"--headless --autoplay --levels 10 --seed 1 --hash-every 300 --report \"{report}\" --data-dir \"{dir.Path}/d{i}\"", null, TimeSpan.FromSeconds(240));
+            var environment = i == 1 ? new Dictionary<string, string> { [EggRunner.App.HeadlessRuntime.MarkerVariable] = "1" } : null;
+            var r = AppProcess.Run($"--headless --autoplay --levels 10 --seed 1 --hash-every 300 --report \"{report}\" --data-dir \"{dir.Path}/d{i}\"", null, TimeSpan.FromSeconds(240), environment);
             Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
             return AppProcess.ReadJson(report);
         })).ToArray();
@@ -32,13 +35,15 @@ public sealed class DeterminismProcessTests
         var b = both[1];
 
         Assert.Equal(10, a.GetProperty("levelsPlayed").GetInt32());
+        Assert.Equal("headless", a.GetProperty("runtimeSettings").GetString());
+        Assert.Equal("as started", b.GetProperty("runtimeSettings").GetString());
         var hashes = a.GetProperty("stateHashes");
         Assert.True(hashes.EnumerateObject().Count() > 100, "too few kept hashes");
         foreach (var p in hashes.EnumerateObject())
             Assert.True(p.Value.GetString() == b.GetProperty("stateHashes").GetProperty(p.Name).GetString(), $"the state hashes part at frame {p.Name}");
         foreach (var p in a.EnumerateObject())
         {
-            if (IsTiming(p.Name)) continue;
+            if (IsTiming(p.Name) || p.Name == "runtimeSettings") continue;
             Assert.True(b.TryGetProperty(p.Name, out var other), $"{p.Name} missing from the second report");
             Assert.True(JsonSerializer.Serialize(p.Value) == JsonSerializer.Serialize(other), $"{p.Name}: {p.Value} vs {other}");
         }

@@ -4,7 +4,7 @@ namespace EggRunner.Tests.EndToEnd;
 public enum AdPolicy { GrantEvery, RefuseEvery }
 
 /// <summary>
-/// One autoplayed run: the ads' answers, the finish reward mode (remote value 0, 1 or 2), the levels to end; or,
+/// One autoplayed run: the ads' answers, the finish reward mode (remote value 0 to 3), the levels to end; or,
 /// with <see cref="Remote"/>, a whole remote configuration of its own.
 /// </summary>
 public sealed record EndToEndCase(AdPolicy Ads, int RewardMode, int Levels, string? Remote = null)

@@ -15,6 +15,7 @@ public sealed class EndToEndTests
         { AdPolicy.RefuseEvery, 0 },
         { AdPolicy.GrantEvery, 1 },
         { AdPolicy.GrantEvery, 2 },
+        { AdPolicy.GrantEvery, 3 },
     };
 
     [Theory]
@@ -54,6 +55,8 @@ public sealed class EndToEndTests
     [InlineData(AdPolicy.RefuseEvery, 0, 10)]
     [InlineData(AdPolicy.GrantEvery, 1, 10)]
     [InlineData(AdPolicy.GrantEvery, 2, 10)]
+    [InlineData(AdPolicy.GrantEvery, 3, 10)]
+    [InlineData(AdPolicy.RefuseEvery, 3, 10)]
     public void Whole_levels_end_pay_by_the_rules_and_leave_nothing_behind(AdPolicy ads, int rewardMode, int levels)
     {
         using var run = new AutoplayRun(new EndToEndCase(ads, rewardMode, levels));

@@ -24,12 +24,12 @@ public sealed class RetryKeepsUpgradesTests
         g.Frames(5);
 
         var upgrades = g.World.FindObjectOfType<UpgradesController>()!;
-        g.Model.SetMoney(1000);
+        g.Model.SetMoney(5000);
         UpgradeModel Tier(UpgradeModel.Type t, UpgradeModel.Tier tier) => upgrades.availableUpgrades.Single(u => u.type == t && u.tier == tier);
         upgrades.PurchaseUpgrade(Tier(UpgradeModel.Type.Muscles, UpgradeModel.Tier.TierI), Currency.Soft);
         upgrades.PurchaseUpgrade(Tier(UpgradeModel.Type.Muscles, UpgradeModel.Tier.TierII), Currency.Soft);
         upgrades.PurchaseUpgrade(Tier(UpgradeModel.Type.Size, UpgradeModel.Tier.TierI), Currency.Soft);
-        int paid = 1000 - g.Model.Money;
+        int paid = 5000 - g.Model.Money;
         Assert.True(paid > 0, "nothing was paid");
         float boughtMultiplier = g.World.FindObjectOfType<LevelModel>()!.PowerMultiplier;
         Assert.True(boughtMultiplier > 1f);

@@ -24,13 +24,13 @@ public sealed class IslandEvolveTests
 
     public static TheoryData<string, int, int, string, int, string> Cases => new()
     {
-        // action, state, money, ad network, taps → "state money videos"
-        { "coins", 2, 300, "", 1, "3 50 0" },
-        { "coins", 2, 300, "", 3, "3 50 0" },
-        { "coins", 2, 1000, "", 3, "3 750 0" },
-        { "coins", 1, 249, "", 1, "1 249 0" },
-        { "coins", 0, 1000, "", 1, "0 1000 0" },
-        { "coins", 5, 1000, "", 1, "5 1000 0" },
+        // action, state, money, ad network, taps → "state money videos" (the second step costs 3,000)
+        { "coins", 2, 3300, "", 1, "3 300 0" },
+        { "coins", 2, 3300, "", 3, "3 300 0" },
+        { "coins", 2, 10000, "", 3, "3 7000 0" },
+        { "coins", 1, 1999, "", 1, "1 1999 0" },
+        { "coins", 0, 10000, "", 1, "0 10000 0" },
+        { "coins", 5, 10000, "", 1, "5 10000 0" },
         { "video", 1, 0, "granted", 1, "2 0 1" },
         { "video", 1, 0, "granted", 3, "2 0 1" },
         { "video", 1, 0, "declined", 1, "1 0 1" },
@@ -90,7 +90,7 @@ public sealed class IslandEvolveTests
     [Fact]
     public void Evolving_another_figure_in_a_mutant_level_animates_and_frames_that_figure()
     {
-        using var w = OpenOn(GeneType.Cat, 1, 1000, levelMutant: GeneType.Dragon);
+        using var w = OpenOn(GeneType.Cat, 1, 2000, levelMutant: GeneType.Dragon);
         w.SetState(GeneType.Dragon, 1);
         var cat = w.Figure(GeneType.Cat);
         var dragon = w.Figure(GeneType.Dragon);

@@ -56,12 +56,13 @@ public sealed class IslandVisitTests
     }
 
     [Theory]
-    // state, money, badges switch, price, can evolve, marker shown
-    [InlineData(1, 249, true, 250, false, false)]
-    [InlineData(1, 250, true, 250, true, true)]
-    [InlineData(4, 250, false, 250, true, false)]
-    [InlineData(0, 1000, true, 0, false, false)]
-    [InlineData(5, 1000, true, 0, false, false)]
+    // state, money, badges switch, price, can evolve, marker shown (the steps cost 2,000, 3,000, 4,500, 6,000)
+    [InlineData(1, 1999, true, 2000, false, false)]
+    [InlineData(1, 2000, true, 2000, true, true)]
+    [InlineData(3, 4499, true, 4500, false, false)]
+    [InlineData(4, 6000, false, 6000, true, false)]
+    [InlineData(0, 10000, true, 0, false, false)]
+    [InlineData(5, 10000, true, 0, false, false)]
     public void Coin_evolution_needs_a_state_of_one_to_four_and_the_full_price(int state, int money, bool badges, int price, bool canEvolve, bool marker)
     {
         using var w = new ProgressionWorld(badges ? "{\"B_ISLAND_BADGES_ENABLED\": true}" : null);

@@ -12,7 +12,7 @@ public sealed class LevelControllerContractTests
     public void The_hud_shows_the_upgrade_panel_at_mutating_and_bought_tiers_raise_the_level_power()
     {
         using var w = new ProgressionWorld(realController: true);
-        w.Model.SetMoney(1000);
+        w.Model.SetMoney(2000);
         w.G.Controller.BeginGame();
         w.G.Frames(2);
         w.Controller!.NewStage(LevelStage.Mutating);

@@ -15,7 +15,7 @@ public sealed class LevelThroughIslandTests
     {
         w.G.Controller.BeginGame();
         w.Level.NewStage(LevelStage.Running);
-        w.Model.AddLevelMoney(180);
+        w.Model.AddLevelMoney(1800);
         w.Level.NewStage(LevelStage.Hatching);
         w.Model.TransferLevelMoney();
         w.Level.NewStage(LevelStage.Mutating);

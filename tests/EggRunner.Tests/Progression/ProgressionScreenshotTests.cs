@@ -59,7 +59,7 @@ public sealed class ProgressionScreenshotTests
         world.FindObjectOfType<Light>()!.Transform.Rotation = MathEx.LookRotation(Vector3.Normalize(new Vector3(-0.4f, -1f, -0.7f)));
         w.Camera.Transform.Position = new Vector3(0, 3.6f, 13.5f);
         w.Camera.Transform.Rotation = MathEx.LookRotation(Vector3.Normalize(new Vector3(0, 0.3f, 4) - w.Camera.Transform.Position));
-        w.Model.SetMoney(300);
+        w.Model.SetMoney(3000); // Muscles I bought, Size I still for coins, Muscles II for a video
         w.Parts.Shop.Show();
         w.Parts.EvoBar.Show(true);
         w.Parts.EvoBar.SetValueInstant(0.46f);

@@ -34,11 +34,11 @@ public sealed class UpgradeTests
 
     public static TheoryData<int, string, string, string> ButtonCases => new()
     {
-        // money, tiers bought, Muscles button, Size button
-        { 120, "", "TierI coins", "TierI coins" },
-        { 20, "Muscles:TierI", "TierII video", "TierI video" },
-        { 250, "Muscles:TierI", "TierII coins", "TierI coins" },
-        { 499, "Muscles:TierI Muscles:TierII Size:TierI", "TierIII video", "TierII coins" },
+        // money, tiers bought, Muscles button, Size button (prices 1,000, 2,500, 5,000)
+        { 1200, "", "TierI coins", "TierI coins" },
+        { 200, "Muscles:TierI", "TierII video", "TierI video" },
+        { 2500, "Muscles:TierI", "TierII coins", "TierI coins" },
+        { 4999, "Muscles:TierI Muscles:TierII Size:TierI", "TierIII video", "TierII coins" },
         { 0, "Muscles:TierI Muscles:TierII Muscles:TierIII", "max", "TierI video" },
         { 5000, "Size:TierI Size:TierII Size:TierIII", "TierI coins", "max" },
     };
@@ -56,15 +56,15 @@ public sealed class UpgradeTests
     [Fact]
     public void Coins_of_the_level_not_yet_paid_out_do_not_make_a_tier_affordable()
     {
-        using var w = Opened(50);
-        w.Model.AddLevelMoney(100);
+        using var w = Opened(500);
+        w.Model.AddLevelMoney(1000);
         w.Parts.Shop.UpdateView();
         var muscles = Item(w, UType.Muscles);
         string shown = ItemState(muscles);
         muscles.SetCurrency(Currency.Soft);
         muscles.Click();
         w.G.Frames(2);
-        Assert.Equal(("TierI video", 50, 0), (shown, w.Model.Money, w.Upgrades.Model.PurchasedUpgrades.Count));
+        Assert.Equal(("TierI video", 500, 0), (shown, w.Model.Money, w.Upgrades.Model.PurchasedUpgrades.Count));
     }
 
     [Fact]
@@ -95,8 +95,8 @@ public sealed class UpgradeTests
     public static TheoryData<string, int, string, int, string, string, string> PurchaseCases => new()
     {
         // case, money, what the ad network does, clicks, bought, money after + video requests, analytics
-        { "coins", 150, "none", 1, "MusclesTierI", "50 0", "Upgrades:MusclesTierI:Soft=0" },
-        { "coins, then the video button with no video", 150, "nofill", 2, "MusclesTierI", "50 0", "Upgrades:MusclesTierI:Soft=0" },
+        { "coins", 1500, "none", 1, "MusclesTierI", "500 0", "Upgrades:MusclesTierI:Soft=0" },
+        { "coins, then the video button with no video", 1500, "nofill", 2, "MusclesTierI", "500 0", "Upgrades:MusclesTierI:Soft=0" },
         { "video shown", 40, "granted", 1, "MusclesTierI", "40 1", "Upgrades:MusclesTierI:Rewarded=0" },
         { "video not shown", 40, "declined", 1, "", "40 1", "" },
         { "video unavailable", 40, "nofill", 1, "", "40 0", "" },
@@ -222,12 +222,12 @@ public sealed class UpgradeTests
     public void Video_buttons_are_reported_as_suggested_once_per_showing_and_again_for_a_new_tier_after_a_video()
     {
         using var w = new ProgressionWorld();
-        w.Model.SetMoney(120);
+        w.Model.SetMoney(1200);
         string Suggested() => string.Join(" ", w.G.Kit.Analytics.Records.Where(r => r.Kind == "rewarded-suggested").Select(r => r.Name));
         w.Parts.Shop.Show();
         w.G.Frames(6);
         string atShow = Suggested();
-        Item(w, UType.Muscles).Click(); // coins: money 20, both lines now offer videos
+        Item(w, UType.Muscles).Click(); // coins: money 200, both lines now offer videos
         w.G.Frames(2);
         string afterCoins = Suggested();
         Item(w, UType.Size).Click(); // a watched video for Size I

@@ -29,7 +29,7 @@ public sealed class RemoteRangeTests
         { "F_EGG_SPEED_MULTIPLIER", "1e308", nameof(DVR.EGG_SPEED_MULTIPLIER) },
         { "F_TIMER_RV_RESULT", "-4.5", nameof(DVR.TIMER_RV_RESULT) },
         { "F_NEW_COINS_MULTIPLIER_SPEED", "0", nameof(DVR.NEW_COINS_MULTIPLIER_SPEED) },
-        { "I_NEW_COINS_MULTIPLIER_ENABLED", "3", nameof(DVR.NEW_COINS_MULTIPLIER_ENABLED) },
+        { "I_NEW_COINS_MULTIPLIER_ENABLED", "4", nameof(DVR.NEW_COINS_MULTIPLIER_ENABLED) },
         { "I_NEW_COINS_MULTIPLIER_ENABLED", "-1", nameof(DVR.NEW_COINS_MULTIPLIER_ENABLED) },
         { "S_NEW_COINS_MULTIPLIER_LIST", "\"x_y\"", nameof(DVR.NEW_COINS_MULTIPLIER_LIST) },
         { "S_NEW_COINS_MULTIPLIER_LIST", "\"5\"", nameof(DVR.NEW_COINS_MULTIPLIER_LIST) },
@@ -85,6 +85,7 @@ public sealed class RemoteRangeTests
     [InlineData("I_COINS_MULTIPLIER_RV_AMOUNT", "5", nameof(DVR.COINS_MULTIPLIER_RV_AMOUNT), 5)]
     [InlineData("I_FINISH_LINE_THREE", "0", nameof(DVR.FINISH_LINE_THREE), 0)]
     [InlineData("I_NEW_COINS_MULTIPLIER_ENABLED", "2", nameof(DVR.NEW_COINS_MULTIPLIER_ENABLED), 2)]
+    [InlineData("I_NEW_COINS_MULTIPLIER_ENABLED", "3", nameof(DVR.NEW_COINS_MULTIPLIER_ENABLED), 3)]
     [InlineData("F_EGG_SPEED_MULTIPLIER", "1.5", nameof(DVR.EGG_SPEED_MULTIPLIER), 1.5)]
     [InlineData("S_NEW_COINS_MULTIPLIER_LIST", "\"2_4_6_8\"", nameof(DVR.NEW_COINS_MULTIPLIER_LIST), "2_4_6_8")]
     public void A_value_inside_its_range_is_used_without_a_warning(string key, string value, string accessor, object expected)

@@ -17,7 +17,7 @@ public class CommandLineTests
     [Fact]
     public void Every_documented_option_reaches_the_options()
     {
-        var o = Parse("--data-dir /tmp/x --autoplay --levels 3 --seed 7 --ads none --remote-config rc.json --level 4 --frames 50 --report r.json --game --window 720x1280 --uncapped", out int errors);
+        var o = Parse("--data-dir /tmp/x --autoplay --levels 3 --seed 7 --ads none --remote-config rc.json --level 4 --frames 50 --report r.json --game --window 720x1280 --clock-offset -3 --uncapped", out int errors);
         Assert.Equal(0, errors);
         Assert.NotNull(o);
         Assert.Equal("/tmp/x", o.DataDir);
@@ -31,6 +31,7 @@ public class CommandLineTests
         Assert.Equal("r.json", o.Report);
         Assert.True(o.Game);
         Assert.Equal((720, 1280), (o.Width, o.Height));
+        Assert.Equal(-3, o.ClockOffsetDays);
         Assert.True(o.Uncapped);
     }
 
@@ -69,6 +70,8 @@ public class CommandLineTests
     [InlineData("--showcase monsters --autoplay")]
     [InlineData("--levels -2")]
     [InlineData("--level -1")]
+    [InlineData("--clock-offset 99999")]
+    [InlineData("--clock-offset two")]
     [InlineData("--window 12x34")]
     [InlineData("--window wide")]
     [InlineData("--seed many")]

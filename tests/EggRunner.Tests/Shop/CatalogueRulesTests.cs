@@ -110,15 +110,15 @@ public sealed class CatalogueRulesTests : IDisposable
         g.Boot();
         g.StartToMenu();
         g.Frames(3);
-        g.Model.AddMoney(300);
+        g.Model.AddMoney(3000);
         var gallery = g.OpenShop();
         var cost = g.Item("Hat_Party").Type!.GetRandomUnlockCost(gallery.shopParams!.rarities[0])!;
-        Assert.Equal(100, cost.Value);
-        Assert.Equal(300, g.Coins().Value);
+        Assert.Equal(1500, cost.Value); // the common draw's start cost
+        Assert.Equal(3000, g.Coins().Value);
         Assert.Equal(bools.Contains("true") && !bools.Contains("\"yes\""), g.Item("Hat_Cap").IsUnlocked);
         Assert.Contains(g.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("stored"));
         // and it still sells
         Assert.True(gallery.Buy(g.Item("Hat_Beanie")));
-        Assert.Equal(50, g.Model.Money);
+        Assert.Equal(500, g.Model.Money);
     }
 }

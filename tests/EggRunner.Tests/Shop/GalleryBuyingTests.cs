@@ -8,13 +8,13 @@ public sealed class GalleryBuyingTests
 {
     [Theory]
     // item, coins, player level → bought?
-    [InlineData("Hat_Cap", 150, 0, true)]        // rarity price 150, exactly affordable
-    [InlineData("Hat_Cap", 149, 0, false)]       // one coin short
-    [InlineData("Hat_Beanie", 250, 0, true)]     // remote skin price (default 250)
-    [InlineData("Hat_Cowboy", 5000, 1, false)]   // needs level 3: player level 1 + 1 < 3
-    [InlineData("Hat_Cowboy", 500, 2, true)]     // level 2 + 1 ≥ 3, own price 500
-    [InlineData("Hat_Party", 5000, 0, false)]    // random items are not for sale
-    [InlineData("Hat_Pirate", 5000, 0, false)]   // video items are not for sale
+    [InlineData("Hat_Cap", 2000, 0, true)]       // rarity price 2,000, exactly affordable
+    [InlineData("Hat_Cap", 1999, 0, false)]      // one coin short
+    [InlineData("Hat_Beanie", 2500, 0, true)]    // remote skin price (default 2,500)
+    [InlineData("Hat_Cowboy", 50000, 1, false)]  // needs level 3: player level 1 + 1 < 3
+    [InlineData("Hat_Cowboy", 6000, 2, true)]    // level 2 + 1 ≥ 3, own price 6,000
+    [InlineData("Hat_Party", 50000, 0, false)]   // random items are not for sale
+    [InlineData("Hat_Pirate", 50000, 0, false)]  // video items are not for sale
     public void A_tile_press_buys_only_what_mode_level_and_money_allow_and_debits_once(string id, int coins, int level, bool bought)
     {
         using var g = ShopWorld.Boot(coins);
@@ -37,7 +37,7 @@ public sealed class GalleryBuyingTests
     [Fact]
     public void A_bought_hat_is_worn_and_both_survive_a_restart()
     {
-        using var first = ShopWorld.Boot(400);
+        using var first = ShopWorld.Boot(4000);
         first.OpenShop();
         first.Tile("Hat_Cap").OnButtonClick();
         first.Frames(40);
@@ -47,8 +47,8 @@ public sealed class GalleryBuyingTests
         g.Frames(40);
         Assert.True(g.Item("Hat_Cap").IsUnlocked);
         Assert.False(g.Item("Hat_Beanie").IsUnlocked);
-        Assert.Equal(250, g.Model.Money);
-        Assert.Equal(250, g.Coins().Value);
+        Assert.Equal(2000, g.Model.Money);
+        Assert.Equal(2000, g.Coins().Value);
         Assert.Equal(1, g.World.Prefs.GetInt(ShopInitializor.HatOn));
         var gallery = g.OpenShop();
         Assert.Equal(g.Item("Hat_Cap"), gallery.GetSelection(g.Item("Hat_Cap").Type, g.Item("Hat_Cap").rarity));
@@ -58,7 +58,7 @@ public sealed class GalleryBuyingTests
     [Fact]
     public void Rebuilding_the_gallery_in_the_next_level_keeps_live_unlocks_and_does_not_change_what_is_worn()
     {
-        using var g = ShopWorld.Boot(2000);
+        using var g = ShopWorld.Boot(10000);
         g.OpenShop();
         g.Tile("Glove_Boxing").OnButtonClick();
         g.Tile("Hat_Cap").OnButtonClick();
@@ -74,7 +74,7 @@ public sealed class GalleryBuyingTests
         Assert.True(g.Item("Hat_Beanie").IsUnlocked && g.Item("Glove_Boxing").IsUnlocked);
         Assert.Equal(1, g.World.Prefs.GetInt(ShopInitializor.HatOn));
         Assert.Equal(1, g.World.Prefs.GetInt(ShopInitializor.GloveOn));
-        Assert.Equal(2000 - 150 - 250 - 150, g.Model.Money);
+        Assert.Equal(10000 - 2000 - 2500 - 2000, g.Model.Money);
     }
 }
 
@@ -84,10 +84,10 @@ public sealed class BoughtHatInLevelTests
     [Fact]
     public void A_hat_bought_before_the_level_is_worn_by_the_hatched_monster()
     {
-        using var g = ShopWorld.Boot(300);
+        using var g = ShopWorld.Boot(3000);
         g.OpenShop();
         g.Tile("Hat_Beanie").OnButtonClick();
-        Assert.Equal(50, g.Model.Money);
+        Assert.Equal(500, g.Model.Money);
         g.World.FindObjectOfType<ShopView>(true)!.ButtonClose_Clicked();
         g.Frames(2);
         int last = g.Model.Money, drops = 0;

@@ -16,55 +16,55 @@ public sealed class GalleryDrawAndVideoTests
     }
 
     [Fact]
-    public void Two_draws_cost_100_then_200_and_the_next_cost_of_300_survives_a_restart()
+    public void Two_draws_cost_1500_then_2250_and_the_next_cost_of_3000_survives_a_restart()
     {
-        using var first = ShopWorld.Boot(1000);
+        using var first = ShopWorld.Boot(10000);
         var gallery = AtCommonHats(first);
         var random = gallery.unlockRandomButton!;
-        Assert.Equal(100, random.Cost);
+        Assert.Equal(1500, random.Cost);
         random.Clicked();
         Assert.True(gallery.PlayingRoulette);
-        Assert.Equal(900, first.Model.Money);
+        Assert.Equal(8500, first.Model.Money);
         // blocked while the roulette plays: neither the button nor a tile press does anything
         Assert.False(random.Interactable);
         random.Clicked();
         Assert.False(gallery.UnlockRandomItemOnCurrentPage());
         first.Tile("Hat_Cap").OnButtonClick();
-        Assert.Equal(900, first.Model.Money);
+        Assert.Equal(8500, first.Model.Money);
         first.RunUntil(() => !gallery.PlayingRoulette, 60 * 12, "the roulette ends");
         Assert.Single(new[] { "Hat_Party", "Hat_Propeller" }, id => first.Item(id).IsUnlocked);
 
         // the last candidate needs no roulette
-        Assert.Equal(200, random.Cost);
+        Assert.Equal(2250, random.Cost);
         random.Clicked();
         Assert.False(gallery.PlayingRoulette);
         Assert.True(first.Item("Hat_Party").IsUnlocked && first.Item("Hat_Propeller").IsUnlocked);
-        Assert.Equal(700, first.Model.Money);
-        Assert.Equal(300, random.Cost);
+        Assert.Equal(6250, first.Model.Money);
+        Assert.Equal(3000, random.Cost);
         Assert.False(random.SceneObject.ActiveSelf);
         first.Frames(40);
 
         using var g = ShopWorld.Boot(restartOf: first);
         var cost = g.Item("Hat_Party").Type!.GetRandomUnlockCost(g.Gallery().shopParams!.rarities[0])!;
-        Assert.Equal(300, cost.Value);
-        Assert.Equal(700, g.Model.Money);
+        Assert.Equal(3000, cost.Value);
+        Assert.Equal(6250, g.Model.Money);
     }
 
     [Fact]
     public void A_draw_the_player_cannot_afford_charges_nothing_and_unlocks_nothing()
     {
-        using var g = ShopWorld.Boot(99);
+        using var g = ShopWorld.Boot(1499);
         var gallery = AtCommonHats(g);
         Assert.False(gallery.unlockRandomButton!.Interactable);
         Assert.False(gallery.UnlockRandomItemOnCurrentPage());
-        Assert.Equal(99, g.Model.Money);
+        Assert.Equal(1499, g.Model.Money);
         Assert.False(g.Item("Hat_Party").IsUnlocked || g.Item("Hat_Propeller").IsUnlocked);
     }
 
     [Fact]
     public void Closing_the_shop_during_the_roulette_still_gives_the_paid_item()
     {
-        using var g = ShopWorld.Boot(100);
+        using var g = ShopWorld.Boot(1500);
         var gallery = AtCommonHats(g);
         gallery.unlockRandomButton!.Clicked();
         g.Frames(10);

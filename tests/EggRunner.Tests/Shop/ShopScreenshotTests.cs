@@ -27,7 +27,7 @@ public sealed class ShopScreenshotTests
     public void The_shop_button_opens_the_gallery_and_bought_items_are_worn_in_the_level()
     {
         using var g = new GameWorld().StartToMenu();
-        g.Model.AddMoney(700);
+        g.Model.AddMoney(8000); // the cowboy hat (6,000) and the boxing gloves (2,000)
         g.Frames(5);
         var shop = Shoot(g, "shop-gallery.png", 40, () => ShopButton(g.World).Click());
         Assert.Equal(GameState.Shop, g.Model.State);

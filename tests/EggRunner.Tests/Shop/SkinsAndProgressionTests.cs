@@ -121,7 +121,7 @@ public sealed class SkinsAndProgressionTests
     [Fact]
     public void Mirrored_unlocks_re_applied_at_scene_start_do_not_change_the_worn_hat()
     {
-        using var first = ShopWorld.Boot(1000);
+        using var first = ShopWorld.Boot(10000);
         first.OpenShop();
         first.Tile("Hat_Beanie").OnButtonClick();
         first.Tile("Hat_Cap").OnButtonClick();

@@ -314,6 +314,27 @@ public class WorldToUiTests
         Assert.Equal(Vector3.One, s.Element.Transform.LocalScale);
     }
 
+    // a bonus payout sends a coin or more every frame; one tick per landing coin would buzz at 60 Hz
+    [Fact]
+    public void A_stream_of_coins_ticks_at_most_once_per_audio_delay()
+    {
+        using var s = new Scene();
+        s.Mover.tickClip = "coin";
+        var tickFrames = new List<int>();
+        for (int frame = 0; frame < 160; frame++)
+        {
+            if (frame < 60) s.Mover.MoveObject(s.Coin(new Vector3(0f, -2f, 12f)), null);
+            int before = s.Mover.Ticks;
+            s.World.Step();
+            if (s.Mover.Ticks > before) tickFrames.Add(frame);
+        }
+        Assert.Equal(0, s.Mover.InFlight);
+        // a second of landings: about ten ticks, never one per coin
+        Assert.InRange(tickFrames.Count, 8, 12);
+        for (int i = 1; i < tickFrames.Count; i++)
+            Assert.True(tickFrames[i] - tickFrames[i - 1] >= s.Mover.audioDelay * WorldTime.TargetFrameRate - 0.01f, $"ticks at frames {string.Join(", ", tickFrames)}");
+    }
+
     [Fact]
     public void A_coin_destroyed_in_flight_is_dropped_without_its_callback()
     {

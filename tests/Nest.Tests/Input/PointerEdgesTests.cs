@@ -17,6 +17,7 @@ public class PointerEdgesTests
         public int ScreenWidth => W;
         public int ScreenHeight => H;
         public void Read(PointerPoll poll) => _edges.Feed(poll, _queue);
+        public void Read(PointerPoll poll, bool[] edges) => _edges.Feed(poll, edges, _queue);
         public void Collect(int frame, List<InputEvent> events) { events.AddRange(_queue); _queue.Clear(); }
     }
 
@@ -57,6 +58,23 @@ public class PointerEdgesTests
         }
         world.RunFrames(2 * taps + 2);
         Assert.Equal(taps, clicks());
+    }
+
+    // a window that reports every edge in order (true = press): clicks inside one drawn frame, and a press held over
+    [Theory]
+    [InlineData(new[] { true, false }, false, 1)]
+    [InlineData(new[] { true, false, true, false, true, false }, false, 3)]
+    [InlineData(new[] { true, false, true }, true, 2)]  // the second press is released in a later frame
+    [InlineData(new[] { false, true, false }, false, 1)] // a release with no press first is nothing
+    public void Ordered_edges_inside_one_drawn_frame_each_click_the_button(bool[] edges, bool downAfter, int expected)
+    {
+        var (world, source, clicks) = ButtonWorld();
+        using var _ = world;
+        source.Read(Poll(false, false, downAfter), edges);
+        world.RunFrames(1);
+        source.Read(Poll(false, false, false), Array.Empty<bool>());
+        world.RunFrames(2 * edges.Length + 2);
+        Assert.Equal(expected, clicks());
     }
 
     [Fact]

@@ -80,11 +80,11 @@ public class RenderListTests
 
     [Theory]
     // a unit cube's bounding sphere (radius 0.87) covers 0.87 / (z * tan 30°) of the view's height
-    [InlineData(3f, "near")]     // 0.50
-    [InlineData(10f, "middle")]  // 0.15
-    [InlineData(30f, "far")]     // 0.05
-    [InlineData(0.5f, "near")]   // the eye inside the sphere
-    public void The_level_of_detail_follows_the_share_of_the_view_an_object_covers(float z, string expected)
+    [InlineData(3f, 1f, "near")]     // 0.50
+    [InlineData(10f, 1f, "middle")]  // 0.15
+    [InlineData(30f, 1f, "far")]     // 0.05
+    [InlineData(1f, 4f, "near")]     // the eye inside the sphere of a large box (one too big to fade near the camera)
+    public void The_level_of_detail_follows_the_share_of_the_view_an_object_covers(float z, float scale, string expected)
     {
         using var world = new World();
         var near = MeshBuilder.Box(Vector3.One);
@@ -97,6 +97,7 @@ public class RenderListTests
         near.AddLod(far, 0.1f);
         var r = Put(world, "box", new Vector3(0, 0, z));
         r.SharedMesh = near;
+        r.Transform.LocalScale = new Vector3(scale);
         world.Step();
         var list = new RenderList();
         list.Build(world.Rendering(), CameraAtOriginLookingForward(), 1f);

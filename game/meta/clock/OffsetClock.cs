@@ -1,6 +1,6 @@
 using Nest;
 
-namespace EggRunner.DevConsole;
+namespace QuorinGames.Internal.MetaSystems;
 
 /// <summary>A wall clock some whole days ahead of (or behind) another: the testers' way to move date-based systems.</summary>
 public sealed class OffsetClock : IWallClock

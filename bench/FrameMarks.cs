@@ -1,0 +1,12 @@
+using System.Diagnostics.Tracing;
+
+namespace Nest.Bench;
+
+/// <summary>Marks in a trace (dotnet-trace --providers EggRunner-Bench) where the steady frames begin and end.</summary>
+[EventSource(Name = "EggRunner-Bench")]
+public sealed class FrameMarks : EventSource
+{
+    public static readonly FrameMarks Log = new();
+
+    [Event(1)] public void Steady(bool on) { if (IsEnabled()) WriteEvent(1, on); }
+}
