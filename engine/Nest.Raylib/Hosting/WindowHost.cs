@@ -89,10 +89,14 @@ public sealed class WindowHost : IDisposable
         if (Stats.MarkFirstFrame(_sinceLaunch)) Log.Info($"startup: first frame (loading picture) at {Stats.FirstFrameSeconds * 1000:F0} ms");
     }
 
-    /// <summary>Draws loading frames until <paramref name="task"/> ends, then rethrows what it threw.</summary>
+    /// <summary>
+    /// Draws loading frames until <paramref name="task"/> ends, then rethrows what it threw; the renderer's shaders
+    /// and world-text font are prepared in between, while this thread would only wait.
+    /// </summary>
     public void ShowLoadingUntil(Task task)
     {
         DrawLoadingFrame();
+        _ = Renderer;
         while (!task.Wait(15))
         {
             if (R.WindowShouldClose()) break;
