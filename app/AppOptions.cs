@@ -53,6 +53,8 @@ public sealed record AppOptions
     public string? Replay { get; init; }
     /// <summary>Test seam: a simulated full or read-only data folder, from <see cref="Nest.Storage.DiskQuota.EnvironmentVariable"/>.</summary>
     public Nest.Storage.DiskQuota? DataQuota { get; init; }
+    /// <summary>Window: no frame pacing, one logic frame per drawn frame.</summary>
+    public bool Uncapped { get; init; }
     /// <summary>With autoplay: the player also claims what the meta hub's screens offer.</summary>
     public bool ClaimMeta { get; init; }
     /// <summary>Whole days the game's clock runs off the machine's.</summary>

@@ -89,13 +89,14 @@ public static class AppRunner
             }
             else
             {
+                if (boot is GameBoot) WindowStartWarmUp.Start();
                 using var host = new WindowHost(new HostOptions
                 {
                     Width = o.Width,
                     Height = o.Height,
                     MaxFrames = o.Frames,
                     ScreenshotPath = o.Screenshot,
-                    LockstepFrames = o.Screenshot != null,
+                    LockstepFrames = o.Screenshot != null || o.Uncapped,
                     ForwardFocus = !session.Replaying,
                 }, sinceLaunch);
                 // the boot scene is built while the window and GL come up (the boot never touches raylib)
@@ -108,9 +109,11 @@ public static class AppRunner
                     return UsageExitCode;
                 }
                 Log.Info($"startup: window open at {sinceLaunch.Elapsed.TotalMilliseconds:F0} ms");
+                // a first picture at once; the world's first frame follows when the boot is in
+                host.DrawLoadingFrame();
                 // the audio device and the font atlases need the window but not the world
                 using var desktop = DesktopServices.Prepare(host, Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
-                install.GetAwaiter().GetResult();
+                host.ShowLoadingUntil(install);
                 world.MakeCurrent();
                 desktop.AttachTo(world);
                 boot.AttachWindow(host);

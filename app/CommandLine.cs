@@ -37,13 +37,14 @@ public static class CommandLine
         var hashEvery = new Option<int>("--hash-every") { Description = "Put the logic state hash of every Nth frame into the report (stateHashes)", HelpName = "N" };
         var record = new Option<string>("--record") { Description = "Record the run's input (pointer, keys, focus), seed, remote values and build to FILE", HelpName = "FILE" };
         var replay = new Option<string>("--replay") { Description = "Play a recording back (headless or in a window); fails at the first frame whose state hash differs", HelpName = "FILE" };
+        var uncapped = new Option<bool>("--uncapped") { Description = "Window: draw as fast as the machine allows, one logic frame per drawn frame (for measuring drawn frames)" };
         var clockOffset = new Option<int>("--clock-offset") { Description = "Run the game's clock DAYS whole days off the machine's (missions, daily rewards, free spins; may be negative)", HelpName = "DAYS" };
         var claimMeta = new Option<bool>("--claim-meta") { Description = "With --autoplay: at the start screen, open the hub's screens that wear a badge and claim what they offer" };
         var size = new Option<string>("--window") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
 
         var root = new RootCommand("EggRunner: roll the egg, collect genes, hatch a monster, beat the boss.")
         {
-            dataDir, headless, autoplay, tour, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size, console, exec, press, tapHz, genePolicy, videoPolicy, hashEvery, record, replay, clockOffset, claimMeta,
+            dataDir, headless, autoplay, tour, levels, levelFrames, seed, ads, remote, level, shot, frames, report, sounds, game, demo, showcase, size, console, exec, press, tapHz, genePolicy, videoPolicy, hashEvery, record, replay, clockOffset, claimMeta, uncapped,
         };
         root.Validators.Add(r =>
         {
@@ -64,6 +65,7 @@ public static class CommandLine
                 r.AddError("--showcase shows a still only; it cannot be combined with --game, --autoplay or --levels");
             if (r.GetValue(tapHz) is { } hz && !(hz > 0 && hz <= 60)) r.AddError("--fight-tap-hz must be above 0 and at most 60");
             if (r.GetValue(headless) && r.GetValue(shot) != null) r.AddError("--screenshot needs a window; it cannot be combined with --headless");
+            if (r.GetValue(headless) && r.GetValue(uncapped)) r.AddError("--uncapped paces a window; it cannot be combined with --headless");
             if (r.GetValue(exec) is { } ex && Array.Exists(ex, string.IsNullOrWhiteSpace)) r.AddError("--exec needs a command name");
             if (r.GetValue(hashEvery) < 0) r.AddError("--hash-every must not be negative");
             if (r.GetValue(record) != null && r.GetValue(replay) != null) r.AddError("--record and --replay cannot be combined");
@@ -111,6 +113,7 @@ public static class CommandLine
                 ClaimMeta = r.GetValue(claimMeta),
                 Record = r.GetValue(record),
                 Replay = r.GetValue(replay),
+                Uncapped = r.GetValue(uncapped),
             };
             return run(o);
         });

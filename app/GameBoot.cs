@@ -58,7 +58,12 @@ public sealed class GameBoot : IGameBoot
         if (o.Press.Count > 0) ScriptedPresses.Attach(world, o.Press);
     }
 
-    public void AttachWindow(WindowHost host) { }
+    public RunningFrameMeter? RunningFrames { get; private set; }
+
+    public void AttachWindow(WindowHost host)
+    {
+        if (_world != null) RunningFrames = new RunningFrameMeter(_world, host);
+    }
 
     public bool ShouldQuit(World world) => (Tracker?.Done ?? false) || TourOver(world) || DevConsole.ConsoleExec.FailureOf(world) != null;
 
@@ -97,7 +102,9 @@ public sealed class GameBoot : IGameBoot
         {
             report["startMenuProcessSeconds"] = Math.Round(menu, 3);
             report["startMenuFrame"] = StartMenu.Frame;
+            report["startMenuAtUtc"] = StartMenu.AtUtc?.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
         }
+        RunningFrames?.FillReport(report);
         if (Tour is { } tour)
         {
             report["screensVisited"] = tour.ScreensVisited.ToList();

@@ -14,6 +14,7 @@ public static class Program
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        StartupJitProfile.Start(args);
         // null until the options name the folder: a crash before that writes no file where the user did not ask
         string? dataDir = null;
         try

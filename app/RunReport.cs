@@ -36,6 +36,10 @@ public static class RunReport
         {
             r["drawnFrames"] = stats.DrawnFrames;
             r["firstFrameMs"] = Math.Round(stats.FirstFrameSeconds * 1000, 1);
+            // the first frame may be the loading picture; this is the first that drew the world
+            r["firstWorldFrameMs"] = double.IsNaN(stats.FirstWorldFrameSeconds) ? null : Math.Round(stats.FirstWorldFrameSeconds * 1000, 1);
+            r["firstWorldFrameAtUtc"] = double.IsNaN(stats.FirstWorldFrameSeconds) ? null : stats.FirstWorldFrameAtUtc.ToString("O", CultureInfo.InvariantCulture);
+            r["loadingFrames"] = stats.LoadingFrames;
             r["drawMsPerFrame"] = Math.Round(stats.DrawMsPerFrame, 4);
             r["collectMsPerFrame"] = stats.DrawnFrames > 0 ? Math.Round(collectSeconds * 1000 / stats.DrawnFrames, 4) : null;
             r["wallMsPerFrame"] = Math.Round(stats.WallMsPerFrame, 3);

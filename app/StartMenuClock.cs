@@ -11,12 +11,15 @@ public sealed class StartMenuClock : WorldSystem
 
     public double? SecondsFromProcessStart { get; private set; }
     public int? Frame { get; private set; }
+    /// <summary>The wall clock when the menu came up, for callers that timed the process from outside.</summary>
+    public DateTime? AtUtc { get; private set; }
 
     protected override void OnAlways()
     {
         if (_model == null && GameController.Find(World) is { } controller) _model = controller.GameModel;
         if (SecondsFromProcessStart != null || _model?.State != GameState.StartMenu) return;
         Frame = World.Time.FrameCount;
+        AtUtc = DateTime.UtcNow;
         using var self = Process.GetCurrentProcess();
         SecondsFromProcessStart = (DateTime.UtcNow - self.StartTime.ToUniversalTime()).TotalSeconds;
         Log.Info($"startup: start menu up at frame {Frame}, {SecondsFromProcessStart * 1000:F0} ms after the process started");

@@ -20,21 +20,27 @@ public static class AppLaunch
     /// </summary>
     public static (string File, string Prefix) App(string? folder = null)
     {
-        if (folder != null) return InFolder(folder) ?? throw new FileNotFoundException($"no EggRunner.App in {folder}");
+        if (folder != null) return InFolder(folder, "EggRunner.App") ?? throw new FileNotFoundException($"no EggRunner.App in {folder}");
+        return Built(Path.Combine("app", "bin", "Release", "net10.0"), "EggRunner.App");
+    }
+
+    /// <summary>A program of the solution from its Release build output (<paramref name="output"/> relative to the repository).</summary>
+    public static (string File, string Prefix) Built(string output, string assembly)
+    {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             if (!File.Exists(Path.Combine(dir.FullName, "EggRunner.slnx"))) continue;
-            if (InFolder(Path.Combine(dir.FullName, "app", "bin", "Release", "net10.0")) is { } found) return found;
+            if (InFolder(Path.Combine(dir.FullName, output), assembly) is { } found) return found;
             break;
         }
-        throw new FileNotFoundException("app/bin/Release/net10.0/EggRunner.App not found: dotnet build EggRunner.slnx -c Release");
+        throw new FileNotFoundException($"{output}/{assembly} not found: dotnet build EggRunner.slnx -c Release");
     }
 
-    static (string File, string Prefix)? InFolder(string output)
+    static (string File, string Prefix)? InFolder(string output, string assembly)
     {
-        var launcher = Path.Combine(output, OperatingSystem.IsWindows() ? "EggRunner.App.exe" : "EggRunner.App");
+        var launcher = Path.Combine(output, OperatingSystem.IsWindows() ? assembly + ".exe" : assembly);
         if (File.Exists(launcher)) return (launcher, "");
-        var dll = Path.Combine(output, "EggRunner.App.dll");
+        var dll = Path.Combine(output, assembly + ".dll");
         return File.Exists(dll) ? ("dotnet", $"exec \"{dll}\" ") : null;
     }
 
@@ -75,6 +81,11 @@ public static class AppLaunch
 
     public static double Number(JsonElement report, string member) =>
         report.TryGetProperty(member, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetDouble() : double.NaN;
+
+    public static DateTime? Time(JsonElement report, string member) =>
+        report.TryGetProperty(member, out var v) && v.ValueKind == JsonValueKind.String
+        && DateTime.TryParse(v.GetString(), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind, out var t)
+            ? t : null;
 
     public static double Median(List<double> values)
     {

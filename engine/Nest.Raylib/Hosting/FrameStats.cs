@@ -10,6 +10,11 @@ public sealed class FrameStats
     public double FirstFrameSeconds { get; internal set; } = double.NaN;
     /// <summary>The wall clock at the end of the first frame, for callers that timed the process from outside.</summary>
     public DateTime FirstFrameAtUtc { get; private set; }
+    /// <summary>Seconds from the launch watch's start to the end of the first frame that drew the world (after any loading picture).</summary>
+    public double FirstWorldFrameSeconds { get; private set; } = double.NaN;
+    public DateTime FirstWorldFrameAtUtc { get; private set; }
+    /// <summary>Frames of the loading picture drawn before the world was ready (not in <see cref="DrawnFrames"/>).</summary>
+    public long LoadingFrames { get; internal set; }
     public long DrawnFrames { get; internal set; }
     public long LogicFrames { get; internal set; }
     public double LogicSeconds { get; internal set; }
@@ -47,6 +52,16 @@ public sealed class FrameStats
         if (!double.IsNaN(FirstFrameSeconds)) return false;
         FirstFrameSeconds = sinceLaunch.Elapsed.TotalSeconds;
         FirstFrameAtUtc = DateTime.UtcNow;
+        return true;
+    }
+
+    /// <summary>Records the first frame of the world once (and the first frame, if no loading picture came before).</summary>
+    internal bool MarkFirstWorldFrame(Stopwatch sinceLaunch)
+    {
+        MarkFirstFrame(sinceLaunch);
+        if (!double.IsNaN(FirstWorldFrameSeconds)) return false;
+        FirstWorldFrameSeconds = sinceLaunch.Elapsed.TotalSeconds;
+        FirstWorldFrameAtUtc = DateTime.UtcNow;
         return true;
     }
 

@@ -31,7 +31,9 @@ public sealed class WindowHost : IDisposable
     public static GameViewport CurrentViewport { get; private set; }
 
     public GameViewport Viewport { get; private set; }
-    public SceneRenderer Renderer { get; private set; } = null!;
+    SceneRenderer? _renderer;
+    /// <summary>The 3D pass; made on first use (its shaders are compiled then), on the window's thread.</summary>
+    public SceneRenderer Renderer => _renderer ??= _open ? new SceneRenderer() : throw new InvalidOperationException("open the window first");
     public FrameStats Stats { get; } = new();
     public IReadOnlyList<IScreenLayer> Layers => _layers;
     /// <summary>True once the screenshot of <see cref="HostOptions.ScreenshotPath"/> has been written.</summary>
@@ -41,6 +43,8 @@ public sealed class WindowHost : IDisposable
     public event Action? BeforeSteps;
     /// <summary>Called after the logic frames of each loop turn and before drawing (overlays).</summary>
     public event Action? BeforeDraw;
+    /// <summary>Called after each buffer swap (frame meters).</summary>
+    public event Action? AfterFrame;
 
     /// <summary>Why no window can be opened here (no display to open it on), or null when one may be.</summary>
     public static string? MissingDisplay() =>
@@ -66,8 +70,39 @@ public sealed class WindowHost : IDisposable
         R.SetWindowMinSize(180, 320);
         R.SetExitKey(KeyboardKey.Null);
         if (!_options.LockstepFrames) R.SetTargetFPS(WorldTime.TargetFrameRate);
-        Renderer = new SceneRenderer();
         UpdateViewport();
+    }
+
+    /// <summary>
+    /// Draws one frame of the loading picture (see <see cref="LoadingPicture"/>) while the world is still being built
+    /// elsewhere; the first one is the window's first frame. These frames are not counted as drawn frames of the world.
+    /// </summary>
+    public void DrawLoadingFrame()
+    {
+        if (!_open) throw new InvalidOperationException("open the window first");
+        if (R.IsWindowResized()) UpdateViewport();
+        R.BeginDrawing();
+        R.ClearBackground(Raylib_cs.Color.Black);
+        LoadingPicture.Draw(Viewport);
+        R.EndDrawing();
+        Stats.LoadingFrames++;
+        if (Stats.MarkFirstFrame(_sinceLaunch)) Log.Info($"startup: first frame (loading picture) at {Stats.FirstFrameSeconds * 1000:F0} ms");
+    }
+
+    /// <summary>
+    /// Draws loading frames until <paramref name="task"/> ends, then rethrows what it threw; the renderer's shaders
+    /// and world-text font are prepared in between, while this thread would only wait.
+    /// </summary>
+    public void ShowLoadingUntil(Task task)
+    {
+        DrawLoadingFrame();
+        _ = Renderer;
+        while (!task.Wait(15))
+        {
+            if (R.WindowShouldClose()) break;
+            DrawLoadingFrame();
+        }
+        task.GetAwaiter().GetResult();
     }
 
     public void AddLayer(IScreenLayer layer)
@@ -126,8 +161,9 @@ public sealed class WindowHost : IDisposable
                     ScreenshotSaved = true;
                 }
                 R.EndDrawing();
-                if (Stats.MarkFirstFrame(_sinceLaunch))
-                    Log.Info($"startup: first frame at {Stats.FirstFrameSeconds * 1000:F0} ms (logic {Stats.LogicSeconds * 1000:F0} ms, drawing {Stats.DrawSeconds * 1000:F0} ms)");
+                AfterFrame?.Invoke();
+                if (Stats.MarkFirstWorldFrame(_sinceLaunch))
+                    Log.Info($"startup: first frame of the world at {Stats.FirstWorldFrameSeconds * 1000:F0} ms (logic {Stats.LogicSeconds * 1000:F0} ms, drawing {Stats.DrawSeconds * 1000:F0} ms)");
                 if (last_ || (shouldQuit?.Invoke() ?? false)) break;
             }
         }
@@ -161,7 +197,7 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         if (!_open) return;
-        Renderer?.Dispose();
+        _renderer?.Dispose();
         R.CloseWindow();
         _open = false;
     }

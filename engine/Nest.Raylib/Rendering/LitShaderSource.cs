@@ -18,8 +18,12 @@ internal static class LitShaderSource
                 base.rgb = mix(base.rgb, colorize.rgb * (0.55 + 0.75 * lum), clamp(colorize.w, 0.0, 1.0));
             }
             vec3 n = normalize(normal);
-            vec3 l = normalize(-lightDir);
-            vec3 v = normalize(viewPos - worldPos);
+            // the light and rim directions come normalised
+            vec3 l = -lightDir;
+            vec3 toEye = viewPos - worldPos;
+            float d = length(toEye);
+            vec3 v = toEye / max(d, 1e-6);
+            float edge = 1.0 - max(dot(n, v), 0.0);
             float ndl = dot(n, l);
             float wrapped = clamp((ndl + 0.3) / 1.3, 0.0, 1.0);
             vec3 amb = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
@@ -34,18 +38,17 @@ internal static class LitShaderSource
                 {
                     vec3 r = reflect(-v, n);
                     vec3 sky = mix(reflBottom, reflTop, clamp(r.y * 0.5 + 0.5, 0.0, 1.0));
-                    float fresnel = 0.35 + 0.65 * pow(1.0 - max(dot(n, v), 0.0), 2.0);
+                    float fresnel = 0.35 + 0.65 * edge * edge;
                     col = mix(col, sky, gloss * 0.3 * fresnel);
                 }
             }
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-            float rimSide = 0.6 + 0.4 * max(dot(n, -normalize(rimDir)), 0.0);
+            float rim = edge * edge * edge;
+            float rimSide = 0.6 + 0.4 * max(dot(n, -rimDir), 0.0);
             col += rimColor * rim * rimStrength * rimSide;
             col += emission.rgb;
             // soft shoulder instead of a hard clip, so bright toy colours keep their shading
             vec3 over = max(col - 0.8, 0.0);
             col = min(col, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
-            float d = length(viewPos - worldPos);
             float f = fogOn * clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             col = mix(col, fogColor.rgb, f);
             return vec4(col, base.a);
@@ -55,6 +58,7 @@ internal static class LitShaderSource
     const string Uniforms = """
         uniform sampler2D texture0;
         uniform sampler2D texture1;
+        uniform float textured;
         uniform float blendTex;
         uniform vec4 matColor;
         uniform vec4 emission;
@@ -98,12 +102,41 @@ internal static class LitShaderSource
         }
         """;
 
+    // many copies of one mesh in one draw: each instance brings its model matrix (columns) and its normal matrix
+    const string InstancedVertexMain = """
+        in vec4 instanceModel0;
+        in vec4 instanceModel1;
+        in vec4 instanceModel2;
+        in vec4 instanceModel3;
+        in vec4 instanceNormal0;
+        in vec4 instanceNormal1;
+        in vec4 instanceNormal2;
+        uniform mat4 mvp;
+        uniform vec4 texST;
+        void main()
+        {
+            vec4 world = mat4(instanceModel0, instanceModel1, instanceModel2, instanceModel3) * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * texST.xy + texST.zw;
+            fragColor = vertexColor;
+            fragNormal = mat3(instanceNormal0.xyz, instanceNormal1.xyz, instanceNormal2.xyz) * vertexNormal;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>Names of the per-instance attributes, in the order of an instance's data.</summary>
+    public static readonly string[] InstanceAttributes =
+        ["instanceModel0", "instanceModel1", "instanceModel2", "instanceModel3", "instanceNormal0", "instanceNormal1", "instanceNormal2"];
+
     public static readonly string Vertex330 = "#version 330\n" + Attributes("in") + Varyings("out") + VertexMain;
+
+    public static readonly string Vertex330Instanced = "#version 330\n" + Attributes("in") + Varyings("out") + InstancedVertexMain;
 
     public static readonly string Fragment330 = "#version 330\n" + Varyings("in") + "out vec4 finalColor;\n" + Uniforms + "\n" + Body + "\n" + """
         void main()
         {
-            vec4 tex = texture(texture0, fragTexCoord);
+            // an untextured material samples nothing (its texture would be plain white)
+            vec4 tex = textured > 0.0 ? texture(texture0, fragTexCoord) : vec4(1.0);
             if (blendTex > 0.0) tex = mix(tex, texture(texture1, fragTexCoord), clamp(blendTex, 0.0, 1.0));
             finalColor = shade(tex, fragColor, fragPosition, fragNormal);
         }
@@ -114,7 +147,7 @@ internal static class LitShaderSource
     public static readonly string Fragment100 = "#version 100\nprecision mediump float;\n" + Varyings("varying") + Uniforms + "\n" + Body + "\n" + """
         void main()
         {
-            vec4 tex = texture2D(texture0, fragTexCoord);
+            vec4 tex = textured > 0.0 ? texture2D(texture0, fragTexCoord) : vec4(1.0);
             if (blendTex > 0.0) tex = mix(tex, texture2D(texture1, fragTexCoord), clamp(blendTex, 0.0, 1.0));
             gl_FragColor = shade(tex, fragColor, fragPosition, fragNormal);
         }

@@ -19,6 +19,7 @@ public sealed class Mesh
     int[] _indices = [];
     int _vertexCount, _indexCount;
     readonly List<BlendShape> _shapes = new();
+    MeshLod[] _lods = [];
     bool _blendDirty;
     Bounds _bounds;
 
@@ -136,6 +137,38 @@ public sealed class Mesh
     {
         ComputeNormals(_basePositions, _baseNormals);
         Changed(blend: true);
+    }
+
+    // ---- levels of detail ----
+
+    /// <summary>Simpler stand-ins, from the most detailed down; see <see cref="AddLod"/>.</summary>
+    public ReadOnlySpan<MeshLod> Lods => _lods;
+
+    /// <summary>
+    /// Draws <paramref name="simpler"/> instead of this mesh while the object's bounding sphere covers less than
+    /// <paramref name="belowScreenHeight"/> of the view's height. Add them from the largest threshold down.
+    /// A copy made by <see cref="Clone"/> has none (its edits would not reach them).
+    /// </summary>
+    public void AddLod(Mesh simpler, float belowScreenHeight)
+    {
+        ArgumentNullException.ThrowIfNull(simpler);
+        if (ReferenceEquals(simpler, this) || simpler._lods.Length > 0)
+            throw new ArgumentException($"mesh '{Name}': a level of detail is a plain mesh of its own", nameof(simpler));
+        if (!(belowScreenHeight > 0f) || (_lods.Length > 0 && belowScreenHeight >= _lods[^1].BelowScreenHeight))
+            throw new ArgumentOutOfRangeException(nameof(belowScreenHeight), belowScreenHeight, $"mesh '{Name}': thresholds are positive and fall from one level to the next");
+        _lods = [.. _lods, new MeshLod(simpler, belowScreenHeight)];
+    }
+
+    /// <summary>The mesh to draw for an object covering <paramref name="screenHeight"/> of the view's height.</summary>
+    public Mesh ForScreenHeight(float screenHeight)
+    {
+        var chosen = this;
+        foreach (var lod in _lods)
+        {
+            if (screenHeight >= lod.BelowScreenHeight) break;
+            chosen = lod.Mesh;
+        }
+        return chosen;
     }
 
     // ---- blend shapes ----
@@ -316,3 +349,6 @@ public sealed class Mesh
                 throw new ArgumentException($"mesh '{Name}': index {indices[i]} at {i} is outside the {vertexCount} vertices", nameof(indices));
     }
 }
+
+/// <summary>A simpler mesh drawn while its object covers less than <see cref="BelowScreenHeight"/> of the view's height.</summary>
+public readonly record struct MeshLod(Mesh Mesh, float BelowScreenHeight);

@@ -31,6 +31,7 @@ public sealed class RenderList
     DrawItem[] _transparent = new DrawItem[16];
     readonly List<ParticleSystem> _particles = new();
     readonly List<TextMesh> _texts = new();
+    readonly List<BlobShadow> _shadows = new();
     readonly Material _fallback = new(name: "Default");
 
     public int OpaqueCount { get; private set; }
@@ -40,12 +41,21 @@ public sealed class RenderList
     public ReadOnlySpan<DrawItem> Transparent => _transparent.AsSpan(0, TransparentCount);
     public IReadOnlyList<ParticleSystem> Particles => _particles;
     public IReadOnlyList<TextMesh> Texts => _texts;
+    /// <summary>Enabled blob shadows whose reach (the disc anywhere down to its greatest drop) may be in view.</summary>
+    public IReadOnlyList<BlobShadow> Shadows => _shadows;
 
-    public void Build(RenderRegistry registry, RenderCamera camera, float aspect)
+    /// <param name="maxDistance">
+    /// Objects whose box lies wholly farther from the eye are left out (with fog, its end: they would be drawn in the
+    /// flat fog colour).
+    /// </param>
+    public void Build(RenderRegistry registry, RenderCamera camera, float aspect, float maxDistance = float.PositiveInfinity)
     {
         OpaqueCount = TransparentCount = CulledCount = 0;
+        float tanHalf = MathF.Tan(camera.FieldOfView * MathEx.Deg2Rad * 0.5f);
+        float maxDistanceSq = maxDistance * maxDistance;
         _particles.Clear();
         _texts.Clear();
+        _shadows.Clear();
         var frustum = Frustum.FromViewProjection(camera.ViewProjection(aspect));
         var eye = camera.Position;
         var fwd = camera.Forward;
@@ -55,7 +65,7 @@ public sealed class RenderList
             var r = list[i];
             if (!r.IsActiveAndEnabled) { r.IsVisible = false; continue; }
             var bounds = r.Bounds;
-            bool visible = frustum.Intersects(bounds);
+            bool visible = frustum.Intersects(bounds) && DistanceSquared(bounds, eye) <= maxDistanceSq;
             r.IsVisible = visible;
             if (!visible) { CulledCount++; continue; }
             switch (r)
@@ -67,7 +77,7 @@ public sealed class RenderList
                     var item = new DrawItem
                     {
                         Renderer = mr,
-                        Mesh = mesh,
+                        Mesh = mesh.Lods.Length == 0 ? mesh : mesh.ForScreenHeight(ScreenHeight(bounds, depth, tanHalf)),
                         Material = mr.SharedMaterial ?? _fallback,
                         World = mr.Transform.LocalToWorld,
                         Depth = depth,
@@ -85,8 +95,31 @@ public sealed class RenderList
                     break;
             }
         }
+        var shadows = registry.Shadows;
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            var s = shadows[i];
+            if (!s.IsActiveAndEnabled) continue;
+            float drop = MathF.Max(s.MaxDistance, s.FallbackDrop) * 0.5f;
+            var reach = new Bounds(s.Transform.Position - new Vector3(0f, drop, 0f), new Vector3(s.Radius, drop + s.Radius, s.Radius) * 2f);
+            if (frustum.Intersects(reach) && DistanceSquared(reach, eye) <= maxDistanceSq) _shadows.Add(s);
+        }
         _opaque.AsSpan(0, OpaqueCount).Sort(FrontToBack);
         _transparent.AsSpan(0, TransparentCount).Sort(BackToFront);
+    }
+
+    /// <summary>The share of the view's height that the box's bounding sphere covers at this depth.</summary>
+    public static float ScreenHeight(in Bounds bounds, float depth, float tanHalfFov)
+    {
+        float radius = bounds.Extents.Length();
+        if (depth <= radius) return float.PositiveInfinity;
+        return radius / (depth * tanHalfFov);
+    }
+
+    static float DistanceSquared(in Bounds b, Vector3 point)
+    {
+        var nearest = Vector3.Clamp(point, b.Center - b.Extents, b.Center + b.Extents);
+        return Vector3.DistanceSquared(nearest, point);
     }
 
     static void Add(ref DrawItem[] array, int index, in DrawItem item)

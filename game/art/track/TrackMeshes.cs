@@ -18,10 +18,14 @@ public static class TrackMeshes
         foreach (var g in Enum.GetValues<GeneType>()) meshes[(int)g] = BuildPickup(g);
         return meshes;
     });
-    static readonly Lazy<Mesh> _coin = new(() => new MeshBuilder { Matrix = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 0.7f, 0.05f) }
-        .AddCylinder(Vector3.Zero, 0.1f, 0.34f, 0.34f, Color.White, 24)
-        .AddCylinder(new Vector3(0, 0.1f, 0), 0.02f, 0.2f, 0.2f, Color.FromHex("#FFE58A"), 16)
-        .Build("Coin"));
+    static readonly Lazy<Mesh> _coin = new(() =>
+    {
+        // 12 and 8 sides stay within a pixel of a circle below about 44 and 20 pixels across
+        var coin = BuildCoin(24, 16, "Coin");
+        coin.AddLod(BuildCoin(12, 8, "CoinMiddle"), 0.045f);
+        coin.AddLod(BuildCoin(8, 6, "CoinFar"), 0.02f);
+        return coin;
+    });
     static readonly Lazy<Mesh> _arrow = new(() =>
     {
         var c = Color.FromHex("#FFE14A");
@@ -71,6 +75,12 @@ public static class TrackMeshes
     public static Mesh BoardBase => _boardBase.Value;
     public static Mesh Lamp => _lamp.Value;
 
+    static Mesh BuildCoin(int rim, int face, string name) =>
+        new MeshBuilder { Matrix = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 0.7f, 0.05f) }
+            .AddCylinder(Vector3.Zero, 0.1f, 0.34f, 0.34f, Color.White, rim)
+            .AddCylinder(new Vector3(0, 0.1f, 0), 0.02f, 0.2f, 0.2f, Color.FromHex("#FFE58A"), face)
+            .Build(name);
+
     /// <summary>Two pillars and a top bar of an arch <paramref name="width"/> wide and <paramref name="height"/> high.</summary>
     public static Mesh ArchFrame(float width, float height, Color color)
     {
@@ -97,80 +107,97 @@ public static class TrackMeshes
         return new MeshBuilder().AddExtrusion(path, profile, Color.FromHex("#FF9DCB")).Build("Floor");
     }
 
+    /// <summary>Segments of the pickup's parts at one level of detail.</summary>
+    readonly record struct Detail(int Orb, int OrbRings, int Ring, int RingSides, int Icon, int IconRings, int IconTorus, int Cone);
+
+    // near, then for about 44 and 20 pixels across the orb at 540x960 (a 12- and an 8-sided outline stay within a pixel of a circle there)
+    static readonly Detail Near = new(20, 14, 28, 8, 12, 8, 20, 10);
+    static readonly Detail Middle = new(12, 8, 16, 5, 8, 5, 12, 6);
+    static readonly Detail Far = new(8, 6, 10, 3, 6, 4, 8, 4);
+    const float PickupMiddleBelow = 0.1f, PickupFarBelow = 0.045f;
+
     static Mesh BuildPickup(GeneType gene)
+    {
+        var mesh = BuildPickup(gene, Near, "Pickup" + gene);
+        mesh.AddLod(BuildPickup(gene, Middle, "Pickup" + gene + "Middle"), PickupMiddleBelow);
+        mesh.AddLod(BuildPickup(gene, Far, "Pickup" + gene + "Far"), PickupFarBelow);
+        return mesh;
+    }
+
+    static Mesh BuildPickup(GeneType gene, Detail d, string name)
     {
         var main = GenePalette.Primary(gene);
         var accent = GenePalette.Accent(gene);
         var b = new MeshBuilder();
         var c = new Vector3(0, PickupHeight, 0);
-        b.AddSphere(c, 0.34f, main, 20, 14);
+        b.AddSphere(c, 0.34f, main, d.Orb, d.OrbRings);
         // a ring around the orb shows it is a pickup; the icon on top tells the gene apart from its colour alone
         b.Matrix = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(c);
-        b.AddTorus(Vector3.Zero, 0.46f, 0.045f, Color.Lerp(main, Color.White, 0.5f), 28, 8);
+        b.AddTorus(Vector3.Zero, 0.46f, 0.045f, Color.Lerp(main, Color.White, 0.5f), d.Ring, d.RingSides);
         b.Matrix = Matrix4x4.Identity;
-        AddIcon(b, gene, c, accent);
-        return b.Build("Pickup" + gene);
+        AddIcon(b, gene, c, accent, d);
+        return b.Build(name);
     }
 
-    static void AddIcon(MeshBuilder b, GeneType gene, Vector3 c, Color accent)
+    static void AddIcon(MeshBuilder b, GeneType gene, Vector3 c, Color accent, Detail d)
     {
         var top = c + new Vector3(0, 0.28f, 0);
         switch (gene)
         {
             case GeneType.Mutant:
-                b.AddSphere(c + new Vector3(0.18f, 0.16f, -0.24f), 0.08f, accent);
-                b.AddSphere(c + new Vector3(-0.16f, -0.06f, -0.27f), 0.07f, accent);
-                b.AddSphere(c + new Vector3(0.05f, 0.3f, -0.12f), 0.06f, accent);
+                b.AddSphere(c + new Vector3(0.18f, 0.16f, -0.24f), 0.08f, accent, d.Icon, d.IconRings);
+                b.AddSphere(c + new Vector3(-0.16f, -0.06f, -0.27f), 0.07f, accent, d.Icon, d.IconRings);
+                b.AddSphere(c + new Vector3(0.05f, 0.3f, -0.12f), 0.06f, accent, d.Icon, d.IconRings);
                 break;
             case GeneType.ZizarUdave:
-                b.AddTorus(top + new Vector3(0, 0.1f, 0), 0.18f, 0.05f, accent, 20, 8);
+                b.AddTorus(top + new Vector3(0, 0.1f, 0), 0.18f, 0.05f, accent, d.IconTorus, d.RingSides);
                 break;
             case GeneType.Dragon:
-                Horn(b, top + new Vector3(0.14f, -0.05f, 0), 0.3f, accent, 0.35f);
-                Horn(b, top + new Vector3(-0.14f, -0.05f, 0), 0.3f, accent, -0.35f);
+                Horn(b, top + new Vector3(0.14f, -0.05f, 0), 0.3f, accent, 0.35f, d.Cone);
+                Horn(b, top + new Vector3(-0.14f, -0.05f, 0), 0.3f, accent, -0.35f, d.Cone);
                 break;
             case GeneType.Scorpion:
-                b.AddSphere(top + new Vector3(0, 0.05f, 0.1f), 0.09f, accent);
-                b.AddSphere(top + new Vector3(0, 0.16f, 0f), 0.08f, accent);
-                b.AddCone(top + new Vector3(0, 0.22f, -0.08f), 0.16f, 0.07f, accent, 8);
+                b.AddSphere(top + new Vector3(0, 0.05f, 0.1f), 0.09f, accent, d.Icon, d.IconRings);
+                b.AddSphere(top + new Vector3(0, 0.16f, 0f), 0.08f, accent, d.Icon, d.IconRings);
+                b.AddCone(top + new Vector3(0, 0.22f, -0.08f), 0.16f, 0.07f, accent, Math.Min(8, d.Cone));
                 break;
             case GeneType.Parrot:
                 b.Matrix = Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(c + new Vector3(0, 0, -0.3f));
-                b.AddCone(Vector3.Zero, 0.26f, 0.12f, Color.FromHex("#FFC21E"), 10);
+                b.AddCone(Vector3.Zero, 0.26f, 0.12f, Color.FromHex("#FFC21E"), d.Cone);
                 b.Matrix = Matrix4x4.Identity;
-                b.AddEllipsoid(top + new Vector3(0, 0.08f, 0.05f), new Vector3(0.05f, 0.14f, 0.1f), accent);
+                b.AddEllipsoid(top + new Vector3(0, 0.08f, 0.05f), new Vector3(0.05f, 0.14f, 0.1f), accent, d.Icon, d.IconRings);
                 break;
             case GeneType.Fly:
-                b.AddSphere(c + new Vector3(0.15f, 0.14f, -0.24f), 0.12f, accent);
-                b.AddSphere(c + new Vector3(-0.15f, 0.14f, -0.24f), 0.12f, accent);
+                b.AddSphere(c + new Vector3(0.15f, 0.14f, -0.24f), 0.12f, accent, d.Icon, d.IconRings);
+                b.AddSphere(c + new Vector3(-0.15f, 0.14f, -0.24f), 0.12f, accent, d.Icon, d.IconRings);
                 break;
             case GeneType.Bat:
-                Horn(b, top + new Vector3(0.16f, -0.06f, 0), 0.34f, accent, 0.5f);
-                Horn(b, top + new Vector3(-0.16f, -0.06f, 0), 0.34f, accent, -0.5f);
+                Horn(b, top + new Vector3(0.16f, -0.06f, 0), 0.34f, accent, 0.5f, d.Cone);
+                Horn(b, top + new Vector3(-0.16f, -0.06f, 0), 0.34f, accent, -0.5f, d.Cone);
                 break;
             case GeneType.Cat:
-                Horn(b, top + new Vector3(0.17f, -0.08f, 0), 0.22f, Color.FromHex("#E06A10"), 0.25f, 0.11f);
-                Horn(b, top + new Vector3(-0.17f, -0.08f, 0), 0.22f, Color.FromHex("#E06A10"), -0.25f, 0.11f);
+                Horn(b, top + new Vector3(0.17f, -0.08f, 0), 0.22f, Color.FromHex("#E06A10"), 0.25f, d.Cone, 0.11f);
+                Horn(b, top + new Vector3(-0.17f, -0.08f, 0), 0.22f, Color.FromHex("#E06A10"), -0.25f, d.Cone, 0.11f);
                 b.AddBox(c + new Vector3(0, 0, -0.33f), new Vector3(0.5f, 0.02f, 0.02f), accent);
                 break;
             case GeneType.Rex:
                 for (int i = -2; i <= 2; i++)
                 {
                     b.Matrix = Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(c + new Vector3(i * 0.08f, 0.02f, -0.31f));
-                    b.AddCone(Vector3.Zero, 0.12f, 0.04f, accent, 6);
+                    b.AddCone(Vector3.Zero, 0.12f, 0.04f, accent, Math.Min(6, d.Cone));
                 }
                 b.Matrix = Matrix4x4.Identity;
                 break;
             default:
-                b.AddSphere(top + new Vector3(0, 0.04f, 0), 0.08f, Color.FromHex("#FFD98A"));
+                b.AddSphere(top + new Vector3(0, 0.04f, 0), 0.08f, Color.FromHex("#FFD98A"), d.Icon, d.IconRings);
                 break;
         }
     }
 
-    static void Horn(MeshBuilder b, Vector3 at, float height, Color color, float tilt, float radius = 0.07f)
+    static void Horn(MeshBuilder b, Vector3 at, float height, Color color, float tilt, int segments, float radius = 0.07f)
     {
         b.Matrix = Matrix4x4.CreateRotationZ(-tilt) * Matrix4x4.CreateTranslation(at);
-        b.AddCone(Vector3.Zero, height, radius, color, 10);
+        b.AddCone(Vector3.Zero, height, radius, color, segments);
         b.Matrix = Matrix4x4.Identity;
     }
 }

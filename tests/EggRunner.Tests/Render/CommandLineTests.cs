@@ -17,7 +17,7 @@ public class CommandLineTests
     [Fact]
     public void Every_documented_option_reaches_the_options()
     {
-        var o = Parse("--data-dir /tmp/x --autoplay --levels 3 --seed 7 --ads none --remote-config rc.json --level 4 --frames 50 --report r.json --game --window 720x1280 --clock-offset -3", out int errors);
+        var o = Parse("--data-dir /tmp/x --autoplay --levels 3 --seed 7 --ads none --remote-config rc.json --level 4 --frames 50 --report r.json --game --window 720x1280 --clock-offset -3 --uncapped", out int errors);
         Assert.Equal(0, errors);
         Assert.NotNull(o);
         Assert.Equal("/tmp/x", o.DataDir);
@@ -32,6 +32,7 @@ public class CommandLineTests
         Assert.True(o.Game);
         Assert.Equal((720, 1280), (o.Width, o.Height));
         Assert.Equal(-3, o.ClockOffsetDays);
+        Assert.True(o.Uncapped);
     }
 
     [Theory]
@@ -75,6 +76,7 @@ public class CommandLineTests
     [InlineData("--window wide")]
     [InlineData("--seed many")]
     [InlineData("--nonsense")]
+    [InlineData("--headless --frames 5 --uncapped")]
     public void Bad_values_are_errors_and_nothing_runs(string args)
     {
         var o = Parse(args, out int errors);

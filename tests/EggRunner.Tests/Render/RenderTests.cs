@@ -74,6 +74,47 @@ public sealed class RenderTests : IDisposable
         Assert.InRange(json.GetProperty("processStartupSeconds").GetDouble(), startup - 0.02, startup + 30);
     }
 
+    [DisplayFact]
+    public void An_uncapped_window_reports_the_drawn_frames_of_the_level_being_played()
+    {
+        using var display = VirtualDisplay.Start();
+        var report = Path.Combine(_dir, "report.json");
+        var r = AppProcess.Run($"--autoplay --ads debug --uncapped --frames 240 --data-dir \"{_dir}/data\" --report \"{report}\"", display.Name, TimeSpan.FromSeconds(180));
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var json = AppProcess.ReadJson(report);
+        // one logic frame per drawn frame
+        Assert.Equal((240, 240), (json.GetProperty("frames").GetInt32(), json.GetProperty("drawnFrames").GetInt32()));
+        // the start menu and the meter's warm-up come first, so fewer frames than were drawn are measured
+        int measured = json.GetProperty("runningFrames").GetInt32();
+        Assert.InRange(measured, 1, 240 - EggRunner.App.RunningFrameMeter.WarmUpFrames - json.GetProperty("startMenuFrame").GetInt32());
+        Assert.InRange(json.GetProperty("runningFrameMs").GetDouble(), 0.01, 5000);
+        double meshes = json.GetProperty("runningVisibleMeshes").GetDouble();
+        Assert.True(meshes >= 5, $"{meshes} meshes drawn on the track");
+        // the sky and the meshes (repeated meshes may share a call)
+        Assert.True(json.GetProperty("runningDrawCalls").GetDouble() >= 2);
+        Assert.True(json.GetProperty("runningTriangles").GetDouble() >= meshes);
+        // the loading picture is the first frame; the world's first frame and its start menu come after it
+        Assert.True(json.GetProperty("loadingFrames").GetInt32() >= 1);
+        var first = json.GetProperty("firstFrameAtUtc").GetDateTime();
+        var world = json.GetProperty("firstWorldFrameAtUtc").GetDateTime();
+        Assert.True(world >= first, $"world {world:O} before the first frame {first:O}");
+        Assert.True(json.GetProperty("startMenuAtUtc").GetDateTime() >= first);
+    }
+
+    [DisplayFact]
+    public void A_windowed_start_leaves_its_compile_profile_in_the_cache_folder_and_a_headless_run_does_not()
+    {
+        using var display = VirtualDisplay.Start();
+        var headlessCache = Path.Combine(_dir, "cache-headless");
+        var windowCache = Path.Combine(_dir, "cache-window");
+        var h = AppProcess.Run($"--headless --frames 5 --data-dir \"{_dir}/data1\"", null, TimeSpan.FromSeconds(60), new Dictionary<string, string> { ["XDG_CACHE_HOME"] = headlessCache });
+        var w = AppProcess.Run($"--frames 5 --data-dir \"{_dir}/data2\"", display.Name, TimeSpan.FromSeconds(120), new Dictionary<string, string> { ["XDG_CACHE_HOME"] = windowCache });
+        Assert.True(h.ExitCode == 0 && w.ExitCode == 0, $"exit {h.ExitCode}, {w.ExitCode}: {h.Stderr} {w.Stderr}");
+        Assert.False(Directory.Exists(Path.Combine(headlessCache, "eggrunner")));
+        var profile = new FileInfo(Path.Combine(windowCache, "eggrunner", EggRunner.App.StartupJitProfile.FileName));
+        Assert.True(profile.Exists && profile.Length > 1000, "the window's start wrote its profile");
+    }
+
     [Fact]
     public void Headless_run_needs_no_display_and_reports_its_frames()
     {
