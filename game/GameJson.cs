@@ -14,6 +14,7 @@ namespace EggRunner;
 [JsonSerializable(typeof(Flow.GlobalsModel))]
 [JsonSerializable(typeof(Scenes.BootTuning.AssetName))]
 [JsonSerializable(typeof(List<Scenes.BootTuning.SkySetRecord>))]
+[JsonSerializable(typeof(QuorinGames.Internal.MetaSystems.DailyMissionsSave))]
 internal sealed partial class GameJson : JsonSerializerContext
 {
     /// <summary>The contract of <typeparamref name="T"/> under <paramref name="options"/> (whose resolver is this context).</summary>

@@ -65,7 +65,7 @@ public sealed class DailyMissionManager : Component
         if (!prefs.HasKey(SaveKey)) return DailyMissionsSave.New(Now);
         string text = prefs.GetString(SaveKey, "");
         DailyMissionsSave? save = null;
-        try { save = JsonSerializer.Deserialize<DailyMissionsSave>(string.IsNullOrEmpty(text) ? "{}" : text); }
+        try { save = JsonSerializer.Deserialize(string.IsNullOrEmpty(text) ? "{}" : text, EggRunner.GameJson.Default.DailyMissionsSave); }
         catch (JsonException) { }
         if (save is not { previousDayMissions: not null, todayMissions: not null } || save.todayMissionsDateTicks < DateTime.MinValue.Ticks || save.todayMissionsDateTicks > DateTime.MaxValue.Ticks)
         {
@@ -146,7 +146,7 @@ public sealed class DailyMissionManager : Component
     {
         _missionsSave ??= DailyMissionsSave.New(Now);
         Store.Save();
-        World.Prefs.SetString(SaveKey, JsonSerializer.Serialize(_missionsSave));
+        World.Prefs.SetString(SaveKey, JsonSerializer.Serialize(_missionsSave, EggRunner.GameJson.Default.DailyMissionsSave));
         World.Prefs.Save();
     }
 
