@@ -11,12 +11,23 @@ public static class TesterMenuCatalogue
 {
     const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    // a property's place is its getter's, so actions and fields keep the order they are written in
-    static int DeclarationOrder(MemberInfo m) => m switch
+    // a property's place is its getter's, so actions and fields keep the order they are written in; a build
+    // compiled ahead of time has no metadata tokens, and there the members keep the order reflection lists them in
+    static int DeclarationOrder(MemberInfo m)
     {
-        PropertyInfo p => (p.GetMethod ?? p.SetMethod)?.MetadataToken ?? p.MetadataToken,
-        _ => m.MetadataToken,
-    };
+        try
+        {
+            return m switch
+            {
+                PropertyInfo p => (p.GetMethod ?? p.SetMethod)?.MetadataToken ?? p.MetadataToken,
+                _ => m.MetadataToken,
+            };
+        }
+        catch (InvalidOperationException)
+        {
+            return 0;
+        }
+    }
 
     public static List<TesterMenuEntry> Find(World world)
     {
