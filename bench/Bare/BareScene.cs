@@ -44,8 +44,8 @@ public static class BareScene
             vec3 l = normalize(vec3(0.4, 1.0, 0.6));
             vec3 v = normalize(viewPos - fragPosition);
             float diffuse = max(dot(n, l), 0.0);
-            float spec = pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * 0.3;
-            finalColor = vec4(colDiffuse.rgb * (0.35 + 0.65 * diffuse) + spec, colDiffuse.a);
+            float specular = pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * 0.3;
+            finalColor = vec4(colDiffuse.rgb * (0.35 + 0.65 * diffuse) + specular, colDiffuse.a);
         }
         """;
 
