@@ -1,8 +1,6 @@
 using System.Numerics;
-using EggRunner.App.Autoplay;
 using EggRunner.Flow;
 using EggRunner.Runner;
-using EggRunner.Tests.Fixtures;
 using Nest;
 using Nest.Cameras;
 using Nest.Rendering;
@@ -18,7 +16,6 @@ public class BattleShotTests
     // the picture's box (0..1 across and down) of every drawn mesh below an object
     static (float MinX, float MinY, float MaxX, float MaxY) OnScreen(SceneObject root, List<MeshRenderer> scratch)
     {
-        var cam = Camera.Main!;
         float minX = 1e9f, minY = 1e9f, maxX = -1e9f, maxY = -1e9f;
         scratch.Clear();
         root.GetComponentsInChildren(false, scratch);
@@ -29,10 +26,9 @@ public class BattleShotTests
             for (int k = 0; k < 8; k++)
             {
                 var corner = b.Center + new Vector3((k & 1) == 0 ? -b.Extents.X : b.Extents.X, (k & 2) == 0 ? -b.Extents.Y : b.Extents.Y, (k & 4) == 0 ? -b.Extents.Z : b.Extents.Z);
-                var s = cam.WorldToScreenPoint(corner);
-                float x = s.X / cam.PixelWidth, y = s.Y / cam.PixelHeight;
-                minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
-                minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
+                var s = ShotRun.OnPicture(corner);
+                minX = MathF.Min(minX, s.X); maxX = MathF.Max(maxX, s.X);
+                minY = MathF.Min(minY, s.Y); maxY = MathF.Max(maxY, s.Y);
             }
         }
         return (minX, minY, maxX, maxY);
@@ -43,13 +39,7 @@ public class BattleShotTests
     [InlineData(2, 3)]
     public void Both_fighters_stand_in_the_picture_at_a_readable_size(int seed, int level)
     {
-        using var g = new GameWorld(o =>
-        {
-            o.Ads = EggRunner.Scenes.AdsMode.Debug;
-            o.StartLevel = level;
-        });
-        AutoplayPlayer.Attach(g.World, seed);
-        g.StartToMenu();
+        using var g = ShotRun.Start(seed, level);
         var model = g.World.FindObjectOfType<LevelModel>(true)!;
         var monster = g.World.FindObjectOfType<MonsterView>(true)!.SceneObject;
         var boss = g.World.FindObjectOfType<EggRunner.Fight.Boss>(true)!.SceneObject;

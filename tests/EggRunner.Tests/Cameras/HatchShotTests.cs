@@ -1,8 +1,6 @@
 using System.Numerics;
-using EggRunner.App.Autoplay;
 using EggRunner.Flow;
 using EggRunner.Runner;
-using EggRunner.Tests.Fixtures;
 using Nest.Cameras;
 
 namespace EggRunner.Tests.Cameras;
@@ -15,13 +13,7 @@ public class HatchShotTests
     [InlineData(2, 1)]
     public void The_egg_stays_in_the_picture_from_the_hatching_prompt_to_the_hatch(int seed, int level)
     {
-        using var g = new GameWorld(o =>
-        {
-            o.Ads = EggRunner.Scenes.AdsMode.Debug;
-            o.StartLevel = level;
-        });
-        AutoplayPlayer.Attach(g.World, seed);
-        g.StartToMenu();
+        using var g = ShotRun.Start(seed, level);
         var model = g.World.FindObjectOfType<LevelModel>(true)!;
         var monster = g.World.FindObjectOfType<MonsterView>(true)!.Transform;
         var brain = g.World.GetSystem<CameraBrain>()!;
@@ -33,11 +25,9 @@ public class HatchShotTests
             if (model.CurrentStage != LevelStage.Hatching) continue;
             hatchingFrames++;
             if (brain.IsBlending) blendingFrames++;
-            var cam = Camera.Main!;
-            var s = cam.WorldToScreenPoint(monster.Position + Vector3.UnitY * 0.5f * monster.LocalScale.Y);
-            float x = s.X / cam.PixelWidth, y = s.Y / cam.PixelHeight;
-            if (s.Z <= 0.5f || x is < 0.05f or > 0.95f || y is < 0.05f or > 0.95f)
-                faults.Add($"frame {frame}{(brain.IsBlending ? " (blending)" : "")}: {x:F2}, {y:F2} at depth {s.Z:F1}");
+            var s = ShotRun.OnPicture(monster.Position + Vector3.UnitY * 0.5f * monster.LocalScale.Y);
+            if (s.Z <= 0.5f || s.X is < 0.05f or > 0.95f || s.Y is < 0.05f or > 0.95f)
+                faults.Add($"frame {frame}{(brain.IsBlending ? " (blending)" : "")}: {s.X:F2}, {s.Y:F2} at depth {s.Z:F1}");
         }
         Assert.True(hatchingFrames > 30, $"the hatching lasted {hatchingFrames} frames");
         Assert.True(blendingFrames > 0, "no blend into the hatching shot was seen");

@@ -1,9 +1,7 @@
 using System.Numerics;
-using EggRunner.App.Autoplay;
 using EggRunner.Flow;
 using EggRunner.Progression;
 using EggRunner.Runner;
-using EggRunner.Tests.Fixtures;
 using Nest;
 using Nest.Cameras;
 
@@ -17,17 +15,9 @@ public sealed class LevelShotsTests
 {
     sealed record Seen(LevelStage Stage, string Shot, int Frame, string Fault);
 
-    // (0..1 across, 0..1 down, depth) of a world point on the main camera's picture
-    static Vector3 OnScreen(Vector3 point)
-    {
-        var cam = Camera.Main!;
-        var s = cam.WorldToScreenPoint(point);
-        return new Vector3(s.X / cam.PixelWidth, s.Y / cam.PixelHeight, s.Z);
-    }
-
     static string? Framed(Vector3 point, float maxDepth, string what)
     {
-        var s = OnScreen(point);
+        var s = ShotRun.OnPicture(point);
         if (s.Z <= 0.5f || s.Z > maxDepth) return $"{what} at depth {s.Z:F1}";
         if (s.X is < 0.05f or > 0.95f || s.Y is < 0.05f or > 0.95f) return $"{what} at {s.X:F2}, {s.Y:F2}";
         return null;
@@ -36,13 +26,7 @@ public sealed class LevelShotsTests
     static List<Seen> Play(int seed, int level)
     {
         var seen = new List<Seen>();
-        using var g = new GameWorld(o =>
-        {
-            o.Ads = EggRunner.Scenes.AdsMode.Debug;
-            o.StartLevel = level;
-        });
-        AutoplayPlayer.Attach(g.World, seed);
-        g.StartToMenu();
+        using var g = ShotRun.Start(seed, level);
         var brain = g.World.GetSystem<CameraBrain>()!;
         var levelModel = g.World.FindObjectOfType<LevelModel>(true)!;
         var monster = g.World.FindObjectOfType<MonsterView>(true)!.Transform;
