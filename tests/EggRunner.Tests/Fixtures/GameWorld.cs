@@ -67,6 +67,21 @@ public sealed class GameWorld : IDisposable
 
     public void Frames(int n) => World.RunFrames(n);
 
+    Nest.Input.ScriptedInputSource? _keys;
+
+    /// <summary>Presses and releases a key through the input system, then runs the given frames.</summary>
+    public void PressKey(Nest.Input.Key key, int frames)
+    {
+        if (_keys == null)
+        {
+            _keys = new Nest.Input.ScriptedInputSource();
+            World.GetOrAddSystem<Nest.Input.InputSystem>().AddSource(_keys);
+        }
+        _keys.Push(Nest.Input.InputEvent.KeyDown(key));
+        _keys.Push(Nest.Input.InputEvent.KeyUp(key));
+        Frames(frames);
+    }
+
     /// <summary>Runs frames until the condition holds; fails the test when it does not within the limit.</summary>
     public void RunUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
     {

@@ -117,11 +117,7 @@ public sealed class IdleRoomAndCityPlayTests
         var screen = Open<IdleRoomScreen>(g, IdleRoomPlace.HubKey);
         Assert.False(startCanvas.Enabled);
         Assert.Equal(IdleRoomScreen.RoomCameraName, g.World.GetSystem<Nest.Cameras.CameraBrain>()!.LiveCamera!.SceneObject.Name);
-        var keys = new Nest.Input.ScriptedInputSource();
-        g.World.GetOrAddSystem<Nest.Input.InputSystem>().AddSource(keys);
-        keys.Push(Nest.Input.InputEvent.KeyDown(Nest.Input.Key.Escape));
-        keys.Push(Nest.Input.InputEvent.KeyUp(Nest.Input.Key.Escape));
-        g.Frames(3);
+        g.PressKey(Nest.Input.Key.Escape, 3);
         Assert.False(screen.IsOpen);
         Assert.True(startCanvas.Enabled);
         Assert.Null(g.World.Scenes.GetSceneByBuildIndex(IdleRoomScreen.SceneBuildIndex) is { IsLoaded: true } s ? s : null);

@@ -76,11 +76,7 @@ public class MetaHubTests
         wheel.Open();
         g.Frames(2);
         Assert.True(wheel.IsOpen);
-        var keys = new Nest.Input.ScriptedInputSource();
-        g.World.GetOrAddSystem<Nest.Input.InputSystem>().AddSource(keys);
-        keys.Push(Nest.Input.InputEvent.KeyDown(Nest.Input.Key.Escape));
-        keys.Push(Nest.Input.InputEvent.KeyUp(Nest.Input.Key.Escape));
-        g.Frames(2);
+        g.PressKey(Nest.Input.Key.Escape, 2);
         Assert.False(wheel.IsOpen);
     }
 }
