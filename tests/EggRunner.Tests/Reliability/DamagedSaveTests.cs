@@ -36,15 +36,21 @@ public sealed class DamagedSaveTests
         return g;
     }
 
+    // the next run of the first one, booted on its data with one file damaged
+    static GameWorld BootDamaged(GameWorld first, string file, FileDamage damage)
+    {
+        var damaged = first.Restart(boot: false);
+        FileDamaging.Apply(Path.Combine(damaged.DataDir, file), damage);
+        damaged.Boot();
+        return damaged;
+    }
+
     [Theory]
     [MemberData(nameof(AllDamage))]
     public void A_damaged_game_save_keeps_the_progress_saved_before(FileDamage damage)
     {
         using var first = GoodRun();
-        using var damaged = first.Restart(boot: false);
-        FileDamaging.Apply(Path.Combine(damaged.DataDir, "GameModel.save"), damage);
-
-        damaged.Boot();
+        using var damaged = BootDamaged(first, "GameModel.save", damage);
         damaged.StartToMenu();
         // the largest coins and level are still values the game can write; negative coins are not: the backup wins
         (int level, int money) expected = damage == FileDamage.MaxValues ? (int.MaxValue, int.MaxValue) : (1, Coins);
@@ -63,10 +69,7 @@ public sealed class DamagedSaveTests
     public void Damaged_preferences_keep_the_settings_saved_before(FileDamage damage)
     {
         using var first = GoodRun();
-        using var damaged = first.Restart(boot: false);
-        FileDamaging.Apply(Path.Combine(damaged.DataDir, "prefs.json"), damage);
-
-        damaged.Boot();
+        using var damaged = BootDamaged(first, "prefs.json", damage);
         damaged.StartToMenu();
         int expectedHaptic = damage switch
         {
@@ -92,10 +95,7 @@ public sealed class DamagedSaveTests
     {
         using var first = GoodRun();
         long launched = first.World.FindObjectOfType<Analytics>()!.Model.GameLauchedTime;
-        using var damaged = first.Restart(boot: false);
-        FileDamaging.Apply(Path.Combine(damaged.DataDir, "AnalyticsModel.save"), damage);
-
-        damaged.Boot();
+        using var damaged = BootDamaged(first, "AnalyticsModel.save", damage);
         Playthrough.WinLevel(damaged, Coins);
         using var after = damaged.Restart();
         after.StartToMenu();
@@ -200,9 +200,7 @@ public sealed class DamagedSaveTests
     public void A_bad_game_save_is_set_aside_with_one_warning_and_never_replaces_the_good_backup(FileDamage damage)
     {
         using var first = GoodRun();
-        using var damaged = first.Restart(boot: false);
-        FileDamaging.Apply(Path.Combine(damaged.DataDir, "GameModel.save"), damage);
-        damaged.Boot();
+        using var damaged = BootDamaged(first, "GameModel.save", damage);
         damaged.StartToMenu();
         Assert.Equal((1, Coins), (damaged.Model.Level, damaged.Model.Money));
         Assert.Single(damaged.World.Warnings, w => w.Contains("GameModel.save"));
