@@ -10,10 +10,7 @@ namespace EggRunner.Tests.Bonus;
 [Collection(ProgressionCollection.Name)]
 public sealed class GoldenScreenshotTests
 {
-    static readonly string ShotDir = Environment.GetEnvironmentVariable("EGGRUNNER_PROGRESSION_SHOTS")
-        ?? Path.Combine(Path.GetTempPath(), "eggrunner-progression-shots");
-
-    static PngImage Shoot(GameWorld g, string name, int frames) => WorldShot.Take(g, ShotDir, name, frames);
+    static PngImage Shoot(GameWorld g, string name, int frames) => WorldShot.Take(g, ProgressionScreenshotTests.ShotDir, name, frames);
 
     [WindowFact]
     public void Buying_gold_on_the_start_screen_turns_the_egg_gold()

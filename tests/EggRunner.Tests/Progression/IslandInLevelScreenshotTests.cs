@@ -13,10 +13,7 @@ namespace EggRunner.Tests.Progression;
 [Collection(WindowCollection.Name)]
 public sealed class IslandInLevelScreenshotTests
 {
-    static readonly string ShotDir = Environment.GetEnvironmentVariable("EGGRUNNER_PROGRESSION_SHOTS")
-        ?? Path.Combine(Path.GetTempPath(), "eggrunner-progression-shots");
-
-    static PngImage Shoot(GameWorld g, string name, int frames, Action? atStart = null) => WorldShot.Take(g, ShotDir, name, frames, atStart);
+    static PngImage Shoot(GameWorld g, string name, int frames, Action? atStart = null) => WorldShot.Take(g, ProgressionScreenshotTests.ShotDir, name, frames, atStart);
 
     [WindowFact]
     public void The_start_screens_island_button_shows_the_island_beside_the_track()

@@ -22,7 +22,8 @@ public sealed class WindowFactAttribute : FactAttribute
 [Collection(ProgressionCollection.Name)]
 public sealed class ProgressionScreenshotTests
 {
-    static readonly string ShotDir = Environment.GetEnvironmentVariable("EGGRUNNER_PROGRESSION_SHOTS")
+    // where the progression, island and golden pictures are written
+    internal static readonly string ShotDir = Environment.GetEnvironmentVariable("EGGRUNNER_PROGRESSION_SHOTS")
         ?? Path.Combine(Path.GetTempPath(), "eggrunner-progression-shots");
 
     static string Shoot(ProgressionWorld w, string name, int frames, Action<int>? perFrame = null)
