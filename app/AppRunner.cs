@@ -36,7 +36,7 @@ public static class AppRunner
         if (session == null)
         {
             Console.Error.WriteLine($"EggRunner: {replayError}");
-            return 2;
+            return UsageExitCode;
         }
         try { Directory.CreateDirectory(o.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -60,7 +60,7 @@ public static class AppRunner
             if (o.Headless && o.Frames == 0 && o.Levels == 0 && !o.Tour && !session.Replaying)
             {
                 Console.Error.WriteLine("EggRunner: --headless needs --frames N, --levels N or --tour to know when to stop");
-                return 2;
+                return UsageExitCode;
             }
             IGameBoot boot = ChooseBoot(o);
             using var world = new World(o.Seed);

@@ -49,29 +49,11 @@ public static class AppLaunch
         var data = Path.Combine(Path.GetTempPath(), $"eggrunner-launch-{Environment.ProcessId}-{Guid.NewGuid():N}");
         var report = Path.Combine(data, "report.json");
         var (file, prefix) = App(appFolder);
-        var psi = new ProcessStartInfo(file, $"{prefix}{args} --data-dir \"{data}\" --report \"{report}\"")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
         try
         {
-            var started = DateTime.UtcNow;
-            var watch = Stopwatch.StartNew();
-            using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(timeout))
-            {
-                p.Kill(entireProcessTree: true);
-                throw new TimeoutException($"the app did not finish within {timeout.TotalSeconds:F0} s: {args}");
-            }
-            p.WaitForExit();
-            double seconds = watch.Elapsed.TotalSeconds;
-            _ = stdout.Result;
+            var c = RunChild(file, $"{prefix}{args} --data-dir \"{data}\" --report \"{report}\"", timeout, "the app");
             JsonElement? json = File.Exists(report) ? JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone() : null;
-            return new Result(p.ExitCode, stderr.Result, json, started, seconds);
+            return new Result(c.ExitCode, c.Stderr, json, c.StartedUtc, c.Seconds);
         }
         finally
         {
@@ -79,13 +61,41 @@ public static class AppLaunch
         }
     }
 
+    public sealed record Child(int ExitCode, string Stdout, string Stderr, DateTime StartedUtc, double Seconds);
+
+    /// <summary>Runs a program to its end with both outputs read, killing it (and failing) past <paramref name="timeout"/>.</summary>
+    public static Child RunChild(string file, string args, TimeSpan timeout, string what)
+    {
+        var psi = new ProcessStartInfo(file, args)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        var started = DateTime.UtcNow;
+        var watch = Stopwatch.StartNew();
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{what} did not finish within {timeout.TotalSeconds:F0} s: {args}");
+        }
+        p.WaitForExit();
+        double seconds = watch.Elapsed.TotalSeconds;
+        return new Child(p.ExitCode, stdout.Result, stderr.Result, started, seconds);
+    }
+
     public static double Number(JsonElement report, string member) =>
         report.TryGetProperty(member, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetDouble() : double.NaN;
 
     public static DateTime? Time(JsonElement report, string member) =>
-        report.TryGetProperty(member, out var v) && v.ValueKind == JsonValueKind.String
-        && DateTime.TryParse(v.GetString(), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind, out var t)
-            ? t : null;
+        report.TryGetProperty(member, out var v) && v.ValueKind == JsonValueKind.String ? ParseTime(v.GetString()) : null;
+
+    /// <summary>A round-trip ("o") time as the app and the bare reference write it, or null.</summary>
+    public static DateTime? ParseTime(string? text) =>
+        DateTime.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind, out var t) ? t : null;
 
     public static double Median(List<double> values)
     {

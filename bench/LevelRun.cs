@@ -48,13 +48,15 @@ public static class LevelRun
             int steadyFrames = 0;
             var longList = new List<(int Frame, double Ms)>();
             var bigFrames = new List<(int Frame, long Bytes, long[] Stages)>();
+            // one buffer for the whole run, so the loop's own bytes stay out of the per-frame figures
+            var stageBytes = new long[stages.Bytes.Length];
             while (!tracker.Done)
             {
                 bool steadyNow = tracker.LevelsPlayed > 0 && world.FindObjectOfType<EggRunner.Flow.GameController>()?.GameModel.State != EggRunner.Flow.GameState.Loading;
                 if (steadyNow != types.On) FrameMarks.Log.Steady(steadyNow);
                 types.On = steadyNow;
                 long steadyBefore = allocation.SteadyFrames;
-                var stageBytes = (long[])stages.Bytes.Clone();
+                stages.Bytes.CopyTo(stageBytes, 0);
                 long bytes0 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
                 world.Step();

@@ -19,16 +19,18 @@ public sealed class RecordReplay : IDisposable
     readonly AppOptions _options;
     readonly InputRecording? _replay;
     readonly string? _tempDir;
+    readonly string? _remoteFile;
     InputRecording? _recording;
     InputRecorder? _recorder;
     InputReplayer? _replayer;
     FrameClock? _clock;
 
-    RecordReplay(AppOptions options, InputRecording? replay, string? tempDir)
+    RecordReplay(AppOptions options, InputRecording? replay, string? tempDir, string? remoteFile)
     {
         _options = options;
         _replay = replay;
         _tempDir = tempDir;
+        _remoteFile = remoteFile;
     }
 
     public bool Replaying => _replay != null;
@@ -42,7 +44,7 @@ public sealed class RecordReplay : IDisposable
     {
         effective = o;
         error = null;
-        if (o.Replay == null) return new RecordReplay(o, null, null);
+        if (o.Replay == null) return new RecordReplay(o, null, null, null);
         InputRecording rec;
         try { rec = InputRecording.Load(o.Replay); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
@@ -81,10 +83,8 @@ public sealed class RecordReplay : IDisposable
             File.WriteAllText(remote, json);
         }
         effective = RecordingMeta.ReplayOptions(o, rec, dataDir, remote);
-        return new RecordReplay(effective, rec, temp) { _remoteFile = remote };
+        return new RecordReplay(effective, rec, temp, remote);
     }
-
-    string? _remoteFile;
 
     /// <summary>Gives the world its clock and plugs in the recorder or the replay; before the boot is installed.</summary>
     public void Attach(World world)

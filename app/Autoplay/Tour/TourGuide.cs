@@ -33,7 +33,6 @@ public sealed class TourGuide : IAutoplayHandler
     bool _pressed, _changed;
     string _pressedOn = "";
     int _idleFrames;
-    AutoplayContext? _context;
 
     public TourGuide(IEnumerable<Excursion>? plan = null, ScreenCatalog.Entry[]? screens = null)
     {
@@ -58,7 +57,6 @@ public sealed class TourGuide : IAutoplayHandler
 
     public bool Recognises(AutoplayContext c)
     {
-        _context = c;
         Observe(c);
         if (IsUp("ad")) return false; // the ad handler deals with ads, also in the middle of a trip
         if (_trip == null) _trip = NextTrip(c);
@@ -78,7 +76,7 @@ public sealed class TourGuide : IAutoplayHandler
                 if (_phaseFrames > ButtonPatience)
                 {
                     Log.Warning($"tour: buttons on {Screens()}: {string.Join(", ", c.Screen.Buttons.Select(b => b.Name))}");
-                    Abandon($"{trip.Name}: {(step.Button == null ? "no way back" : $"no '{step.Button}'")} to press on {Screens()}");
+                    Abandon(c, $"{trip.Name}: {(step.Button == null ? "no way back" : $"no '{step.Button}'")} to press on {Screens()}");
                 }
                 return;
             }
@@ -100,7 +98,7 @@ public sealed class TourGuide : IAutoplayHandler
             return;
         }
         if (_phaseFrames <= EffectPatience) return;
-        Abandon(_changed
+        Abandon(c, _changed
             ? $"{trip.Name}: {Describe(step)} on {_pressedOn} led to {Screens()}, not to {step.Leads}"
             : $"{trip.Name}: pressing {Describe(step)} on {_pressedOn} changed nothing");
     }
@@ -119,11 +117,11 @@ public sealed class TourGuide : IAutoplayHandler
         _trip = null;
     }
 
-    void Abandon(string why)
+    void Abandon(AutoplayContext c, string why)
     {
         Log.Warning($"tour: dead end: {why}");
         _deadEnds.Add(why);
-        _trip?.End?.Invoke(_context!);
+        _trip?.End?.Invoke(c);
         _trip = null;
         _pressed = false;
     }
