@@ -58,7 +58,7 @@ public sealed class BattlePassScreen : IMetaHubSource
 
         hub.Add(new MetaHubEntry("Pass", "HUB_PASS", "PASS", EggRunner.Art.Meta.MetaIconArt.Pass, Color.FromHex("#a24cf0"), view.Open)
         {
-            Order = 30,
+            Order = Order,
             Badge = () => claims.AnyClaimable,
         });
     }

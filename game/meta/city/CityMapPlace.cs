@@ -32,19 +32,10 @@ public sealed class CityMapPlace : IMetaHubSource
         PlaceScreenFrame.TopBar(panel, "MONSTER CITY", CloseName, screen.Close);
 
         var card = PlaceScreenFrame.Card(panel, "RentCard", 200);
-        var line = HudBuild.Label(card.SceneObject, "Explain", $"EVERY BUILDING PAYS {CityBuildings.RentPerBuilding} COINS RENT", 40);
-        line.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(920, 70), new Vector2(0, -25));
-        line.BestFit = true;
-        line.MinSize = 30;
-        line.MaxSize = 40;
-        line.RaycastTarget = false;
-        var rent = HudBuild.Label(card.SceneObject, "Rent", "", 46);
-        rent.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(920, 80), new Vector2(0, 25));
-        rent.BestFit = true;
-        rent.MinSize = 30;
-        rent.MaxSize = 46;
+        MetaUi.Label(card.SceneObject.Transform, "Explain", $"EVERY BUILDING PAYS {CityBuildings.RentPerBuilding} COINS RENT", 40,
+            new Vector2(0.5f, 1f), new Vector2(920, 70), new Vector2(0, -25));
+        var rent = MetaUi.Label(card.SceneObject.Transform, "Rent", "", 46, new Vector2(0.5f, 0f), new Vector2(920, 80), new Vector2(0, 25));
         rent.Color = Color.FromHex("#ffd166");
-        rent.RaycastTarget = false;
         screen.RentText = rent;
         root.AddComponent(screen);
         return screen;

@@ -20,6 +20,7 @@ public sealed class CityMapScreen : PlaceScreen
 
     public RectTransform? TagsRoot;
     public Text? RentText;
+    int _shownBought = -1;
 
     protected override int BuildIndex => SceneBuildIndex;
     protected override string CameraName => MapCameraName;
@@ -63,8 +64,12 @@ public sealed class CityMapScreen : PlaceScreen
             if (d.IsUnlocked) bought++;
             else if (t.PayOffered && (cheapest?.cityMapItem?.cityMapItemData is not { } c || d.currencyPrice < c.currencyPrice)) cheapest = t;
         }
-        if (RentText != null)
+        // formatted only when the count moves: this runs every frame the map is open
+        if (RentText != null && bought != _shownBought)
+        {
+            _shownBought = bought;
             RentText.Value = string.Format(CultureInfo.InvariantCulture, "RENT +{0} ON EVERY ROOM CLAIM", bought * CityBuildings.RentPerBuilding);
+        }
         if ((KeyPresses.Consume(World, Key.Enter) || KeyPresses.Consume(World, Key.Space)) && cheapest != null) cheapest.UnlockByCurrency();
     }
 }

@@ -37,10 +37,7 @@ public sealed class UICityMap : Component
 
     public void UpdateItemsScreenPosition()
     {
-        var cam = camera != null && camera.IsActiveAndEnabled ? camera : Camera.Main;
-        var canvas = uiCityMapItemContainer?.GetComponentInParent<Canvas>();
-        var ui = World.GetSystem<CanvasSystem>();
-        if (cam == null || canvas == null || ui == null) return;
-        foreach (var t in uiCityMapItems) t.UpdateScreenPosition(cam, ui, canvas);
+        if (CanvasProjection.For(World, camera, uiCityMapItemContainer) is not { } projection) return;
+        foreach (var t in uiCityMapItems) t.UpdateScreenPosition(projection);
     }
 }

@@ -80,12 +80,9 @@ public sealed class UICityMapItem : Component
         adsUnlock?.SetActive(!enough);
     }
 
-    public void UpdateScreenPosition(Camera camera, CanvasSystem ui, Canvas canvas)
+    public void UpdateScreenPosition(CanvasProjection projection)
     {
-        if (cityMapItem == null || Rect is not { } rect) return;
-        var screen = camera.WorldToScreenPoint(cityMapItem.UITargetPosition);
-        if (screen.Z <= 0f) return;
-        rect.AnchoredPosition = ui.ScreenToCanvas(canvas, new System.Numerics.Vector2(screen.X, screen.Y));
+        if (cityMapItem != null && Rect is { } rect) projection.Place(rect, cityMapItem.UITargetPosition);
     }
 
     /// <summary>The pay button.</summary>

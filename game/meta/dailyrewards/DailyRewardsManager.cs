@@ -26,19 +26,18 @@ public sealed class DailyRewardsManager : Component
 
     protected override void Awake() => rewards?.Init();
 
-    protected override void OnEnable()
-    {
-        Refresh();
-        _previousWeek = Week;
-        _previousDay = Day;
-    }
+    protected override void OnEnable() => RefreshDay();
 
     protected override void Update()
     {
         _timeSinceLastCheck += World.Time.UnscaledDeltaTime;
         if (_timeSinceLastCheck + 1e-4f < 1f) return;
         _timeSinceLastCheck = 0f;
-        if (Week == _previousWeek && Day == _previousDay) return;
+        if (Week != _previousWeek || Day != _previousDay) RefreshDay();
+    }
+
+    void RefreshDay()
+    {
         Refresh();
         _previousWeek = Week;
         _previousDay = Day;

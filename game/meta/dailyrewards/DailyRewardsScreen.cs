@@ -45,7 +45,7 @@ public sealed class DailyRewardsScreen : IMetaHubSource
 
         hub.Add(new MetaHubEntry("Daily", "HUB_DAILY", "DAILY", EggRunner.Art.Meta.MetaIconArt.Calendar, Color.FromHex("#ff8a3d"), view.Open)
         {
-            Order = 20,
+            Order = Order,
             Badge = () => manager.CanClaimToday,
         });
     }

@@ -75,7 +75,7 @@ public sealed class MetaEventBridge : Component
             _level.OnEvolve += OnGate;
         }
         if (_upgrades != null) _upgrades.UpgradePurchasedEvent += OnUpgrade;
-        if (_game != null) _game.LevelMoneyChangedEvent -= OnLevelMoney;
+        // Unhook has just taken it off, so it is never on twice
         if (_game != null) _game.LevelMoneyChangedEvent += OnLevelMoney;
     }
 

@@ -163,11 +163,8 @@ public sealed partial class UIGallery : Component, EggRunner.Flow.Hud.IGalleryMa
 
     public List<GalleryUnlockableItemRarity> GetRaritiesForCategory(GalleryUnlockableType category)
     {
-        var list = new List<GalleryUnlockableItemRarity>();
-        foreach (var r in shopParams!.rarities)
-            if (category.unlockableAssets.Exists(i => i.rarity == r)) list.Add(r);
-        // stable: equal orders keep the catalogue's order
-        return list.Select((r, i) => (r, i)).OrderBy(x => x.r.order).ThenBy(x => x.i).Select(x => x.r).ToList();
+        // OrderBy is stable: equal orders keep the catalogue's order
+        return shopParams!.rarities.Where(r => category.unlockableAssets.Exists(i => i.rarity == r)).OrderBy(r => r.order).ToList();
     }
 
     public void OpenCategory(GalleryUnlockableType type, bool forceCreate)

@@ -61,12 +61,7 @@ public static class MetaScreenFrame
             img.PreserveAspect = true;
             img.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(iconSide, iconSide), new Vector2(size.Y * 0.5f, 0));
         }
-        var t = HudBuild.Label(b.SceneObject, "Label", label, size.Y * 0.45f);
-        t.RaycastTarget = false;
-        t.BestFit = true;
-        t.MinSize = 30;
-        t.MaxSize = size.Y * 0.45f;
-        t.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size.X - iconSide - 40, size.Y * 0.8f), new Vector2(iconSide * 0.5f, 0));
+        var t = MetaUi.Label(b.SceneObject.Transform, "Label", label, size.Y * 0.45f, new Vector2(0.5f, 0.5f), new Vector2(size.X - iconSide - 40, size.Y * 0.8f), new Vector2(iconSide * 0.5f, 0));
         return (b, t);
     }
 }

@@ -103,17 +103,9 @@ public sealed class IdleRoom : Component
 
     void PlaceButtons()
     {
-        var cam = Camera != null && Camera.IsActiveAndEnabled ? Camera : Camera.Main;
-        var canvas = itemSpendButtonsRoot?.GetComponentInParent<Canvas>();
-        var ui = World.GetSystem<CanvasSystem>();
-        if (cam == null || canvas == null || ui == null) return;
+        if (CanvasProjection.For(World, Camera, itemSpendButtonsRoot) is not { } projection) return;
         foreach (var e in ItemEntries)
-        {
-            if (e.Button?.Rect is not { } rect) continue;
-            var screen = cam.WorldToScreenPoint(e.Item.GetButtonPosition());
-            if (screen.Z <= 0f) continue;
-            rect.AnchoredPosition = ui.ScreenToCanvas(canvas, new Vector2(screen.X, screen.Y));
-        }
+            if (e.Button?.Rect is { } rect) projection.Place(rect, e.Item.GetButtonPosition());
     }
 
     /// <summary>The claim button: grants when the period is over, once; any further press before the next period is ignored.</summary>

@@ -7,6 +7,7 @@ using Nest;
 using Nest.Cameras;
 using Nest.Rendering;
 using Nest.UI;
+using QuorinGames.Internal.MetaSystems.Hub;
 using Tavrel;
 using static EggRunner.Art.Island.IslandMeshes;
 
@@ -119,12 +120,7 @@ public static class IdleRoomScene
         var icon = HudBuild.Image(face.SceneObject, "Coin", SpriteFactory.Icon(IconKind.Coin), Color.White);
         icon.RaycastTarget = false;
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(22, 8));
-        var text = HudBuild.Label(face.SceneObject, "Progress", "0/0", 44);
-        text.RaycastTarget = false;
-        text.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(160, 70), new Vector2(40, 8));
-        text.BestFit = true;
-        text.MinSize = 30;
-        text.MaxSize = 44;
+        var text = MetaUi.Label(face.Transform, "Progress", "0/0", 44, new Vector2(0.5f, 0.5f), new Vector2(160, 70), new Vector2(40, 8));
         var bar = UiBuild.ProgressBar(face.Transform, "Fill", new Vector2(180, 22), ink.WithAlpha(0.6f), Color.FromHex("#3FB950"), 4);
         bar.SceneObject.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(180, 22), new Vector2(0, 14));
         return holder.SceneObject.AddComponent(new IdleRoomItemCurrencySpendButton

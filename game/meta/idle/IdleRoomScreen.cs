@@ -19,6 +19,7 @@ public sealed class IdleRoomScreen : PlaceScreen
     public RectTransform? ButtonsRoot;
     public IdleRoomClaimGauge? Gauge;
     public Text? ClaimText;
+    int _shownClaim = -1;
 
     protected override int BuildIndex => SceneBuildIndex;
     protected override string CameraName => RoomCameraName;
@@ -33,7 +34,12 @@ public sealed class IdleRoomScreen : PlaceScreen
         {
             int total = 0;
             foreach (var r in room.Rewards) if (r is IdleRoomCurrencyReward c) total += c.Gain;
-            ClaimText.Value = "+" + total.ToString(CultureInfo.InvariantCulture);
+            // formatted only when the sum moves: this runs every frame the room is open
+            if (total != _shownClaim)
+            {
+                _shownClaim = total;
+                ClaimText.Value = "+" + total.ToString(CultureInfo.InvariantCulture);
+            }
         }
         if (KeyPresses.Consume(World, Key.Space)) FeedCheapest(room);
         if (KeyPresses.Consume(World, Key.Enter) || KeyPresses.Consume(World, Key.C)) room.OnClaimedGauge();

@@ -101,8 +101,7 @@ public sealed class DailyMissionManager : Component
         foreach (var m in _missions)
         {
             _missionsSave.todayMissions.Add(m.Id);
-            m.Claimed += RefreshCompletedMissionsCounter;
-            m.Completed += RefreshCompletedMissionsCounter;
+            Track(m);
             m.Reset();
         }
         RefreshCompletedMissionsCounter();
@@ -124,13 +123,19 @@ public sealed class DailyMissionManager : Component
         _missions = creator!.GetAllMissions(m => today.Contains(m.Id)).ToArray();
         foreach (var m in _missions)
         {
-            m.Claimed += RefreshCompletedMissionsCounter;
-            m.Completed += RefreshCompletedMissionsCounter;
+            Track(m);
             m.Init();
         }
         RefreshCompletedMissionsCounter();
         Log.Info($"daily missions: today's set restored: {string.Join(", ", _missions.Select(m => m.ToString()))}");
         MissionsUpdated?.Invoke();
+    }
+
+    // undone by DisposeMissions
+    void Track(IDailyMission m)
+    {
+        m.Claimed += RefreshCompletedMissionsCounter;
+        m.Completed += RefreshCompletedMissionsCounter;
     }
 
     void RefreshCompletedMissionsCounter()

@@ -35,7 +35,7 @@ public sealed class MissionsScreen : IMetaHubSource
 
         hub.Add(new MetaHubEntry("Missions", "HUB_MISSIONS", "MISSIONS", EggRunner.Art.Meta.MetaIconArt.Missions, Color.FromHex("#33b3ff"), view.Open)
         {
-            Order = 10,
+            Order = Order,
             Badge = () => manager.completedMissionsCount.Value > 0,
         });
     }
@@ -46,7 +46,7 @@ public sealed class MissionsScreen : IMetaHubSource
         row.RaycastTarget = false;
         row.RectTransform.SizeDelta = new Vector2(960, RowHeight);
         var t = row.SceneObject.Transform;
-        var name = MetaUi.Label(t, "Name", mission.Name, 46, new Vector2(0f, 1f), new Vector2(640, 80), new Vector2(30, -20), TextAnchor.MiddleLeft);
+        MetaUi.Label(t, "Name", mission.Name, 46, new Vector2(0f, 1f), new Vector2(640, 80), new Vector2(30, -20), TextAnchor.MiddleLeft);
         var fill = MetaUi.Bar(t, "Progress", new Vector2(0f, 0f), new Vector2(520, 64), new Vector2(30, 40), MetaUi.Green);
         var info = MetaUi.Label(fill.SceneObject.Transform.Parent!, "Count", "", 34, new Vector2(0.5f, 0.5f), new Vector2(300, 56), Vector2.Zero);
         MetaUi.Icon(t, "RewardIcon", mission.RewardIcon ?? SpriteFactory.Icon(IconKind.Coin), new Vector2(1f, 1f), 70, new Vector2(-190, -25));
@@ -54,7 +54,6 @@ public sealed class MissionsScreen : IMetaHubSource
         var (claim, claimLabel) = MetaScreenFrame.Pill(t, "MissionClaim" + index.ToString(CultureInfo.InvariantCulture), MetaText.Get("CLAIM", "CLAIM"), MetaUi.Green,
             new Vector2(1f, 0f), new Vector2(300, 100), new Vector2(-30, 25), () => view.ClaimPressed(mission));
         var done = MetaUi.Icon(t, "Done", SpriteFactory.Icon(IconKind.Check), new Vector2(1f, 0f), 96, new Vector2(-130, 28));
-        _ = name;
         return m =>
         {
             info.Value = m.ProgressionInfo;

@@ -29,22 +29,12 @@ public static class PlaceScreenFrame
         var top = HudBuild.Image(panel, "TopBar", SpriteFactory.RoundedRect(40, 6, ink), Night);
         top.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1040, 170), new Vector2(0, -110));
         // right of the coins (six digits fit), left of the close button
-        var text = HudBuild.Label(top.SceneObject, "PlaceTitle", title, 60);
-        text.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(400, 100), new Vector2(80, 0));
-        text.BestFit = true;
-        text.MinSize = 30;
-        text.MaxSize = 60;
+        MetaUi.Label(top.SceneObject.Transform, "PlaceTitle", title, 60, new Vector2(0.5f, 0.5f), new Vector2(400, 100), new Vector2(80, 0));
 
         var icon = HudBuild.Image(top.SceneObject, "CoinIcon", SpriteFactory.Icon(IconKind.Coin), Color.White);
         icon.RaycastTarget = false;
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(84, 84), new Vector2(70, 0));
-        var amount = HudBuild.Label(top.SceneObject, "Coins", "0", 56);
-        amount.Alignment = TextAnchor.MiddleLeft;
-        amount.RaycastTarget = false;
-        amount.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(190, 80), new Vector2(165, 0));
-        amount.BestFit = true;
-        amount.MinSize = 30;
-        amount.MaxSize = 56;
+        var amount = MetaUi.Label(top.SceneObject.Transform, "Coins", "0", 56, new Vector2(0f, 0.5f), new Vector2(190, 80), new Vector2(165, 0), TextAnchor.MiddleLeft);
         amount.SceneObject.AddComponent(new IntDataText { data = MetaAssets.Of(panel.World).Coins.Data, text = amount });
 
         var button = HudBuild.Button(top.SceneObject, closeName, SpriteFactory.Circle(128), MetaScreenFrame.Red, close);

@@ -223,20 +223,21 @@ public sealed class UIWheelOfFortune : Component
         return best;
     }
 
-    Vector2 DotPosition(UIWheelOfFortuneDot d)
+    Vector2 DotPosition(UIWheelOfFortuneDot d) => DotDirection(d) * dotRadius;
+
+    /// <summary>The unit direction from the wheel's centre to a dot, on the screen.</summary>
+    Vector2 DotDirection(UIWheelOfFortuneDot d)
     {
         float a = (WheelDegrees + d.RotationDegrees) * MathF.PI / 180f;
-        return new Vector2(-MathF.Sin(a), MathF.Cos(a)) * dotRadius;
+        return new Vector2(-MathF.Sin(a), MathF.Cos(a));
     }
 
     /// <summary>The signed angle of a dot from the screen's top, degrees (negative left of it).</summary>
     public float DotAngle(UIWheelOfFortuneDot d)
     {
-        float a = (WheelDegrees + d.RotationDegrees) * MathF.PI / 180f;
-        var up = new Vector2(-MathF.Sin(a), MathF.Cos(a));
-        if (up.LengthSquared() < 1e-30f) return 0f;
+        var up = DotDirection(d);
         float unsigned = MathF.Acos(Math.Clamp(up.Y, -1f, 1f)) * 180f / MathF.PI;
-        return up.X * 1f - up.Y * 0f < 0f ? -unsigned : unsigned;
+        return up.X < 0f ? -unsigned : unsigned;
     }
 
     protected override void Update() => UpdateNeedle(World.Time.DeltaTime);

@@ -3,6 +3,7 @@ using EggRunner.UI;
 using Nest;
 using Nest.Rendering;
 using Nest.UI;
+using QuorinGames.Internal.MetaSystems.Hub;
 
 namespace QuorinGames.Internal.MetaSystems;
 
@@ -88,11 +89,7 @@ public sealed class UIWheelOfFortuneBonusDefault : UIWheelOfFortuneBonusBase
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(96, 96), new Vector2(0, -60));
-        var text = HudBuild.Label(content.SceneObject, "Text", "", 40);
-        text.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(170, 56), new Vector2(0, -160));
-        text.BestFit = true;
-        text.MinSize = 30;
-        text.MaxSize = 40;
+        var text = MetaUi.Label(content.Transform, "Text", "", 40, new Vector2(0.5f, 1f), new Vector2(170, 56), new Vector2(0, -160));
         return rt.SceneObject.AddComponent(new UIWheelOfFortuneBonusDefault { background = bg, icon = icon, text = text, content = content.Transform });
     }
 }

@@ -75,7 +75,7 @@ public sealed class WheelScreen : IMetaHubSource
 
         hub.Add(new MetaHubEntry("Wheel", "HUB_WHEEL", "WHEEL", EggRunner.Art.Meta.MetaIconArt.Wheel, Color.FromHex("#2ec4b6"), view.Open)
         {
-            Order = 40,
+            Order = Order,
             Badge = () => spins.CanSpin,
         });
     }
