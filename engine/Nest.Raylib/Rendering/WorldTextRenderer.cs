@@ -188,7 +188,7 @@ public sealed unsafe class WorldTextRenderer : IDisposable
         if (outline > 0f)
         {
             var oc = t.OutlineColor;
-            Rlgl.Color4ub(ToByte(oc.R), ToByte(oc.G), ToByte(oc.B), ToByte(oc.A * col.A));
+            Rlgl.Color4ub(SceneRenderer.ToByte(oc.R), SceneRenderer.ToByte(oc.G), SceneRenderer.ToByte(oc.B), SceneRenderer.ToByte(oc.A * col.A));
             float o = outline * size;
             for (int s = 0; s < OutlineSteps; s++)
             {
@@ -196,7 +196,7 @@ public sealed unsafe class WorldTextRenderer : IDisposable
                 Glyphs(t.Text, origin + (right * MathF.Cos(a) + up * MathF.Sin(a)) * o, right, up, size);
             }
         }
-        Rlgl.Color4ub(ToByte(col.R), ToByte(col.G), ToByte(col.B), ToByte(col.A));
+        Rlgl.Color4ub(SceneRenderer.ToByte(col.R), SceneRenderer.ToByte(col.G), SceneRenderer.ToByte(col.B), SceneRenderer.ToByte(col.A));
         Glyphs(t.Text, origin, right, up, size);
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -240,8 +240,6 @@ public sealed unsafe class WorldTextRenderer : IDisposable
         TextAnchor.MiddleLeft => new(0f, 0.5f), TextAnchor.MiddleCenter => new(0.5f, 0.5f), TextAnchor.MiddleRight => new(1f, 0.5f),
         TextAnchor.LowerLeft => new(0f, 1f), TextAnchor.LowerCenter => new(0.5f, 1f), _ => new(1f, 1f),
     };
-
-    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public void Dispose()
     {
