@@ -181,7 +181,7 @@ public sealed class DataStore
         var aside = AsideName(path);
         try
         {
-            if (Quota is { ReadOnly: true }) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied (data folder read-only, simulated)");
+            Quota?.EnsureWritable(path);
             File.Move(path, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
