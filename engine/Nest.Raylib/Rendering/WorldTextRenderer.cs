@@ -56,6 +56,16 @@ public sealed unsafe class WorldTextRenderer : IDisposable
         if (_ownsFont) R.UnloadFont(_font);
         _font = f;
         _ownsFont = true;
+        _glyphIndex.Clear();
+    }
+
+    // raylib finds a glyph by scanning the font's table, and every text is laid out several times a frame
+    readonly Dictionary<char, int> _glyphIndex = new();
+
+    int GlyphIndex(char c)
+    {
+        if (!_glyphIndex.TryGetValue(c, out int g)) _glyphIndex[c] = g = R.GetGlyphIndex(_font, c);
+        return g;
     }
 
     /// <summary>Width of <paramref name="text"/> at a size of 1 (glyph advances plus tracking).</summary>
@@ -86,7 +96,7 @@ public sealed unsafe class WorldTextRenderer : IDisposable
         for (int i = 0; i < text.Length; i++)
         {
             if (text[i] == ' ') continue;
-            int g = R.GetGlyphIndex(_font, text[i]);
+            int g = GlyphIndex(text[i]);
             float y = _font.Glyphs[g].OffsetY / (float)_font.BaseSize;
             top = MathF.Min(top, y);
             bottom = MathF.Max(bottom, y + _font.Recs[g].Height / _font.BaseSize);
@@ -96,7 +106,7 @@ public sealed unsafe class WorldTextRenderer : IDisposable
 
     float Advance(char c)
     {
-        int g = R.GetGlyphIndex(_font, c);
+        int g = GlyphIndex(c);
         var info = _font.Glyphs[g];
         float adv = info.AdvanceX != 0 ? info.AdvanceX : _font.Recs[g].Width;
         return adv / _font.BaseSize;
@@ -210,7 +220,7 @@ public sealed unsafe class WorldTextRenderer : IDisposable
         float pen = 0f;
         for (int i = 0; i < text.Length; i++)
         {
-            int g = R.GetGlyphIndex(_font, text[i]);
+            int g = GlyphIndex(text[i]);
             var rec = _font.Recs[g];
             var info = _font.Glyphs[g];
             if (text[i] != ' ')
