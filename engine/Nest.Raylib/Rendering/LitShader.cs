@@ -18,12 +18,14 @@ internal sealed unsafe class LitShader : IDisposable
     readonly int _matColor, _emission, _gloss, _blend, _texSt, _lightDir, _lightColor, _ambSky, _ambGround, _viewPos,
         _rimColor, _rimDir, _rimStrength, _fogColor, _fogRange, _fogOn, _reflTop, _reflBottom, _reflOn, _colorize, _textured;
 
-    public static bool CanInstance => Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43;
+    public static bool CanInstance => IsModern(Rlgl.GetVersion());
+
+    static bool IsModern(GlVersion version) => version is GlVersion.OpenGl33 or GlVersion.OpenGl43;
 
     public LitShader(bool instanced = false)
     {
         var version = Rlgl.GetVersion();
-        bool modern = version is GlVersion.OpenGl33 or GlVersion.OpenGl43;
+        bool modern = IsModern(version);
         if (instanced && !modern) throw new InvalidOperationException($"instanced drawing needs GL 3.3, not {version}");
         Shader = instanced ? R.LoadShaderFromMemory(LitShaderSource.Vertex330Instanced, LitShaderSource.Fragment330)
             : modern ? R.LoadShaderFromMemory(LitShaderSource.Vertex330, LitShaderSource.Fragment330)

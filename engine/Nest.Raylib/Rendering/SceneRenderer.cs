@@ -333,7 +333,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     static Vector3 Lerp3(NColor a, NColor b, float t) => Vector3.Lerp(new(a.R, a.G, a.B), new(b.R, b.G, b.B), t);
-    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    internal static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
     internal static RColor ToRl(NColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     public void Dispose()

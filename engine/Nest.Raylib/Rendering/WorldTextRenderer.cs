@@ -56,6 +56,16 @@ public sealed unsafe class WorldTextRenderer : IDisposable
         if (_ownsFont) R.UnloadFont(_font);
         _font = f;
         _ownsFont = true;
+        _glyphIndex.Clear();
+    }
+
+    // raylib finds a glyph by scanning the font's table, and every text is laid out several times a frame
+    readonly Dictionary<char, int> _glyphIndex = new();
+
+    int GlyphIndex(char c)
+    {
+        if (!_glyphIndex.TryGetValue(c, out int g)) _glyphIndex[c] = g = R.GetGlyphIndex(_font, c);
+        return g;
     }
 
     /// <summary>Width of <paramref name="text"/> at a size of 1 (glyph advances plus tracking).</summary>
@@ -86,7 +96,7 @@ public sealed unsafe class WorldTextRenderer : IDisposable
         for (int i = 0; i < text.Length; i++)
         {
             if (text[i] == ' ') continue;
-            int g = R.GetGlyphIndex(_font, text[i]);
+            int g = GlyphIndex(text[i]);
             float y = _font.Glyphs[g].OffsetY / (float)_font.BaseSize;
             top = MathF.Min(top, y);
             bottom = MathF.Max(bottom, y + _font.Recs[g].Height / _font.BaseSize);
@@ -96,7 +106,7 @@ public sealed unsafe class WorldTextRenderer : IDisposable
 
     float Advance(char c)
     {
-        int g = R.GetGlyphIndex(_font, c);
+        int g = GlyphIndex(c);
         var info = _font.Glyphs[g];
         float adv = info.AdvanceX != 0 ? info.AdvanceX : _font.Recs[g].Width;
         return adv / _font.BaseSize;
@@ -188,7 +198,7 @@ public sealed unsafe class WorldTextRenderer : IDisposable
         if (outline > 0f)
         {
             var oc = t.OutlineColor;
-            Rlgl.Color4ub(ToByte(oc.R), ToByte(oc.G), ToByte(oc.B), ToByte(oc.A * col.A));
+            Rlgl.Color4ub(SceneRenderer.ToByte(oc.R), SceneRenderer.ToByte(oc.G), SceneRenderer.ToByte(oc.B), SceneRenderer.ToByte(oc.A * col.A));
             float o = outline * size;
             for (int s = 0; s < OutlineSteps; s++)
             {
@@ -196,7 +206,7 @@ public sealed unsafe class WorldTextRenderer : IDisposable
                 Glyphs(t.Text, origin + (right * MathF.Cos(a) + up * MathF.Sin(a)) * o, right, up, size);
             }
         }
-        Rlgl.Color4ub(ToByte(col.R), ToByte(col.G), ToByte(col.B), ToByte(col.A));
+        Rlgl.Color4ub(SceneRenderer.ToByte(col.R), SceneRenderer.ToByte(col.G), SceneRenderer.ToByte(col.B), SceneRenderer.ToByte(col.A));
         Glyphs(t.Text, origin, right, up, size);
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -210,7 +220,7 @@ public sealed unsafe class WorldTextRenderer : IDisposable
         float pen = 0f;
         for (int i = 0; i < text.Length; i++)
         {
-            int g = R.GetGlyphIndex(_font, text[i]);
+            int g = GlyphIndex(text[i]);
             var rec = _font.Recs[g];
             var info = _font.Glyphs[g];
             if (text[i] != ' ')
@@ -240,8 +250,6 @@ public sealed unsafe class WorldTextRenderer : IDisposable
         TextAnchor.MiddleLeft => new(0f, 0.5f), TextAnchor.MiddleCenter => new(0.5f, 0.5f), TextAnchor.MiddleRight => new(1f, 0.5f),
         TextAnchor.LowerLeft => new(0f, 1f), TextAnchor.LowerCenter => new(0.5f, 1f), _ => new(1f, 1f),
     };
-
-    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public void Dispose()
     {

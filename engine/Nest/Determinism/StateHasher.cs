@@ -64,7 +64,7 @@ public sealed class StateHasher : WorldSystem
     {
         long t0 = Stopwatch.GetTimestamp();
         var w = World;
-        if (w.TouchJournal == null) w.StartTouchJournal();
+        w.StartTouchJournal();
         var h = new StateHash(Current);
         var time = w.Time;
         h.Add(time.FrameCount);

@@ -19,7 +19,6 @@ public sealed class InputSystem : WorldSystem
     static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     readonly List<IInputSource> _sources = new();
-    IInputSource? _exclusive;
     int _reportedWidth, _reportedHeight;
     readonly List<InputEvent> _pending = new(64);
     readonly bool[] _keyHeld = new bool[KeyCount];
@@ -65,11 +64,7 @@ public sealed class InputSystem : WorldSystem
     public void RemoveSource(IInputSource source) => _sources.Remove(source);
 
     /// <summary>When set, only this source is read and the others are left alone (a replay in a window).</summary>
-    public IInputSource? ExclusiveSource
-    {
-        get => _exclusive;
-        set => _exclusive = value;
-    }
+    public IInputSource? ExclusiveSource { get; set; }
 
     /// <summary>What the sources delivered in a frame, after the queue limit, and the game-area size then (recorders).</summary>
     public delegate void ArrivedHandler(int frame, ReadOnlySpan<InputEvent> events, int screenWidth, int screenHeight);
@@ -113,10 +108,10 @@ public sealed class InputSystem : WorldSystem
 
         int frame = World.Time.FrameCount;
         int before = _pending.Count;
-        int count = _exclusive != null ? 1 : _sources.Count;
+        int count = ExclusiveSource != null ? 1 : _sources.Count;
         for (int s = 0; s < count; s++)
         {
-            var source = _exclusive ?? _sources[s];
+            var source = ExclusiveSource ?? _sources[s];
             source.Collect(frame, _pending);
             if (_pending.Count > MaxPending)
             {

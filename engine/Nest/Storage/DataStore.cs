@@ -58,7 +58,11 @@ public sealed class DataStore
         return full;
     }
 
-    public bool Exists(string fileName) => File.Exists(PathOf(fileName)) || IsDanglingLink(PathOf(fileName));
+    public bool Exists(string fileName)
+    {
+        var path = PathOf(fileName);
+        return File.Exists(path) || IsDanglingLink(path);
+    }
 
     /// <summary>Files of the data folder are small; anything past this is damage, not a save.</summary>
     public const long MaxReadBytes = 4 * 1024 * 1024;
@@ -181,7 +185,7 @@ public sealed class DataStore
         var aside = AsideName(path);
         try
         {
-            if (Quota is { ReadOnly: true }) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied (data folder read-only, simulated)");
+            Quota?.EnsureWritable(path);
             File.Move(path, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

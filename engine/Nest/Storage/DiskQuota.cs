@@ -43,10 +43,16 @@ public sealed class DiskQuota
     /// <summary>Throws what a full (or read-only) disk would when <paramref name="bytes"/> more do not fit.</summary>
     public void EnsureRoom(long bytes, string path)
     {
-        if (ReadOnly) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied (data folder read-only, simulated)");
+        EnsureWritable(path);
         long used = UsedBytes();
         if (used + Math.Max(0, bytes) > LimitBytes)
             throw new IOException($"No space left on device : '{path}' (data folder limited to {LimitBytes} bytes, simulated)", NoSpaceHResult);
+    }
+
+    /// <summary>Throws what a read-only disk would on a change to <paramref name="path"/>.</summary>
+    public void EnsureWritable(string path)
+    {
+        if (ReadOnly) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied (data folder read-only, simulated)");
     }
 
     long UsedBytes()
