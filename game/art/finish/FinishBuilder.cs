@@ -66,11 +66,7 @@ public static class FinishBuilder
         lines.Best = best;
 
         var splash = world.CreateObject("Splash", strip.Transform);
-        var ps = splash.AddComponent<ParticleSystem>();
-        ps.Loop = false;
-        ps.Duration = 1.2f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, 90));
+        var ps = splash.AddComponent<ParticleSystem>().OneShot(90, 1.2f);
         ps.StartSpeed = new MinMax(5f, 11f);
         ps.StartLifetime = new MinMax(0.6f, 1.3f);
         ps.StartSize = new MinMax(0.25f, 0.6f);

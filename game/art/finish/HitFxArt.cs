@@ -11,11 +11,7 @@ public static class HitFxArt
     public static SceneObject Sparks(World world)
     {
         var fx = world.CreateObject("HitFx");
-        var ps = fx.AddComponent<ParticleSystem>();
-        ps.Loop = false;
-        ps.Duration = 0.3f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, 26));
+        var ps = fx.AddComponent<ParticleSystem>().OneShot(26, 0.3f);
         ps.StartSpeed = new MinMax(3f, 7f);
         ps.StartLifetime = new MinMax(0.18f, 0.4f);
         ps.StartSize = new MinMax(0.12f, 0.3f);
@@ -27,11 +23,7 @@ public static class HitFxArt
         ps.SizeOverLifetimeEnabled = true;
         ps.SimulationSpace = SimulationSpace.World;
         // the flash: a few big, short-lived particles right at the blow
-        var flash = world.CreateObject("Flash", fx.Transform).AddComponent<ParticleSystem>();
-        flash.Loop = false;
-        flash.Duration = 0.1f;
-        flash.RateOverTime = 0f;
-        flash.Bursts.Add(new ParticleBurst(0f, 3));
+        var flash = world.CreateObject("Flash", fx.Transform).AddComponent<ParticleSystem>().OneShot(3, 0.1f);
         flash.StartSpeed = new MinMax(0f, 0.3f);
         flash.StartLifetime = new MinMax(0.08f, 0.14f);
         flash.StartSize = new MinMax(0.9f, 1.3f);

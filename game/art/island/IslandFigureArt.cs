@@ -153,10 +153,9 @@ public static class IslandFigureArt
     static ParticleSystem Burst(Transform view, string name, Color color, int count)
     {
         var o = Empty(view, name, new Vector3(0, 0.7f, 0));
-        var p = o.AddComponent<ParticleSystem>();
+        var p = o.AddComponent<ParticleSystem>().OneShot(count, 1f);
         p.Shape = ParticleShape.Sphere;
         p.ShapeRadius = 0.3f;
-        p.RateOverTime = 0f;
         p.StartSpeed = new MinMax(2f, 4.5f);
         p.StartLifetime = new MinMax(0.5f, 0.9f);
         p.StartSize = new MinMax(0.12f, 0.28f);
@@ -164,8 +163,6 @@ public static class IslandFigureArt
         p.StartColorB = Color.White;
         p.GravityModifier = 0.5f;
         p.SizeOverLifetimeEnabled = true;
-        p.Loop = false;
-        p.Bursts.Add(new ParticleBurst(0f, count));
         o.SetActive(false);
         return p;
     }

@@ -135,23 +135,13 @@ public sealed class BonusFinishController : Component, IBonusFinish
     {
         var coin = CoinTemplate != null ? World.Instantiate(CoinTemplate, Transform.Parent) : new SceneObject("BonusCoin", World);
         var from = _monsterView != null ? _monsterView.Transform.Position : Transform.Position;
-        coin.Transform.SetPositionAndRotation(from + new Vector3(0f, EggUp, 0f) + OnUnitSphere(World.Random), Transform.Rotation);
+        coin.Transform.SetPositionAndRotation(from + new Vector3(0f, EggUp, 0f) + SpherePoint.OnUnit(World.Random), Transform.Rotation);
         var counter = _targetUiCounter;
         Tweens.DelayedCall(ToUiDelayRange.Random(World.Random), () =>
         {
             void Arrived() => Credit(value);
-            if (counter != null && (counter is not Component c || c.IsAlive)) counter.MoveObject(coin, Arrived);
-            else CoinFlight.Fly(coin, Arrived);
+            CoinFlight.ToCounter(coin, counter, Arrived);
         }, realTime: true).SetOwner(coin);
-    }
-
-    // uniform on the sphere: a uniform height and a uniform angle round it
-    static Vector3 OnUnitSphere(WorldRandom random)
-    {
-        float z = random.Range(-1f, 1f);
-        float a = random.Range(0f, MathF.Tau);
-        float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
-        return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
     }
 
     void Credit(int value)

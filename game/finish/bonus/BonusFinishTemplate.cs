@@ -27,7 +27,8 @@ public static class BonusFinishTemplate
         return o.AddComponent(new BonusFinishController { CoinTemplate = FlyingCoin, Coins = BonusFinishCoins, MoneyInCoin = 100 });
     }
 
-    static SceneObject FlyingCoin(World world)
+    /// <summary>A bonus coin on its way to the counter.</summary>
+    internal static SceneObject FlyingCoin(World world)
     {
         var o = new SceneObject("BonusCoin", world);
         var r = o.AddComponent<MeshRenderer>();

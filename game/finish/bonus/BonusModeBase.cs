@@ -21,6 +21,9 @@ public abstract class BonusModeBase : Component
 
     public bool IsModeEnabled => _enabled;
 
+    /// <summary>The level's model, found before <see cref="Init"/> runs.</summary>
+    protected LevelModel? Level => _levelModel;
+
     protected override void Start() => StartRoutine(Setup());
 
     // the level's other parts settle in their first frames

@@ -1,6 +1,5 @@
 using System.Numerics;
 using EggRunner.Art.Monster;
-using EggRunner.Art.Track;
 using EggRunner.Flow;
 using EggRunner.Runner;
 using EggRunner.UI;
@@ -42,7 +41,7 @@ public static class BonusModesTemplate
         var monster = rig.Monster;
         var coinMode = monster.AddComponent(new CoinBonus
         {
-            type = BonusGates.Type.Coins, item = coins, bonusValue = CoinBonusValue, coinTemplate = FlyingCoin,
+            type = BonusGates.Type.Coins, item = coins, bonusValue = CoinBonusValue, coinTemplate = BonusFinishTemplate.FlyingCoin,
         });
         var goldMode = monster.AddComponent(new GoldenMode
         {
@@ -96,15 +95,6 @@ public static class BonusModesTemplate
         }
         holder.SceneObject.AddComponent(strip);
         return strip;
-    }
-
-    static SceneObject FlyingCoin(World world)
-    {
-        var o = new SceneObject("BonusCoin", world);
-        var r = o.AddComponent<MeshRenderer>();
-        r.SharedMesh = TrackMeshes.Coin;
-        r.SharedMaterial = TrackMaterials.Coin;
-        return o;
     }
 
     // gold sparks drifting off a body part

@@ -47,13 +47,12 @@ public sealed class CoinBonus : BonusModeBase
     void SpawnCoin(int value)
     {
         var coin = coinTemplate != null ? World.Instantiate(coinTemplate, Transform.Parent) : new SceneObject("BonusCoin", World);
-        coin.Transform.SetPositionAndRotation(Transform.Position + OnUnitSphere(World.Random) + Vector3.UnitY, Quaternion.Identity);
+        coin.Transform.SetPositionAndRotation(Transform.Position + SpherePoint.OnUnit(World.Random) + Vector3.UnitY, Quaternion.Identity);
         var mover = _coinMover;
         Tweens.DelayedCall(toUiDelayRange.Random(World.Random), () =>
         {
             void Arrived() => Credit(value);
-            if (mover != null && (mover is not Component c || c.IsAlive)) mover.MoveObject(coin, Arrived);
-            else CoinFlight.Fly(coin, Arrived);
+            CoinFlight.ToCounter(coin, mover, Arrived);
         }, realTime: true).SetOwner(coin);
     }
 
@@ -79,14 +78,6 @@ public sealed class CoinBonus : BonusModeBase
     void OnGameStateChanged()
     {
         if (_gameModel != null && _gameModel.State != GameState.Game) SettleRest();
-    }
-
-    static Vector3 OnUnitSphere(WorldRandom random)
-    {
-        float z = random.Range(-1f, 1f);
-        float a = random.Range(0f, MathF.Tau);
-        float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
-        return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
     }
 
     protected override void OnDestroy()

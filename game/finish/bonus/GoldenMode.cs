@@ -20,15 +20,13 @@ public sealed class GoldenMode : BonusModeBase
     public ParticleSystem? eggStars;
 
     MonsterView? _monsterView;
-    LevelModel? _levelModel;
     readonly List<MeshRenderer> _renderers = new();
     readonly HashSet<MeshRenderer> _starred = new();
 
     protected override void Init()
     {
         _monsterView = GetComponent<MonsterView>();
-        _levelModel = World.FindObjectOfType<LevelModel>(includeInactive: true);
-        if (_levelModel != null) _levelModel.OnStageChanged += OnStageChanged;
+        if (Level != null) Level.OnStageChanged += OnStageChanged;
     }
 
     void OnStageChanged(LevelStage stage)
@@ -65,7 +63,7 @@ public sealed class GoldenMode : BonusModeBase
 
     protected override void OnDestroy()
     {
-        if (_levelModel != null) _levelModel.OnStageChanged -= OnStageChanged;
+        if (Level != null) Level.OnStageChanged -= OnStageChanged;
         base.OnDestroy();
     }
 }

@@ -17,17 +17,15 @@ public sealed class MuscleBonus : BonusModeBase
     public float transformationDuration = 1.2f;
 
     MonsterView? _monsterView;
-    LevelModel? _levelModel;
     readonly List<MeshRenderer> _renderers = new();
     readonly HashSet<MeshRenderer> _grown = new();
 
     protected override void Init()
     {
         _monsterView = GetComponent<MonsterView>();
-        _levelModel = World.FindObjectOfType<LevelModel>(includeInactive: true);
-        if (_levelModel == null) return;
-        _levelModel.OnBodyPartEvolved += OnPartEvolved;
-        _levelModel.OnStageChanged += OnStageChanged;
+        if (Level == null) return;
+        Level.OnBodyPartEvolved += OnPartEvolved;
+        Level.OnStageChanged += OnStageChanged;
     }
 
     protected override void OnModeEnabled(bool value)
@@ -72,10 +70,10 @@ public sealed class MuscleBonus : BonusModeBase
 
     protected override void OnDestroy()
     {
-        if (_levelModel != null)
+        if (Level != null)
         {
-            _levelModel.OnBodyPartEvolved -= OnPartEvolved;
-            _levelModel.OnStageChanged -= OnStageChanged;
+            Level.OnBodyPartEvolved -= OnPartEvolved;
+            Level.OnStageChanged -= OnStageChanged;
         }
         base.OnDestroy();
     }

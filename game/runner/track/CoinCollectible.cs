@@ -76,8 +76,7 @@ public sealed class CoinCollectible : Component
         Tweens.DelayedCall(delay, () =>
         {
             void Arrived() => (_gameController ?? GameController.Find(world))?.GameModel.AddLevelMoney(value);
-            if (counter != null && (counter is not Component c || c.IsAlive)) counter.MoveObject(flying, Arrived);
-            else CoinFlight.Fly(flying, Arrived);
+            CoinFlight.ToCounter(flying, counter, Arrived);
         }, realTime: true).SetOwner(flying);
         if (EffectObl != null)
         {

@@ -10,6 +10,13 @@ public static class CoinFlight
     public const float Duration = 0.45f;
     public const float Rise = 3f;
 
+    /// <summary>Sends the coin to the counter while one is alive, else up and away.</summary>
+    public static void ToCounter(SceneObject coin, ICoinCounter? counter, Action arrived)
+    {
+        if (counter != null && (counter is not Component c || c.IsAlive)) counter.MoveObject(coin, arrived);
+        else Fly(coin, arrived);
+    }
+
     public static void Fly(SceneObject coin, Action arrived)
     {
         ArgumentNullException.ThrowIfNull(coin);

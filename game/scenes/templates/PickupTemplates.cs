@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using EggRunner.Art;
 using EggRunner.Art.Track;
 using EggRunner.Flow.Levels;
 using EggRunner.Runner;
@@ -111,11 +112,7 @@ public static class PickupTemplates
     {
         var o = new SceneObject("Sparkle");
         o.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.Loop = false;
-        ps.Duration = 0.4f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, 14));
+        var ps = o.AddComponent<ParticleSystem>().OneShot(14, 0.4f);
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 0.2f;
         ps.StartSpeed = new MinMax(2f, 4f);
