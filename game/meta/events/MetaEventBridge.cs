@@ -24,11 +24,23 @@ public sealed class MetaEventBridge : Component
     GalleryParams? _gallery;
     DataValue<int>? _watched;
     int _islandSteps = -1;
+    // made once: each level's parts are hooked with the same handlers, not new ones
+    Action<LevelStage>? _onStage;
+    Action<bool, EggRunner.Runner.BodyPart>? _onGate;
+    Action<UpgradeModel, Currency>? _onUpgrade;
+    Action<int>? _onLevelMoney;
 
     /// <summary>Rewarded videos the player has watched to their end, over every run.</summary>
     public DataValue<int> WatchedVideos => _watched ??= TavrelKit.Of(World).Store.Persist(WatchedVideosKey, 0);
 
-    protected override void Awake() => _events = MetaEvents.Of(World);
+    protected override void Awake()
+    {
+        _events = MetaEvents.Of(World);
+        _onStage = OnStage;
+        _onGate = OnGate;
+        _onUpgrade = OnUpgrade;
+        _onLevelMoney = OnLevelMoney;
+    }
 
     protected override void Start()
     {
@@ -71,23 +83,23 @@ public sealed class MetaEventBridge : Component
         _upgrades = upgrades;
         if (_level != null)
         {
-            _level.OnStageChanged += OnStage;
-            _level.OnEvolve += OnGate;
+            _level.OnStageChanged += _onStage;
+            _level.OnEvolve += _onGate;
         }
-        if (_upgrades != null) _upgrades.UpgradePurchasedEvent += OnUpgrade;
+        if (_upgrades != null) _upgrades.UpgradePurchasedEvent += _onUpgrade;
         // Unhook has just taken it off, so it is never on twice
-        if (_game != null) _game.LevelMoneyChangedEvent += OnLevelMoney;
+        if (_game != null) _game.LevelMoneyChangedEvent += _onLevelMoney;
     }
 
     void Unhook()
     {
         if (_level != null)
         {
-            _level.OnStageChanged -= OnStage;
-            _level.OnEvolve -= OnGate;
+            _level.OnStageChanged -= _onStage;
+            _level.OnEvolve -= _onGate;
         }
-        if (_upgrades != null) _upgrades.UpgradePurchasedEvent -= OnUpgrade;
-        if (_game != null) _game.LevelMoneyChangedEvent -= OnLevelMoney;
+        if (_upgrades != null) _upgrades.UpgradePurchasedEvent -= _onUpgrade;
+        if (_game != null) _game.LevelMoneyChangedEvent -= _onLevelMoney;
         _level = null;
         _upgrades = null;
     }
@@ -102,15 +114,18 @@ public sealed class MetaEventBridge : Component
     {
         if (_level is not { CurrentStage: LevelStage.Running }) return;
         _events.GatePassed.Raise();
-        _events.GatePassedPart.Raise(part.ToString());
+        _events.GatePassedPart.Raise((uint)part < PartNames.Length ? PartNames[(int)part] : part.ToString());
     }
 
     // coins picked up on the track (their flight may land while the egg hatches), not the finish's reward
     void OnLevelMoney(int added)
     {
         if (added <= 0 || _level is not { CurrentStage: LevelStage.Running or LevelStage.Hatching }) return;
-        for (int i = 0; i < added; i++) _events.CoinCollected.Raise();
+        _events.CoinCollected.Raise(added);
     }
+
+    // the gate's part as missions name it, without a new string per gate
+    static readonly string[] PartNames = Enum.GetNames<EggRunner.Runner.BodyPart>();
 
     void OnUpgrade(UpgradeModel upgrade, Currency currency) => _events.UpgradeBought.Raise();
 

@@ -16,10 +16,13 @@ public sealed class MissionsView : MetaScreenView
     public DailyMissionManager? manager;
     public Transform? list;
     public Text? timeLeft;
-    /// <summary>Builds one row for a mission under the list; returns the row's refresh.</summary>
-    public Func<Transform, IDailyMission, int, Action<IDailyMission>>? rowTemplate;
+    /// <summary>
+    /// Builds one row for a mission under the list; returns the row's refresh, which shows or hides the row's parts
+    /// and, when told (the screen is up), rewrites its texts and bar.
+    /// </summary>
+    public Func<Transform, IDailyMission, int, Action<IDailyMission, bool>>? rowTemplate;
 
-    readonly List<(IDailyMission Mission, Action<IDailyMission> Refresh)> _rows = new();
+    readonly List<(IDailyMission Mission, Action<IDailyMission, bool> Refresh)> _rows = new();
 
     protected override void Start()
     {
@@ -68,9 +71,11 @@ public sealed class MissionsView : MetaScreenView
         RefreshAll();
     }
 
+    // counters change with every coin of a run: a hidden screen's texts wait until it opens
     void RefreshAll()
     {
-        foreach (var (m, refresh) in _rows) refresh(m);
+        bool texts = IsOpen;
+        foreach (var (m, refresh) in _rows) refresh(m, texts);
     }
 
     void ShowTimeLeft(int h, int m, int s)
