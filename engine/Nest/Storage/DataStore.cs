@@ -118,6 +118,25 @@ public sealed class DataStore
     public void WriteText(string fileName, string text)
     {
         ArgumentNullException.ThrowIfNull(text);
+        WriteChars(fileName, text);
+    }
+
+    /// <summary><see cref="WriteText(string, string)"/> for text in a builder the caller reuses.</summary>
+    public void WriteText(string fileName, StringBuilder text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var pool = System.Buffers.ArrayPool<char>.Shared;
+        var chars = pool.Rent(Math.Max(1, text.Length));
+        try
+        {
+            text.CopyTo(0, chars, 0, text.Length);
+            WriteChars(fileName, chars.AsSpan(0, text.Length));
+        }
+        finally { pool.Return(chars); }
+    }
+
+    void WriteChars(string fileName, ReadOnlySpan<char> text)
+    {
         var pool = System.Buffers.ArrayPool<byte>.Shared;
         var bytes = pool.Rent(Utf8NoBom.GetMaxByteCount(text.Length));
         try
@@ -129,7 +148,7 @@ public sealed class DataStore
     }
 
     /// <summary>
-    /// <see cref="WriteText"/> for text that is already UTF-8 (without a byte-order mark): saves during play
+    /// <see cref="WriteText(string, string)"/> for text that is already UTF-8 (without a byte-order mark): saves during play
     /// (preferences, money, unlocks) hand over a reused buffer and leave next to no garbage.
     /// </summary>
     public void WriteBytes(string fileName, ReadOnlySpan<byte> utf8)
