@@ -41,7 +41,11 @@ public sealed class MissionsView : MetaScreenView
         Unsubscribe();
     }
 
-    protected override void OnOpened() => RefreshAll();
+    protected override void OnOpened()
+    {
+        RefreshAll();
+        if (manager != null) ShowTimeLeft(manager.RemainingHours, manager.RemainingMinutes, manager.RemainingSeconds);
+    }
 
     /// <summary>The claim button of a row.</summary>
     public void ClaimPressed(IDailyMission mission)
@@ -78,9 +82,10 @@ public sealed class MissionsView : MetaScreenView
         foreach (var (m, refresh) in _rows) refresh(m, texts);
     }
 
+    // the time left changes every second; a hidden screen writes it when it opens
     void ShowTimeLeft(int h, int m, int s)
     {
-        if (timeLeft != null)
+        if (timeLeft != null && IsOpen)
             timeLeft.Value = string.Format(CultureInfo.InvariantCulture, MetaText.Get("MISSIONS_NEW_IN", "NEW MISSIONS IN {0}"),
                 string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", h, m, s));
     }
