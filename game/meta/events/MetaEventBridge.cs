@@ -10,7 +10,7 @@ namespace QuorinGames.Internal.MetaSystems;
 /// Turns the game's own events into the meta systems' named events: a level won, each coin collected on the track,
 /// each gate passed, a boss beaten, a rewarded video watched to its end, an upgrade bought, an island evolution
 /// step and a gallery item unlocked. It also keeps the count of rewarded videos watched (stored; the battle pass
-/// reads it). The level's parts are found again whenever the game state changes, since each level brings its own.
+/// reads it). Each level brings its own parts: they are looked for at a game state change once the hooked ones are gone.
 /// </summary>
 public sealed class MetaEventBridge : Component
 {
@@ -75,6 +75,8 @@ public sealed class MetaEventBridge : Component
             _rewarded = r;
             r.RewardedShownEvent += OnRewarded;
         }
+        // the hooked parts stay until their level goes: only then is the world searched for the next level's
+        if (_level is { IsAlive: true } && _upgrades is { IsAlive: true }) return;
         var level = World.FindObjectOfType<LevelModel>(includeInactive: true);
         var upgrades = World.FindObjectOfType<PlayerUpgradesModel>(includeInactive: true);
         if (ReferenceEquals(level, _level) && ReferenceEquals(upgrades, _upgrades)) return;
