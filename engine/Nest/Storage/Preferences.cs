@@ -70,17 +70,9 @@ public sealed class Preferences
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        EnsureLoaded();
-        key = CheckKey(key);
-        if (_strings.TryGetValue(key, out var old))
-        {
-            if (!old.Set(value)) return;
-        }
-        else
-        {
-            RemoveOthers(key, _strings);
-            _strings[key] = new StoredText(value);
-        }
+        var entry = TextEntry(ref key);
+        if (entry == null) _strings[key] = new StoredText(value);
+        else if (!entry.Set(value)) return;
         Changed();
     }
 
@@ -90,18 +82,20 @@ public sealed class Preferences
     /// </summary>
     public void SetStringUtf8(string key, ReadOnlySpan<byte> utf8)
     {
+        var entry = TextEntry(ref key);
+        if (entry == null) _strings[key] = new StoredText(utf8);
+        else if (!entry.Set(utf8)) return;
+        Changed();
+    }
+
+    // the text entry of a key; null when the key holds no text yet, and then any other value it held is gone
+    StoredText? TextEntry(ref string key)
+    {
         EnsureLoaded();
         key = CheckKey(key);
-        if (_strings.TryGetValue(key, out var old))
-        {
-            if (!old.Set(utf8)) return;
-        }
-        else
-        {
-            RemoveOthers(key, _strings);
-            _strings[key] = new StoredText(utf8);
-        }
-        Changed();
+        if (_strings.TryGetValue(key, out var entry)) return entry;
+        RemoveOthers(key, _strings);
+        return null;
     }
 
     public bool HasKey(string key)
