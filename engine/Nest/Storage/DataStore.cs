@@ -181,11 +181,15 @@ public sealed class DataStore
 
     FilePaths PathsOf(string fileName)
     {
-        if (_paths.TryGetValue(fileName, out var known)) return known;
-        var path = PathOf(fileName);
-        var paths = new FilePaths(path, path + TempSuffix, path + BackupSuffix, Path.GetDirectoryName(path)!);
-        _paths[fileName] = paths;
-        return paths;
+        // a store may be written from a loading worker and the game's thread
+        lock (_paths)
+        {
+            if (_paths.TryGetValue(fileName, out var known)) return known;
+            var path = PathOf(fileName);
+            var paths = new FilePaths(path, path + TempSuffix, path + BackupSuffix, Path.GetDirectoryName(path)!);
+            _paths[fileName] = paths;
+            return paths;
+        }
     }
 
     /// <summary>Deletes the file with its backup and any temporary left by a crash.</summary>
