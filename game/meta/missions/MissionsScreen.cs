@@ -48,7 +48,7 @@ public sealed class MissionsScreen : IMetaHubSource
         var t = row.SceneObject.Transform;
         MetaUi.Label(t, "Name", mission.Name, 46, new Vector2(0f, 1f), new Vector2(640, 80), new Vector2(30, -20), TextAnchor.MiddleLeft);
         var fill = MetaUi.Bar(t, "Progress", new Vector2(0f, 0f), new Vector2(520, 64), new Vector2(30, 40), MetaUi.Green);
-        var info = MetaUi.Label(fill.SceneObject.Transform.Parent!, "Count", "", 44, new Vector2(0.5f, 0.5f), new Vector2(480, 62), Vector2.Zero);
+        var info = MetaUi.Label(fill.SceneObject.Transform.Parent!, "Count", "", 40, new Vector2(0.5f, 0.5f), new Vector2(300, 56), Vector2.Zero);
         MetaUi.Icon(t, "RewardIcon", mission.RewardIcon ?? SpriteFactory.Icon(IconKind.Coin), new Vector2(1f, 1f), 70, new Vector2(-190, -25));
         MetaUi.Label(t, "Reward", "+" + mission.Reward.ToString(CultureInfo.InvariantCulture), 46, new Vector2(1f, 1f), new Vector2(150, 70), new Vector2(-30, -25));
         var (claim, claimLabel) = MetaScreenFrame.Pill(t, "MissionClaim" + index.ToString(CultureInfo.InvariantCulture), MetaText.Get("CLAIM", "CLAIM"), MetaUi.Green,
