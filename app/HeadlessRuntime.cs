@@ -6,6 +6,9 @@ namespace EggRunner.App;
 /// Headless runs restart themselves once with the JIT told to optimise hot code at once. Those settings are read
 /// when the runtime starts and hold for the whole process; in a window they make the first frame later, so only
 /// headless runs get them (a headless run of ten levels spends more than half its time in unoptimised code without).
+/// Precompiled (ReadyToRun) code does not change that: it is slower than the JIT's optimised code (no inlining across
+/// assemblies), so hot methods still have to be re-compiled soon, and with the runtime's defaults a run is as slow
+/// as before; without tiering at all the precompiled code stays for good and a run is slower still.
 /// </summary>
 public static class HeadlessRuntime
 {
