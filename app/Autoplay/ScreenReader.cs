@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Nest;
 using Nest.UI;
 
@@ -14,12 +15,20 @@ public sealed class ScreenReader
     /// <summary>Below this alpha an element counts as faded out.</summary>
     public const float MinAlpha = 0.05f;
 
-    readonly List<VisibleButton> _buttons = new(32);
+    List<VisibleButton> _buttons = new(32);
+    // last frame's buttons: a button seen again with the same name and label keeps its never-press answer
+    List<VisibleButton> _lastButtons = new(32);
     readonly List<Text> _texts = new(64);
     readonly List<string> _elementNames = new(128);
     readonly HashSet<SceneObject> _seen = new();
     // answers of ShowsElementNamed this frame: several handlers ask about the same few names
     readonly Dictionary<string, bool> _namedAnswers = new();
+    // which of the asked patterns (one bit each) a drawn name contains, kept across frames for the same string:
+    // the same few names are drawn frame after frame and asked about the same few patterns
+    readonly Dictionary<string, (ulong Known, ulong Matched)> _nameMatches = new(MaxKeptNames + 1, ReferenceEqualityComparer.Instance);
+    readonly Dictionary<string, int> _patternBits = new(ReferenceEqualityComparer.Instance);
+    // about 550 names in ten levels; made at full size so that steady frames do not grow it
+    const int MaxKeptNames = 1024;
 
     public IReadOnlyList<VisibleButton> Buttons => _buttons;
     public IReadOnlyList<Text> Texts => _texts;
@@ -28,6 +37,7 @@ public sealed class ScreenReader
 
     public void Read(World world)
     {
+        (_lastButtons, _buttons) = (_buttons, _lastButtons);
         _buttons.Clear();
         _texts.Clear();
         _elementNames.Clear();
@@ -53,8 +63,21 @@ public sealed class ScreenReader
             var screen = canvases.CanvasToScreen(it.Canvas, bounds.Center);
             if (!HitsButton(canvases, screen, button)) continue;
             var visible = new VisibleButton(button, button.SceneObject.Name, LabelOf(button), screen);
-            _buttons.Add(visible with { Forbidden = visible.MatchesAny(ScreenNames.Never) });
+            _buttons.Add(visible with { Forbidden = IsForbidden(visible) });
         }
+    }
+
+    // strings never change: the same button with the same name and label strings gets the same answer
+    bool IsForbidden(in VisibleButton b)
+    {
+        int i = _buttons.Count;
+        if (i < _lastButtons.Count)
+        {
+            var last = _lastButtons[i];
+            if (ReferenceEquals(last.Button, b.Button) && ReferenceEquals(last.Name, b.Name) && ReferenceEquals(last.Label, b.Label))
+                return last.Forbidden;
+        }
+        return b.MatchesAny(ScreenNames.Never);
     }
 
     // the names of drawn elements and of the groups holding them, each once
@@ -128,9 +151,37 @@ public sealed class ScreenReader
     {
         if (_namedAnswers.TryGetValue(pattern, out bool known)) return known;
         bool shows = false;
-        for (int i = 0; i < _elementNames.Count && !shows; i++)
-            shows = TextMatch.Contains(_elementNames[i], pattern);
+        int bit = PatternBit(pattern);
+        if (bit < 0)
+            for (int i = 0; i < _elementNames.Count && !shows; i++) shows = TextMatch.Contains(_elementNames[i], pattern);
+        else
+        {
+            // names made afresh (numbered copies) would make the table grow without end: start it again now and then
+            if (_nameMatches.Count >= MaxKeptNames) _nameMatches.Clear();
+            ulong mask = 1UL << bit;
+            for (int i = 0; i < _elementNames.Count && !shows; i++)
+            {
+                var name = _elementNames[i];
+                ref var m = ref CollectionsMarshal.GetValueRefOrAddDefault(_nameMatches, name, out _);
+                if ((m.Known & mask) == 0)
+                {
+                    m.Known |= mask;
+                    if (TextMatch.Contains(name, pattern)) m.Matched |= mask;
+                }
+                shows = (m.Matched & mask) != 0;
+            }
+        }
         _namedAnswers[pattern] = shows;
         return shows;
+    }
+
+    // the pattern's bit in the kept answers; -1 once 64 patterns have one
+    int PatternBit(string pattern)
+    {
+        if (_patternBits.TryGetValue(pattern, out int bit)) return bit;
+        if (_patternBits.Count >= 64) return -1;
+        bit = _patternBits.Count;
+        _patternBits[pattern] = bit;
+        return bit;
     }
 }
