@@ -478,7 +478,7 @@ public sealed class World : IDisposable
         {
             bool paused = IsPaused;
             Time.BeginFrame(paused);
-            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 0);
+            RunSystems(0);
 
             if (!paused)
             {
@@ -489,15 +489,15 @@ public sealed class World : IDisposable
 
                 RunList(_fixedUpdaters, 0);
                 float dt = Time.DeltaTime;
-                for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 1, dt);
+                RunSystems(1, dt);
 
                 RunList(_updaters, 1);
                 Routines.Tick(endOfFrame: false);
-                for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 2);
+                RunSystems(2);
 
-                for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 3);
+                RunSystems(3);
                 RunList(_lateUpdaters, 2);
-                for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 4);
+                RunSystems(4);
             }
             else
             {
@@ -511,13 +511,13 @@ public sealed class World : IDisposable
                 }
             }
 
-            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 5);
-            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 6);
+            RunSystems(5);
+            RunSystems(6);
             if (!paused) Routines.Tick(endOfFrame: true);
 
             CommitDestroys();
             _prefs?.FlushIfDirty();
-            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 7);
+            RunSystems(7);
         }
         finally
         {
@@ -591,6 +591,17 @@ public sealed class World : IDisposable
             {
                 ReportException(e, $"{(which == 0 ? "FixedUpdate" : which == 1 ? "Update" : "LateUpdate")} of {c}");
             }
+        }
+    }
+
+    // the systems in order, each only at the stages it has a hook for
+    void RunSystems(int stage, float dt = 0f)
+    {
+        int bit = 1 << stage;
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            var s = _systems[i];
+            if ((s.Stages & bit) != 0) SafeSystem(s, stage, dt);
         }
     }
 
