@@ -100,6 +100,19 @@ public sealed class SceneObject
         if (_components.Remove(c)) ComponentsVersion++;
     }
 
+    /// <summary>
+    /// The same answer as <c>GetComponent&lt;RectTransform&gt;()</c>, found at once where it is the first component
+    /// (UI elements are made so): the canvas pass asks every element every frame.
+    /// </summary>
+    internal UI.RectTransform? RectTransform
+    {
+        get
+        {
+            if (_components.Count > 0 && _components[0] is UI.RectTransform { Destroyed: false } first) return first;
+            return GetComponent<UI.RectTransform>();
+        }
+    }
+
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < _components.Count; i++)

@@ -51,6 +51,12 @@ public sealed class CanvasSystem : WorldSystem
     public Graphic? Hovered { get; private set; }
     public int LayoutCount { get; private set; }
 
+    // what each element's last layout was worked out from (kept here, not on the element, so that elements made
+    // during play take no more memory than before; made large enough at once for a level's elements)
+    readonly Dictionary<RectTransform, RectTransform.LayoutInputs> _layoutMemos = new(2048);
+
+    internal void ForgetLayout(RectTransform rt) => _layoutMemos.Remove(rt);
+
     public void SetScreenSize(float width, float height) => ScreenSize = new Vector2(width, height);
 
     internal void Register(Canvas c)
@@ -112,7 +118,7 @@ public sealed class CanvasSystem : WorldSystem
     {
         var obj = t.SceneObject;
         if (!obj.IsAlive || !obj.ActiveInHierarchy) return;
-        var rt = obj.GetComponent<RectTransform>();
+        var rt = obj.RectTransform;
         var parts = rt?.Parts;
         parts?.Refresh(obj);
         // a canvas inside another is a screen layer of its own, drawn once in its own sort order
@@ -121,13 +127,13 @@ public sealed class CanvasSystem : WorldSystem
         Matrix3x2 m = parentM;
         if (rt != null)
         {
-            if (isRoot) rt.ApplyRoot(parentRect, World.Time.FrameCount);
+            if (isRoot) { _layoutMemos.Remove(rt); rt.ApplyRoot(parentRect, World.Time.FrameCount); }
             else
             {
                 var safe = parts!.Safe;
                 if (safe != null && safe.Enabled)
                     safe.Apply(ScreenSize, SafeArea ?? new UiRect(0, 0, ScreenSize.X, ScreenSize.Y));
-                rt.ApplyLayout(parentRect, parentM, World.Time.FrameCount);
+                rt.ApplyLayout(parentRect, parentM, World.Time.FrameCount, _layoutMemos);
             }
             rect = rt.Rect;
             m = rt.LocalToCanvas;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Nest.UI;
 
@@ -66,19 +67,38 @@ public sealed class RectTransform : Component
         return new UiRect(pivotPos.X - size.X * Pivot.X, pivotPos.Y - size.Y * Pivot.Y, size.X, size.Y);
     }
 
-    internal void ApplyLayout(UiRect parent, in Matrix3x2 parentToCanvas, int frame)
+    /// <summary>Lays this element out in its parent; <paramref name="memos"/> holds what each element's last layout was worked out from.</summary>
+    internal void ApplyLayout(UiRect parent, in Matrix3x2 parentToCanvas, int frame, Dictionary<RectTransform, LayoutInputs> memos)
     {
+        LayoutFrame = frame;
+        var t = Transform;
+        var inputs = new LayoutInputs(parent, parentToCanvas, AnchorMin, AnchorMax, Pivot, SizeDelta,
+            t.LocalPosition, t.LocalScale, t.LocalRotation, VisualScale);
+        // the rectangle and matrix are worked out from these alone: the same bits give the same results
+        ref var memo = ref CollectionsMarshal.GetValueRefOrAddDefault(memos, this, out bool laidOut);
+        if (laidOut && LayoutInputs.Same(inputs, memo)) return;
+        memo = inputs;
         var r = ComputeRect(parent);
         Rect = r;
         var pivot = new Vector2(r.X + r.Width * Pivot.X, r.Y + r.Height * Pivot.Y);
-        var s = Transform.LocalScale;
-        float angle = RotationZRadians(Transform.LocalRotation);
+        var s = t.LocalScale;
+        float angle = RotationZRadians(t.LocalRotation);
         var local = Matrix3x2.CreateTranslation(-pivot)
             * Matrix3x2.CreateScale(s.X * VisualScale, s.Y * VisualScale)
             * Matrix3x2.CreateRotation(angle)
             * Matrix3x2.CreateTranslation(pivot);
         LocalToCanvas = local * parentToCanvas;
-        LayoutFrame = frame;
+    }
+
+    protected internal override void OnDestroy() => World.GetSystem<CanvasSystem>()?.ForgetLayout(this);
+
+    // everything ApplyLayout reads, compared bit for bit (a NaN equals itself, 0 and -0 differ)
+    [StructLayout(LayoutKind.Sequential, Pack = 4)]
+    internal readonly record struct LayoutInputs(UiRect Parent, Matrix3x2 ParentToCanvas, Vector2 AnchorMin, Vector2 AnchorMax,
+        Vector2 Pivot, Vector2 SizeDelta, Vector3 Position, Vector3 Scale, Quaternion Rotation, float VisualScale)
+    {
+        public static bool Same(in LayoutInputs a, in LayoutInputs b) =>
+            MemoryMarshal.AsBytes(new ReadOnlySpan<LayoutInputs>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<LayoutInputs>(in b)));
     }
 
     internal void ApplyRoot(UiRect rect, int frame)
