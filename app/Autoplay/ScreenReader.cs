@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Nest;
 using Nest.UI;
 
@@ -19,16 +18,23 @@ public sealed class ScreenReader
     // last frame's buttons: a button seen again with the same name and label keeps its never-press answer
     List<VisibleButton> _lastButtons = new(32);
     readonly List<Text> _texts = new(64);
-    readonly List<string> _elementNames = new(128);
+    // sized for the busiest screens up front, so that reading one grows nothing
+    const int Names = 512;
+    List<string> _elementNames = new(Names);
+    // which of the asked patterns (one bit each) each drawn name contains; a name string drawn at the same place
+    // as last frame (the usual case) keeps last frame's answers: a string never changes
+    NameMatch[] _nameMatches = new NameMatch[Names];
+    List<string> _lastNames = new(Names);
+    NameMatch[] _lastMatches = new NameMatch[Names];
+
+    struct NameMatch
+    {
+        public ulong Known, Matched;
+    }
     readonly HashSet<SceneObject> _seen = new();
     // answers of ShowsElementNamed this frame: several handlers ask about the same few names
     readonly Dictionary<string, bool> _namedAnswers = new();
-    // which of the asked patterns (one bit each) a drawn name contains, kept across frames for the same string:
-    // the same few names are drawn frame after frame and asked about the same few patterns
-    readonly Dictionary<string, (ulong Known, ulong Matched)> _nameMatches = new(MaxKeptNames + 1, ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, int> _patternBits = new(ReferenceEqualityComparer.Instance);
-    // about 550 names in ten levels; made at full size so that steady frames do not grow it
-    const int MaxKeptNames = 1024;
 
     public IReadOnlyList<VisibleButton> Buttons => _buttons;
     public IReadOnlyList<Text> Texts => _texts;
@@ -40,6 +46,8 @@ public sealed class ScreenReader
         (_lastButtons, _buttons) = (_buttons, _lastButtons);
         _buttons.Clear();
         _texts.Clear();
+        (_lastNames, _elementNames) = (_elementNames, _lastNames);
+        (_lastMatches, _nameMatches) = (_nameMatches, _lastMatches);
         _elementNames.Clear();
         _seen.Clear();
         _namedAnswers.Clear();
@@ -86,9 +94,17 @@ public sealed class ScreenReader
         for (var t = from; t != null; t = t.Parent)
         {
             if (!_seen.Add(t.SceneObject)) return;
-            _elementNames.Add(t.SceneObject.Name);
+            AddName(t.SceneObject.Name);
             if (t.SceneObject.GetComponent<Canvas>() != null) return;
         }
+    }
+
+    void AddName(string name)
+    {
+        int i = _elementNames.Count;
+        if (i == _nameMatches.Length) Array.Resize(ref _nameMatches, i * 2);
+        _nameMatches[i] = i < _lastNames.Count && ReferenceEquals(_lastNames[i], name) ? _lastMatches[i] : default;
+        _elementNames.Add(name);
     }
 
     static bool HitsButton(CanvasSystem canvases, Vector2 screen, Selectable button)
@@ -156,17 +172,14 @@ public sealed class ScreenReader
             for (int i = 0; i < _elementNames.Count && !shows; i++) shows = TextMatch.Contains(_elementNames[i], pattern);
         else
         {
-            // names made afresh (numbered copies) would make the table grow without end: start it again now and then
-            if (_nameMatches.Count >= MaxKeptNames) _nameMatches.Clear();
             ulong mask = 1UL << bit;
             for (int i = 0; i < _elementNames.Count && !shows; i++)
             {
-                var name = _elementNames[i];
-                ref var m = ref CollectionsMarshal.GetValueRefOrAddDefault(_nameMatches, name, out _);
+                ref var m = ref _nameMatches[i];
                 if ((m.Known & mask) == 0)
                 {
                     m.Known |= mask;
-                    if (TextMatch.Contains(name, pattern)) m.Matched |= mask;
+                    if (TextMatch.Contains(_elementNames[i], pattern)) m.Matched |= mask;
                 }
                 shows = (m.Matched & mask) != 0;
             }
