@@ -51,11 +51,32 @@ public sealed class CanvasSystem : WorldSystem
     public Graphic? Hovered { get; private set; }
     public int LayoutCount { get; private set; }
 
-    // what each element's last layout was worked out from (kept here, not on the element, so that elements made
-    // during play take no more memory than before; made large enough at once for a level's elements)
-    readonly Dictionary<RectTransform, RectTransform.LayoutInputs> _layoutMemos = new(2048);
+    // what each element's last layout was worked out from, in slots of one table (not on the element, so that
+    // elements made during play take no more memory than before); slots of destroyed elements are used again
+    RectTransform.LayoutMemo[] _layoutMemos = new RectTransform.LayoutMemo[1024];
+    int _layoutMemosUsed;
+    readonly Stack<int> _freeLayoutMemos = new();
 
-    internal void ForgetLayout(RectTransform rt) => _layoutMemos.Remove(rt);
+    internal int TakeLayoutMemo()
+    {
+        int slot;
+        if (_freeLayoutMemos.Count > 0) slot = _freeLayoutMemos.Pop();
+        else
+        {
+            if (_layoutMemosUsed == _layoutMemos.Length) Array.Resize(ref _layoutMemos, _layoutMemos.Length * 2);
+            slot = _layoutMemosUsed++;
+        }
+        _layoutMemos[slot].Valid = false;
+        return slot;
+    }
+
+    internal ref RectTransform.LayoutMemo LayoutMemo(int slot) => ref _layoutMemos[slot];
+
+    internal void ReleaseLayoutMemo(int slot)
+    {
+        _layoutMemos[slot].Valid = false;
+        _freeLayoutMemos.Push(slot);
+    }
 
     public void SetScreenSize(float width, float height) => ScreenSize = new Vector2(width, height);
 
@@ -127,13 +148,13 @@ public sealed class CanvasSystem : WorldSystem
         Matrix3x2 m = parentM;
         if (rt != null)
         {
-            if (isRoot) { _layoutMemos.Remove(rt); rt.ApplyRoot(parentRect, World.Time.FrameCount); }
+            if (isRoot) { rt.ForgetLayout(this); rt.ApplyRoot(parentRect, World.Time.FrameCount); }
             else
             {
                 var safe = parts!.Safe;
                 if (safe != null && safe.Enabled)
                     safe.Apply(ScreenSize, SafeArea ?? new UiRect(0, 0, ScreenSize.X, ScreenSize.Y));
-                rt.ApplyLayout(parentRect, parentM, World.Time.FrameCount, _layoutMemos);
+                rt.ApplyLayout(parentRect, parentM, World.Time.FrameCount, this);
             }
             rect = rt.Rect;
             m = rt.LocalToCanvas;

@@ -67,17 +67,19 @@ public sealed class RectTransform : Component
         return new UiRect(pivotPos.X - size.X * Pivot.X, pivotPos.Y - size.Y * Pivot.Y, size.X, size.Y);
     }
 
-    /// <summary>Lays this element out in its parent; <paramref name="memos"/> holds what each element's last layout was worked out from.</summary>
-    internal void ApplyLayout(UiRect parent, in Matrix3x2 parentToCanvas, int frame, Dictionary<RectTransform, LayoutInputs> memos)
+    /// <summary>Lays this element out in its parent; <paramref name="ui"/> keeps what its last layout was worked out from.</summary>
+    internal void ApplyLayout(UiRect parent, in Matrix3x2 parentToCanvas, int frame, CanvasSystem ui)
     {
         LayoutFrame = frame;
         var t = Transform;
         var inputs = new LayoutInputs(parent, parentToCanvas, AnchorMin, AnchorMax, Pivot, SizeDelta,
             t.LocalPosition, t.LocalScale, t.LocalRotation, VisualScale);
+        if (_memo == 0) _memo = ui.TakeLayoutMemo() + 1;
+        ref var memo = ref ui.LayoutMemo(_memo - 1);
         // the rectangle and matrix are worked out from these alone: the same bits give the same results
-        ref var memo = ref CollectionsMarshal.GetValueRefOrAddDefault(memos, this, out bool laidOut);
-        if (laidOut && LayoutInputs.Same(inputs, memo)) return;
-        memo = inputs;
+        if (memo.Valid && LayoutInputs.Same(inputs, memo.Inputs)) return;
+        memo.Inputs = inputs;
+        memo.Valid = true;
         var r = ComputeRect(parent);
         Rect = r;
         var pivot = new Vector2(r.X + r.Width * Pivot.X, r.Y + r.Height * Pivot.Y);
@@ -90,7 +92,27 @@ public sealed class RectTransform : Component
         LocalToCanvas = local * parentToCanvas;
     }
 
-    protected internal override void OnDestroy() => World.GetSystem<CanvasSystem>()?.ForgetLayout(this);
+    // 1 + the slot of the canvas system's table that keeps this element's last layout inputs (0: none yet)
+    int _memo;
+
+    internal struct LayoutMemo
+    {
+        public LayoutInputs Inputs;
+        public bool Valid;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_memo == 0) return;
+        World.GetSystem<CanvasSystem>()?.ReleaseLayoutMemo(_memo - 1);
+        _memo = 0;
+    }
+
+    /// <summary>The next layout works this element out afresh.</summary>
+    internal void ForgetLayout(CanvasSystem ui)
+    {
+        if (_memo != 0) ui.LayoutMemo(_memo - 1).Valid = false;
+    }
 
     // everything ApplyLayout reads, compared bit for bit (a NaN equals itself, 0 and -0 differ)
     [StructLayout(LayoutKind.Sequential, Pack = 4)]
