@@ -48,6 +48,7 @@ public sealed class ScreenReader
         _texts.Clear();
         (_lastNames, _elementNames) = (_elementNames, _lastNames);
         (_lastMatches, _nameMatches) = (_nameMatches, _lastMatches);
+        (_lastSelectables, _selectables) = (_selectables, _lastSelectables);
         _elementNames.Clear();
         _seen.Clear();
         _namedAnswers.Clear();
@@ -65,7 +66,7 @@ public sealed class ScreenReader
             NoteNames(it.Rect.Transform);
             if (it.Graphic is Text t && it.Visible && t.Value.Length > 0) _texts.Add(t);
             if (!it.BlocksRaycasts) continue;
-            var button = it.Rect.SceneObject.GetComponent<Selectable>();
+            var button = SelectableOf(i, it.Rect.SceneObject);
             if (button == null || !button.IsInteractable()) continue;
             var bounds = it.Rect.CanvasBounds;
             var screen = canvases.CanvasToScreen(it.Canvas, bounds.Center);
@@ -95,9 +96,35 @@ public sealed class ScreenReader
         {
             if (!_seen.Add(t.SceneObject)) return;
             AddName(t.SceneObject.Name);
-            if (t.SceneObject.GetComponent<Canvas>() != null) return;
+            if (HasCanvas(t.SceneObject)) return;
         }
     }
+
+    // GetComponent<Canvas>() != null for a live object, without the generic type search (Canvas is sealed)
+    static bool HasCanvas(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Canvas && components[i].IsAlive) return true;
+        return false;
+    }
+
+    // GetComponent<Selectable>() of the element at a place of the draw list: the same element there as last
+    // frame with the same component list keeps the answer (a component once destroyed stays so: only a found
+    // one is looked at again)
+    Selectable? SelectableOf(int index, SceneObject o)
+    {
+        if (index >= _selectables.Length) { Array.Resize(ref _selectables, index * 2); Array.Resize(ref _lastSelectables, index * 2); }
+        var last = _lastSelectables[index];
+        var found = ReferenceEquals(last.Owner, o) && last.Version == o.ComponentsVersion && last.Found is not { IsAlive: false }
+            ? last.Found
+            : o.GetComponent<Selectable>();
+        _selectables[index] = new SelectableAt(o, o.ComponentsVersion, found);
+        return found;
+    }
+
+    record struct SelectableAt(SceneObject? Owner, int Version, Selectable? Found);
+    SelectableAt[] _selectables = new SelectableAt[Names], _lastSelectables = new SelectableAt[Names];
 
     void AddName(string name)
     {

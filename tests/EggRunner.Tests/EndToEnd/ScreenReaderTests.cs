@@ -108,3 +108,26 @@ public sealed class ScreenReaderFrameToFrameTests
         Assert.Equal(nextForbidden, reader.Buttons.Single(b => b.Name == "NextLevel").Forbidden);
     }
 }
+
+public sealed class ScreenReaderButtonChangeTests
+{
+    [Fact]
+    public void A_button_taken_off_or_put_on_an_element_between_two_reads_is_seen_so()
+    {
+        using var bench = new UiBench(withPlayer: false);
+        var root = bench.Canvas("Hud");
+        var next = bench.Button(root, "NextLevel", "Next", new Vector2(0, -200));
+        var plain = UiBuild.Panel(root, "Plain", Color.White).RectTransform;
+        plain.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 120), new Vector2(0, 600));
+        bench.Frames(2);
+        var reader = new ScreenReader();
+        reader.Read(bench.World);
+        Assert.Equal(new[] { "NextLevel" }, reader.Buttons.Select(b => b.Name));
+
+        bench.World.Destroy(next);
+        plain.SceneObject.AddComponent<Button>();
+        bench.Frames(1);
+        reader.Read(bench.World);
+        Assert.Equal(new[] { "Plain" }, reader.Buttons.Select(b => b.Name));
+    }
+}
