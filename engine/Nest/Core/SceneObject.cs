@@ -21,7 +21,7 @@ public sealed class SceneObject
         _scene = World.Scenes.CreationScene;
         _scene?.AddRoot(this);
         World.Objects.Add(this);
-        World.PendingObjects++;
+        World.AddPending(this);
         Serial = ++World.ObjectSerials;
         Touch();
     }

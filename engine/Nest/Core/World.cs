@@ -22,7 +22,8 @@ public sealed class World : IDisposable
 {
     [ThreadStatic] static World? _current;
 
-    readonly List<SceneObject> _uncommitted = new();
+    // objects made since the last commit, and the list of the commit under way (swapped)
+    List<SceneObject> _pending = new(), _uncommitted = new();
     readonly List<Component> _fixedUpdaters = new();
     readonly List<Component> _updaters = new();
     readonly List<Component> _lateUpdaters = new();
@@ -321,21 +322,40 @@ public sealed class World : IDisposable
     /// <summary>Commits every object created since the last commit: Awake for all, then OnEnable where active.</summary>
     public void CommitPending()
     {
-        while (PendingObjects > 0)
+        while (_pending.Count > 0)
         {
             PendingObjects = 0;
+            // the objects made since the last commit, in the order they were made (those made meanwhile wait for the next round)
+            (_uncommitted, _pending) = (_pending, _uncommitted);
+            int n = 0;
+            var batch = System.Buffers.ArrayPool<SceneObject>.Shared.Rent(_uncommitted.Count);
+            foreach (var o in _uncommitted) if (!o.Committed && o.IsAlive) batch[n++] = o;
             _uncommitted.Clear();
-            foreach (var o in Objects) if (!o.Committed && o.IsAlive) _uncommitted.Add(o);
-            if (_uncommitted.Count == 0) return;
-            var batch = _uncommitted.ToArray();
-            foreach (var o in batch)
+            try
             {
-                o.Committed = true;
-                o.CachedActiveInHierarchy = o.ComputeActiveInHierarchy();
+                if (n == 0) return;
+                for (int i = 0; i < n; i++)
+                {
+                    var o = batch[i];
+                    o.Committed = true;
+                    o.CachedActiveInHierarchy = o.ComputeActiveInHierarchy();
+                }
+                for (int i = 0; i < n; i++) ForEachComponent(batch[i], awake: true);
+                for (int i = 0; i < n; i++) ForEachComponent(batch[i], awake: false);
             }
-            foreach (var o in batch) ForEachComponent(o, awake: true);
-            foreach (var o in batch) ForEachComponent(o, awake: false);
+            finally
+            {
+                Array.Clear(batch, 0, n);
+                System.Buffers.ArrayPool<SceneObject>.Shared.Return(batch);
+            }
         }
+    }
+
+    /// <summary>A new object, committed at the next commit point.</summary>
+    internal void AddPending(SceneObject o)
+    {
+        _pending.Add(o);
+        PendingObjects++;
     }
 
     // Hooks may add or remove components while we walk an object's list: walk a pooled copy.
