@@ -21,6 +21,7 @@ public sealed class SceneObject
         _scene = World.Scenes.CreationScene;
         _scene?.AddRoot(this);
         World.Objects.Add(this);
+        World.FindVersion++;
         World.AddPending(this);
         Serial = ++World.ObjectSerials;
         Touch();
@@ -66,6 +67,7 @@ public sealed class SceneObject
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
+        World.FindVersion++;
         Touch();
         if (Committed) World.RefreshActive(this);
     }
@@ -90,6 +92,7 @@ public sealed class SceneObject
         component.Hooks = HookCache.For(component.GetType());
         _components.Add(component);
         ComponentsVersion++;
+        World.FindVersion++;
         World.NoteComponentAdded(component);
         if (Committed) World.CommitComponent(component);
         return component;
@@ -97,7 +100,9 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component c)
     {
-        if (_components.Remove(c)) ComponentsVersion++;
+        if (!_components.Remove(c)) return;
+        ComponentsVersion++;
+        World.FindVersion++;
     }
 
     /// <summary>
@@ -194,6 +199,7 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
+        World.FindVersion++;
         if (Transform.Parent != null) { _scene?.RemoveRoot(this); _scene = null; }
         else if (_scene == null)
         {

@@ -269,6 +269,7 @@ public sealed class World : IDisposable
         for (int i = 0; i < n; i++) SetEnabledState(snapshot[i], false);
         ReturnSnapshot(snapshot, n);
         obj.CachedActiveInHierarchy = false;
+        FindVersion++;
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) DisableSubtree(children[i].SceneObject);
     }
@@ -283,12 +284,14 @@ public sealed class World : IDisposable
             var c = snapshot[i];
             if (c.Destroyed) continue;
             c.Destroyed = true;
+            FindVersion++;
             if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
             if (c is IUpdateWhilePaused p) _pausedUpdaters.Remove(p);
             RunDestroyCallbacks(c.TakeDestroyCallbacks(), c);
         }
         ReturnSnapshot(snapshot, n);
         obj.IsAlive = false;
+        FindVersion++;
         RunDestroyCallbacks(obj.TakeDestroyCallbacks(), obj.Name);
         var children = obj.Transform.Children;
         for (int i = children.Count - 1; i >= 0; i--) DestroySubtree(children[i].SceneObject);
@@ -310,6 +313,7 @@ public sealed class World : IDisposable
         SetEnabledState(c, false);
         Routines.StopAll(c);
         c.Destroyed = true;
+        FindVersion++;
         if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
         if (c is IUpdateWhilePaused p) _pausedUpdaters.Remove(p);
         RunDestroyCallbacks(c.TakeDestroyCallbacks(), c);
@@ -339,6 +343,7 @@ public sealed class World : IDisposable
                     var o = batch[i];
                     o.Committed = true;
                     o.CachedActiveInHierarchy = o.ComputeActiveInHierarchy();
+                    FindVersion++;
                 }
                 for (int i = 0; i < n; i++) ForEachComponent(batch[i], awake: true);
                 for (int i = 0; i < n; i++) ForEachComponent(batch[i], awake: false);
@@ -429,6 +434,7 @@ public sealed class World : IDisposable
         bool nowActive = obj.ComputeActiveInHierarchy();
         if (!nowActive && wasActive) Routines.StopAllOf(obj);
         obj.CachedActiveInHierarchy = nowActive;
+        FindVersion++;
         ForEachComponent(obj, awake: false);
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
@@ -442,13 +448,41 @@ public sealed class World : IDisposable
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
+        // asked again and again while a level starts (each pickup looks for its helpers): the answer is kept per
+        // type until an object is made or dies, turns active or inactive, is moved, or gains or loses a component
+        int slot = FindSlot<T>.Index * 2 + (includeInactive ? 1 : 0);
+        if (slot < _findVersions.Length && _findVersions[slot] == FindVersion)
+            return System.Runtime.CompilerServices.Unsafe.As<T?>(_findAnswers[slot]);
+        T? found = null;
         foreach (var o in Objects)
         {
             if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy)) continue;
             var c = o.GetComponent<T>();
-            if (c != null) return c;
+            if (c != null) { found = c; break; }
         }
-        return null;
+        if (slot >= _findVersions.Length)
+        {
+            int size = Math.Max(slot + 2, _findVersions.Length * 2);
+            Array.Resize(ref _findAnswers, size);
+            Array.Resize(ref _findVersions, size);
+        }
+        _findAnswers[slot] = found;
+        _findVersions[slot] = FindVersion;
+        return found;
+    }
+
+    /// <summary>
+    /// Changes whenever the answer of a search by type may have changed: an object made, dead or removed, its
+    /// activity or parent changed, a component added, removed or destroyed. Starts at 1: slots never filled hold 0.
+    /// </summary>
+    internal int FindVersion = 1;
+    object?[] _findAnswers = new object?[64];
+    int[] _findVersions = new int[64];
+    static int _nextFindSlot = -1;
+
+    static class FindSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _nextFindSlot);
     }
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false, List<T>? results = null) where T : class
@@ -665,6 +699,7 @@ public sealed class World : IDisposable
             _fixedUpdaters.RemoveAll(static c => c.Destroyed);
             _startQueue.RemoveAll(static c => c.Destroyed);
             Objects.RemoveAll(static o => !o.IsAlive);
+            FindVersion++;
         }
     }
 
