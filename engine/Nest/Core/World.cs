@@ -147,25 +147,15 @@ public sealed class World : IDisposable
     {
         // asked many times a frame (cameras, physics, canvases): the answer is kept per type until the systems change
         int slot = SystemSlot<T>.Index;
-        if ((uint)slot < (uint)_systemCacheVersion.Length && _systemCacheVersion[slot] == _systemsVersion)
-            return System.Runtime.CompilerServices.Unsafe.As<T?>(_systemCache[slot]);
+        if (_systemAnswers.TryGet(slot, _systemsVersion, out var kept)) return System.Runtime.CompilerServices.Unsafe.As<T?>(kept);
         T? found = null;
         for (int i = 0; i < _systems.Count; i++) if (_systems[i] is T t) { found = t; break; }
-        if (slot >= _systemCacheVersion.Length)
-        {
-            int size = Math.Max(slot + 1, _systemCacheVersion.Length * 2);
-            Array.Resize(ref _systemCache, size);
-            Array.Resize(ref _systemCacheVersion, size);
-        }
-        _systemCache[slot] = found;
-        _systemCacheVersion[slot] = _systemsVersion;
+        _systemAnswers.Set(slot, _systemsVersion, found);
         return found;
     }
 
-    // the systems' version starts at 1, so that a slot never filled (0) is never taken as current
     int _systemsVersion = 1;
-    WorldSystem?[] _systemCache = new WorldSystem?[16];
-    int[] _systemCacheVersion = new int[16];
+    readonly KeptAnswers _systemAnswers = new(16);
     static int _nextSystemSlot = -1;
 
     static class SystemSlot<T> where T : WorldSystem
@@ -451,8 +441,7 @@ public sealed class World : IDisposable
         // asked again and again while a level starts (each pickup looks for its helpers): the answer is kept per
         // type until an object is made or dies, turns active or inactive, is moved, or gains or loses a component
         int slot = FindSlot<T>.Index * 2 + (includeInactive ? 1 : 0);
-        if (slot < _findVersions.Length && _findVersions[slot] == FindVersion)
-            return System.Runtime.CompilerServices.Unsafe.As<T?>(_findAnswers[slot]);
+        if (_findAnswers.TryGet(slot, FindVersion, out var kept)) return System.Runtime.CompilerServices.Unsafe.As<T?>(kept);
         T? found = null;
         foreach (var o in Objects)
         {
@@ -460,24 +449,16 @@ public sealed class World : IDisposable
             var c = o.GetComponent<T>();
             if (c != null) { found = c; break; }
         }
-        if (slot >= _findVersions.Length)
-        {
-            int size = Math.Max(slot + 2, _findVersions.Length * 2);
-            Array.Resize(ref _findAnswers, size);
-            Array.Resize(ref _findVersions, size);
-        }
-        _findAnswers[slot] = found;
-        _findVersions[slot] = FindVersion;
+        _findAnswers.Set(slot, FindVersion, found);
         return found;
     }
 
     /// <summary>
     /// Changes whenever the answer of a search by type may have changed: an object made, dead or removed, its
-    /// activity or parent changed, a component added, removed or destroyed. Starts at 1: slots never filled hold 0.
+    /// activity or parent changed, a component added, removed or destroyed.
     /// </summary>
     internal int FindVersion = 1;
-    object?[] _findAnswers = new object?[64];
-    int[] _findVersions = new int[64];
+    readonly KeptAnswers _findAnswers = new(64);
     static int _nextFindSlot = -1;
 
     static class FindSlot<T>
