@@ -2,8 +2,8 @@ namespace Nest;
 
 /// <summary>
 /// Answers of a world's searches kept by slot (a number per searched type), each with the version of what it
-/// was worked out from: an answer counts only while that version is current. Versions start at 1 where used,
-/// so a slot never filled (0) is never current.
+/// was worked out from: an answer counts only while that version is current. Version 0 is never current (a slot
+/// never filled holds it, and a counter that wrapped round to it just asks afresh).
 /// </summary>
 internal sealed class KeptAnswers(int size)
 {
@@ -12,7 +12,7 @@ internal sealed class KeptAnswers(int size)
 
     public bool TryGet(int slot, int version, out object? answer)
     {
-        if ((uint)slot < (uint)_versions.Length && _versions[slot] == version)
+        if (version != 0 && (uint)slot < (uint)_versions.Length && _versions[slot] == version)
         {
             answer = _answers[slot];
             return true;
