@@ -72,6 +72,9 @@ public sealed class CanvasSystem : WorldSystem
 
     internal ref RectTransform.LayoutMemo LayoutMemo(int slot) => ref _layoutMemos[slot];
 
+    /// <summary>Slots held by live elements.</summary>
+    internal int KeptLayouts => _layoutMemosUsed - _freeLayoutMemos.Count;
+
     internal void ReleaseLayoutMemo(int slot)
     {
         _layoutMemos[slot].Valid = false;
@@ -331,5 +334,6 @@ public sealed class CanvasSystem : WorldSystem
     protected internal override void OnObjectDestroyed(SceneObject obj)
     {
         if (obj.GetComponent<Canvas>() is { } c) _canvases.Remove(c);
+        obj.RectTransform?.ReleaseLayout(this);
     }
 }

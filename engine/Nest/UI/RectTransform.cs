@@ -101,10 +101,16 @@ public sealed class RectTransform : Component
         public bool Valid;
     }
 
+    // the canvas system gives the slot back when the object dies (woken or not); this covers the component alone
     protected internal override void OnDestroy()
     {
+        if (World.GetSystem<CanvasSystem>() is { } ui) ReleaseLayout(ui);
+    }
+
+    internal void ReleaseLayout(CanvasSystem ui)
+    {
         if (_memo == 0) return;
-        World.GetSystem<CanvasSystem>()?.ReleaseLayoutMemo(_memo - 1);
+        ui.ReleaseLayoutMemo(_memo - 1);
         _memo = 0;
     }
 

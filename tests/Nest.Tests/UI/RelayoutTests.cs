@@ -68,3 +68,32 @@ public class RelayoutTests
         }
     }
 }
+
+public class KeptLayoutLifetimeTests
+{
+    public enum Way { DestroyedObject, DestroyedComponent, DestroyedBeforeItsCommit }
+
+    [Theory]
+    [InlineData(Way.DestroyedObject)]
+    [InlineData(Way.DestroyedComponent)]
+    [InlineData(Way.DestroyedBeforeItsCommit)]
+    public void A_destroyed_element_gives_its_kept_layout_back(Way way)
+    {
+        using var ui = new UiFixture();
+        ui.Step();
+        int before = ui.System.KeptLayouts;
+        var panel = ui.Node("panel").Place(new Vector2(0.5f, 0.5f), new Vector2(300, 200));
+        var rows = Enumerable.Range(0, 5).Select(i => ui.Node("row" + i, panel.Transform).Place(new Vector2(0.5f, 1), new Vector2(280, 30), new Vector2(0, -40 * i))).ToArray();
+        // laid out before the frame commits the new elements (a layout may come first, as the input stage does)
+        ui.System.Layout();
+        Assert.Equal(before + 6, ui.System.KeptLayouts);
+        switch (way)
+        {
+            case Way.DestroyedObject: ui.Step(); ui.World.DestroyImmediate(panel.SceneObject); break;
+            case Way.DestroyedComponent: ui.Step(); foreach (var r in rows) ui.World.Destroy(r); ui.World.Destroy(panel); break;
+            case Way.DestroyedBeforeItsCommit: ui.World.DestroyImmediate(panel.SceneObject); break;
+        }
+        ui.Step();
+        Assert.Equal(before, ui.System.KeptLayouts);
+    }
+}
