@@ -79,8 +79,9 @@ public sealed class IslandHandler(VideoPolicy videos = VideoPolicy.Often) : Butt
     public override string Name => "island";
     protected override IReadOnlyList<string> Signs => ScreenNames.IslandLeave;
 
+    // the button first: it is seldom there, and the name search over every drawn element is the dearer test
     public override bool Recognises(AutoplayContext c) =>
-        c.Screen.ShowsElementNamed(ScreenNames.Island[0]) && Find(c, ScreenNames.IslandLeave, out _);
+        Find(c, ScreenNames.IslandLeave, out _) && c.Screen.ShowsElementNamed(ScreenNames.Island[0]);
 
     protected override bool Choose(AutoplayContext c, out VisibleButton b)
     {

@@ -29,6 +29,7 @@ public sealed class SteeringHandler : IAutoplayHandler
     readonly List<MeshRenderer> _renderers = new(256);
     readonly List<SceneObject> _pickups = new(128);
     readonly List<SceneObject> _obstacles = new(256);
+    readonly List<float> _nearX = new(64), _nearHalf = new(64);
     readonly string[] _genesSeen = new string[16];
     int _genesSeenCount;
     SceneObject? _runner;
@@ -228,23 +229,31 @@ public sealed class SteeringHandler : IAutoplayHandler
     // pickup is taken first and there is still room to swerve after it, as a person plays it
     float AroundObstacles(Camera cam, Vector3 runnerScreen, float targetX, float screenMiddle)
     {
+        // where each obstacle close ahead is on screen, worked out once for the passes below
+        _nearX.Clear();
+        _nearHalf.Clear();
+        for (int i = 0; i < _obstacles.Count; i++)
+        {
+            var o = _obstacles[i];
+            if (!o.IsAlive || !o.ActiveInHierarchy) continue;
+            var p = o.Transform.Position;
+            var s = cam.WorldToScreenPoint(p);
+            float ahead = s.Z - runnerScreen.Z;
+            if (ahead < DodgeAheadMin || ahead > DodgeAheadMax || ahead > _targetAhead + SwerveLead) continue;
+            _nearX.Add(s.X);
+            _nearHalf.Add(MathF.Abs(cam.WorldToScreenPoint(p + o.Transform.Right * DodgeHalfWidth).X - s.X));
+        }
         float min = targetX, max = targetX;
         bool blocked = false;
         for (int pass = 0; pass < 3; pass++)
         {
             bool grew = false;
-            for (int i = 0; i < _obstacles.Count; i++)
+            for (int i = 0; i < _nearX.Count; i++)
             {
-                var o = _obstacles[i];
-                if (!o.IsAlive || !o.ActiveInHierarchy) continue;
-                var p = o.Transform.Position;
-                var s = cam.WorldToScreenPoint(p);
-                float ahead = s.Z - runnerScreen.Z;
-                if (ahead < DodgeAheadMin || ahead > DodgeAheadMax || ahead > _targetAhead + SwerveLead) continue;
-                float half = MathF.Abs(cam.WorldToScreenPoint(p + o.Transform.Right * DodgeHalfWidth).X - s.X);
-                if (s.X + half < min || s.X - half > max) continue;
-                if (s.X - half < min) { min = s.X - half; grew = true; }
-                if (s.X + half > max) { max = s.X + half; grew = true; }
+                float x = _nearX[i], half = _nearHalf[i];
+                if (x + half < min || x - half > max) continue;
+                if (x - half < min) { min = x - half; grew = true; }
+                if (x + half > max) { max = x + half; grew = true; }
                 blocked = true;
             }
             if (!grew) break;

@@ -38,16 +38,36 @@ public sealed class Camera : Component
     protected internal override void OnEnable() => World.GetOrAddSystem<CameraBrain>().Register(this);
     protected internal override void OnDisable() => World.GetSystem<CameraBrain>()?.Unregister(this);
 
-    float TanHalf => MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * 0.5f * MathEx.Deg2Rad);
+    // the tangent of half the field of view, worked out again only when the field of view changes
+    float _tanFov, _tanHalf;
+    bool _tanKnown;
+
+    float TanHalf
+    {
+        get
+        {
+            float fov = FieldOfView;
+            if (!_tanKnown || BitConverter.SingleToInt32Bits(fov) != BitConverter.SingleToInt32Bits(_tanFov))
+            {
+                _tanHalf = MathF.Tan(Math.Clamp(fov, 1f, 179f) * 0.5f * MathEx.Deg2Rad);
+                _tanFov = fov;
+                _tanKnown = true;
+            }
+            return _tanHalf;
+        }
+    }
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var local = Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
         float z = local.Z;
         float w = MathF.Abs(z) < 1e-6f ? 1e-6f : z;
-        float ndcX = local.X / (w * TanHalf * Aspect);
-        float ndcY = local.Y / (w * TanHalf);
-        return new Vector3((ndcX + 1f) * 0.5f * PixelWidth, (1f - ndcY) * 0.5f * PixelHeight, z);
+        // each size read once (the game area's comes from the input system)
+        int width = PixelWidth, height = PixelHeight;
+        float tanHalf = TanHalf, aspect = width / (float)Math.Max(1, height);
+        float ndcX = local.X / (w * tanHalf * aspect);
+        float ndcY = local.Y / (w * tanHalf);
+        return new Vector3((ndcX + 1f) * 0.5f * width, (1f - ndcY) * 0.5f * height, z);
     }
 
     /// <summary>The world point at <paramref name="depth"/> in front of the camera under a screen point.</summary>

@@ -21,7 +21,8 @@ public sealed class SceneObject
         _scene = World.Scenes.CreationScene;
         _scene?.AddRoot(this);
         World.Objects.Add(this);
-        World.PendingObjects++;
+        World.FindVersion++;
+        World.AddPending(this);
         Serial = ++World.ObjectSerials;
         Touch();
     }
@@ -66,6 +67,7 @@ public sealed class SceneObject
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
+        World.FindVersion++;
         Touch();
         if (Committed) World.RefreshActive(this);
     }
@@ -90,6 +92,7 @@ public sealed class SceneObject
         component.Hooks = HookCache.For(component.GetType());
         _components.Add(component);
         ComponentsVersion++;
+        World.FindVersion++;
         World.NoteComponentAdded(component);
         if (Committed) World.CommitComponent(component);
         return component;
@@ -97,7 +100,22 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component c)
     {
-        if (_components.Remove(c)) ComponentsVersion++;
+        if (!_components.Remove(c)) return;
+        ComponentsVersion++;
+        World.FindVersion++;
+    }
+
+    /// <summary>
+    /// The same answer as <c>GetComponent&lt;RectTransform&gt;()</c>, found at once where it is the first component
+    /// (UI elements are made so): the canvas pass asks every element every frame.
+    /// </summary>
+    internal UI.RectTransform? RectTransform
+    {
+        get
+        {
+            if (_components.Count > 0 && _components[0] is UI.RectTransform { Destroyed: false } first) return first;
+            return GetComponent<UI.RectTransform>();
+        }
     }
 
     public T? GetComponent<T>() where T : class
@@ -181,6 +199,7 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
+        World.FindVersion++;
         if (Transform.Parent != null) { _scene?.RemoveRoot(this); _scene = null; }
         else if (_scene == null)
         {

@@ -22,7 +22,8 @@ public sealed class World : IDisposable
 {
     [ThreadStatic] static World? _current;
 
-    readonly List<SceneObject> _uncommitted = new();
+    // objects made since the last commit, and the list of the commit under way (swapped)
+    List<SceneObject> _pending = new(), _uncommitted = new();
     readonly List<Component> _fixedUpdaters = new();
     readonly List<Component> _updaters = new();
     readonly List<Component> _lateUpdaters = new();
@@ -146,25 +147,15 @@ public sealed class World : IDisposable
     {
         // asked many times a frame (cameras, physics, canvases): the answer is kept per type until the systems change
         int slot = SystemSlot<T>.Index;
-        if ((uint)slot < (uint)_systemCacheVersion.Length && _systemCacheVersion[slot] == _systemsVersion)
-            return System.Runtime.CompilerServices.Unsafe.As<T?>(_systemCache[slot]);
+        if (_systemAnswers.TryGet(slot, _systemsVersion, out var kept)) return System.Runtime.CompilerServices.Unsafe.As<T?>(kept);
         T? found = null;
         for (int i = 0; i < _systems.Count; i++) if (_systems[i] is T t) { found = t; break; }
-        if (slot >= _systemCacheVersion.Length)
-        {
-            int size = Math.Max(slot + 1, _systemCacheVersion.Length * 2);
-            Array.Resize(ref _systemCache, size);
-            Array.Resize(ref _systemCacheVersion, size);
-        }
-        _systemCache[slot] = found;
-        _systemCacheVersion[slot] = _systemsVersion;
+        _systemAnswers.Set(slot, _systemsVersion, found);
         return found;
     }
 
-    // the systems' version starts at 1, so that a slot never filled (0) is never taken as current
     int _systemsVersion = 1;
-    WorldSystem?[] _systemCache = new WorldSystem?[16];
-    int[] _systemCacheVersion = new int[16];
+    readonly KeptAnswers _systemAnswers = new(16);
     static int _nextSystemSlot = -1;
 
     static class SystemSlot<T> where T : WorldSystem
@@ -268,6 +259,7 @@ public sealed class World : IDisposable
         for (int i = 0; i < n; i++) SetEnabledState(snapshot[i], false);
         ReturnSnapshot(snapshot, n);
         obj.CachedActiveInHierarchy = false;
+        FindVersion++;
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) DisableSubtree(children[i].SceneObject);
     }
@@ -282,12 +274,14 @@ public sealed class World : IDisposable
             var c = snapshot[i];
             if (c.Destroyed) continue;
             c.Destroyed = true;
+            FindVersion++;
             if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
             if (c is IUpdateWhilePaused p) _pausedUpdaters.Remove(p);
             RunDestroyCallbacks(c.TakeDestroyCallbacks(), c);
         }
         ReturnSnapshot(snapshot, n);
         obj.IsAlive = false;
+        FindVersion++;
         RunDestroyCallbacks(obj.TakeDestroyCallbacks(), obj.Name);
         var children = obj.Transform.Children;
         for (int i = children.Count - 1; i >= 0; i--) DestroySubtree(children[i].SceneObject);
@@ -309,6 +303,7 @@ public sealed class World : IDisposable
         SetEnabledState(c, false);
         Routines.StopAll(c);
         c.Destroyed = true;
+        FindVersion++;
         if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
         if (c is IUpdateWhilePaused p) _pausedUpdaters.Remove(p);
         RunDestroyCallbacks(c.TakeDestroyCallbacks(), c);
@@ -321,21 +316,41 @@ public sealed class World : IDisposable
     /// <summary>Commits every object created since the last commit: Awake for all, then OnEnable where active.</summary>
     public void CommitPending()
     {
-        while (PendingObjects > 0)
+        while (_pending.Count > 0)
         {
             PendingObjects = 0;
+            // the objects made since the last commit, in the order they were made (those made meanwhile wait for the next round)
+            (_uncommitted, _pending) = (_pending, _uncommitted);
+            int n = 0;
+            var batch = System.Buffers.ArrayPool<SceneObject>.Shared.Rent(_uncommitted.Count);
+            foreach (var o in _uncommitted) if (!o.Committed && o.IsAlive) batch[n++] = o;
             _uncommitted.Clear();
-            foreach (var o in Objects) if (!o.Committed && o.IsAlive) _uncommitted.Add(o);
-            if (_uncommitted.Count == 0) return;
-            var batch = _uncommitted.ToArray();
-            foreach (var o in batch)
+            try
             {
-                o.Committed = true;
-                o.CachedActiveInHierarchy = o.ComputeActiveInHierarchy();
+                if (n == 0) return;
+                for (int i = 0; i < n; i++)
+                {
+                    var o = batch[i];
+                    o.Committed = true;
+                    o.CachedActiveInHierarchy = o.ComputeActiveInHierarchy();
+                    FindVersion++;
+                }
+                for (int i = 0; i < n; i++) ForEachComponent(batch[i], awake: true);
+                for (int i = 0; i < n; i++) ForEachComponent(batch[i], awake: false);
             }
-            foreach (var o in batch) ForEachComponent(o, awake: true);
-            foreach (var o in batch) ForEachComponent(o, awake: false);
+            finally
+            {
+                Array.Clear(batch, 0, n);
+                System.Buffers.ArrayPool<SceneObject>.Shared.Return(batch);
+            }
         }
+    }
+
+    /// <summary>A new object, committed at the next commit point.</summary>
+    internal void AddPending(SceneObject o)
+    {
+        _pending.Add(o);
+        PendingObjects++;
     }
 
     // Hooks may add or remove components while we walk an object's list: walk a pooled copy.
@@ -409,6 +424,7 @@ public sealed class World : IDisposable
         bool nowActive = obj.ComputeActiveInHierarchy();
         if (!nowActive && wasActive) Routines.StopAllOf(obj);
         obj.CachedActiveInHierarchy = nowActive;
+        FindVersion++;
         ForEachComponent(obj, awake: false);
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
@@ -422,13 +438,32 @@ public sealed class World : IDisposable
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
+        // asked again and again while a level starts (each pickup looks for its helpers): the answer is kept per
+        // type until an object is made or dies, turns active or inactive, is moved, or gains or loses a component
+        int slot = FindSlot<T>.Index * 2 + (includeInactive ? 1 : 0);
+        if (_findAnswers.TryGet(slot, FindVersion, out var kept)) return System.Runtime.CompilerServices.Unsafe.As<T?>(kept);
+        T? found = null;
         foreach (var o in Objects)
         {
             if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy)) continue;
             var c = o.GetComponent<T>();
-            if (c != null) return c;
+            if (c != null) { found = c; break; }
         }
-        return null;
+        _findAnswers.Set(slot, FindVersion, found);
+        return found;
+    }
+
+    /// <summary>
+    /// Changes whenever the answer of a search by type may have changed: an object made, dead or removed, its
+    /// activity or parent changed, a component added, removed or destroyed.
+    /// </summary>
+    internal int FindVersion = 1;
+    readonly KeptAnswers _findAnswers = new(64);
+    static int _nextFindSlot = -1;
+
+    static class FindSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _nextFindSlot);
     }
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false, List<T>? results = null) where T : class
@@ -478,7 +513,7 @@ public sealed class World : IDisposable
         {
             bool paused = IsPaused;
             Time.BeginFrame(paused);
-            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 0);
+            RunSystems(0);
 
             if (!paused)
             {
@@ -489,15 +524,15 @@ public sealed class World : IDisposable
 
                 RunList(_fixedUpdaters, 0);
                 float dt = Time.DeltaTime;
-                for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 1, dt);
+                RunSystems(1, dt);
 
                 RunList(_updaters, 1);
                 Routines.Tick(endOfFrame: false);
-                for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 2);
+                RunSystems(2);
 
-                for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 3);
+                RunSystems(3);
                 RunList(_lateUpdaters, 2);
-                for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 4);
+                RunSystems(4);
             }
             else
             {
@@ -511,13 +546,13 @@ public sealed class World : IDisposable
                 }
             }
 
-            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 5);
-            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 6);
+            RunSystems(5);
+            RunSystems(6);
             if (!paused) Routines.Tick(endOfFrame: true);
 
             CommitDestroys();
             _prefs?.FlushIfDirty();
-            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 7);
+            RunSystems(7);
         }
         finally
         {
@@ -594,6 +629,17 @@ public sealed class World : IDisposable
         }
     }
 
+    // the systems in order, each only at the stages it has a hook for
+    void RunSystems(int stage, float dt = 0f)
+    {
+        int bit = 1 << stage;
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            var s = _systems[i];
+            if ((s.Stages & bit) != 0) SafeSystem(s, stage, dt);
+        }
+    }
+
     void SafeSystem(WorldSystem s, int stage, float dt = 0f)
     {
         try
@@ -634,6 +680,7 @@ public sealed class World : IDisposable
             _fixedUpdaters.RemoveAll(static c => c.Destroyed);
             _startQueue.RemoveAll(static c => c.Destroyed);
             Objects.RemoveAll(static o => !o.IsAlive);
+            FindVersion++;
         }
     }
 

@@ -9,6 +9,11 @@ public abstract class WorldSystem
     public World World { get; internal set; } = null!;
     public virtual int Order => 0;
 
+    int _stages;
+
+    /// <summary>The frame stages (bit n: stage n of <see cref="World.Step"/>) whose hook this system's type overrides.</summary>
+    internal int Stages => _stages != 0 ? _stages : _stages = SystemStages.For(GetType());
+
     /// <summary>Stage 1: sample input.</summary>
     protected internal virtual void OnInput() { }
     /// <summary>Stage 4: after FixedUpdate, step the simulation (scaled time).</summary>
@@ -35,4 +40,40 @@ public abstract class WorldSystem
 public interface IUpdateWhilePaused
 {
     void PausedUpdate(float realDeltaTime);
+}
+
+// Which stage hooks a system type overrides: the frame calls only those (most systems use one or two of eight).
+internal static class SystemStages
+{
+    /// <summary>Set in every answer, so that 0 means "not worked out yet".</summary>
+    const int Known = 1 << 30;
+
+    static readonly string[] Hooks =
+    [
+        nameof(WorldSystem.OnInput), nameof(WorldSystem.OnPhysics), nameof(WorldSystem.OnAfterUpdate), nameof(WorldSystem.OnAnimate),
+        nameof(WorldSystem.OnAfterLateUpdate), nameof(WorldSystem.OnAlways), nameof(WorldSystem.OnRender), nameof(WorldSystem.OnFrameEnd),
+    ];
+
+    static readonly Dictionary<Type, int> Cache = new();
+
+    public static int For(Type type)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(type, out int stages)) return stages;
+            stages = Known;
+            for (int i = 0; i < Hooks.Length; i++)
+                if (Overrides(type, Hooks[i])) stages |= 1 << i;
+            Cache[type] = stages;
+            return stages;
+        }
+    }
+
+    // a hook that cannot be looked up is called, as before
+    static bool Overrides(Type type, string name)
+    {
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
+        var m = name == nameof(WorldSystem.OnPhysics) ? type.GetMethod(name, flags, [typeof(float)]) : type.GetMethod(name, flags, Type.EmptyTypes);
+        return m == null || m.DeclaringType != typeof(WorldSystem);
+    }
 }

@@ -309,6 +309,7 @@ public sealed class PhysicsSystem : WorldSystem, IStateHashSource
                 // body nears a dynamic one (the moved kinematic bodies' bounds are brought up to date after the move)
                 if (NothingAwake() && !KinematicNearDynamic(h)) { QuietSteps++; _quiet = true; continue; }
                 _contacts.BeginStep();
+                if (TrimPairTable) PairTable.Trim(_jw.DynamicTree);
                 _jw.Step(h, false);
                 _quiet = false;
                 ActivationPending = false;
@@ -319,6 +320,12 @@ public sealed class PhysicsSystem : WorldSystem, IStateHashSource
         }
         else _triggers.Flush();
     }
+
+    /// <summary>Whether the broad phase's pair table is kept small before each step (<see cref="PairTable"/>); tests compare.</summary>
+    internal bool TrimPairTable = true;
+
+    /// <summary>Slots in the broad phase's pair table now.</summary>
+    internal int PairSlots => _jw.DynamicTree.HashSetInfo.TotalSize;
 
     /// <summary>Steps in which the solver was skipped because nothing could move or touch (a figure for benchmarks).</summary>
     public long QuietSteps { get; private set; }

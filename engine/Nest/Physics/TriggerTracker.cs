@@ -22,6 +22,8 @@ internal sealed class TriggerTracker
     List<ColliderPair> _exits = new(Contacts);
     List<ColliderPair> _exitBatch = new(Contacts);
     float[] _keys = Array.Empty<float>();
+    // this pass's world bounds of the colliders, side by side: most pairs part at the bounds test
+    Aabb[] _bounds = Array.Empty<Aabb>();
     int[] _order = Array.Empty<int>();
     int _triggerCount;
     // the pass that last found each touching pair still overlapping; older ones have ended
@@ -54,10 +56,12 @@ internal sealed class TriggerTracker
         int n = _colliders.Count;
         _triggerCount = 0;
         _moved.Clear();
+        if (_bounds.Length < n) _bounds = new Aabb[Math.Max(n * 2, 64)];
         for (int i = 0; i < n; i++)
         {
             var c = _colliders[i];
             c.RefreshGeometry();
+            _bounds[i] = c.WorldBounds;
             if (c.IsTrigger) _triggerCount++;
             if (c.Moved) _moved.Add(c);
         }
@@ -113,11 +117,15 @@ internal sealed class TriggerTracker
         // two resting colliders keep last pass's answer (values change in place: the enumeration stays valid)
         foreach (var kv in _touching)
             if (!kv.Value.Pair.A.Moved && !kv.Value.Pair.B.Moved) CollectionsMarshal.GetValueRefOrNullRef(_touching, kv.Key).Seen = _pass;
+        var bounds = _bounds;
         for (int m = 0; m < _moved.Count; m++)
         {
             var a = _moved[m];
+            var aBounds = a.WorldBounds;
             for (int j = 0; j < n; j++)
             {
+                // the cheap test first; the others below (those of Candidates among them) have no side effects
+                if (!aBounds.Intersects(bounds[j])) continue;
                 var b = _colliders[j];
                 // a pair of two moved colliders is tested from the one with the lower id only
                 if (ReferenceEquals(a, b) || (b.Moved && b.Id < a.Id)) continue;

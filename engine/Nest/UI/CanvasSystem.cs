@@ -51,6 +51,36 @@ public sealed class CanvasSystem : WorldSystem
     public Graphic? Hovered { get; private set; }
     public int LayoutCount { get; private set; }
 
+    // what each element's last layout was worked out from, in slots of one table (not on the element, so that
+    // elements made during play take no more memory than before); slots of destroyed elements are used again
+    RectTransform.LayoutMemo[] _layoutMemos = new RectTransform.LayoutMemo[1024];
+    int _layoutMemosUsed;
+    readonly Stack<int> _freeLayoutMemos = new();
+
+    internal int TakeLayoutMemo()
+    {
+        int slot;
+        if (_freeLayoutMemos.Count > 0) slot = _freeLayoutMemos.Pop();
+        else
+        {
+            if (_layoutMemosUsed == _layoutMemos.Length) Array.Resize(ref _layoutMemos, _layoutMemos.Length * 2);
+            slot = _layoutMemosUsed++;
+        }
+        _layoutMemos[slot].Valid = false;
+        return slot;
+    }
+
+    internal ref RectTransform.LayoutMemo LayoutMemo(int slot) => ref _layoutMemos[slot];
+
+    /// <summary>Slots held by live elements.</summary>
+    internal int KeptLayouts => _layoutMemosUsed - _freeLayoutMemos.Count;
+
+    internal void ReleaseLayoutMemo(int slot)
+    {
+        _layoutMemos[slot].Valid = false;
+        _freeLayoutMemos.Push(slot);
+    }
+
     public void SetScreenSize(float width, float height) => ScreenSize = new Vector2(width, height);
 
     internal void Register(Canvas c)
@@ -112,7 +142,7 @@ public sealed class CanvasSystem : WorldSystem
     {
         var obj = t.SceneObject;
         if (!obj.IsAlive || !obj.ActiveInHierarchy) return;
-        var rt = obj.GetComponent<RectTransform>();
+        var rt = obj.RectTransform;
         var parts = rt?.Parts;
         parts?.Refresh(obj);
         // a canvas inside another is a screen layer of its own, drawn once in its own sort order
@@ -121,13 +151,13 @@ public sealed class CanvasSystem : WorldSystem
         Matrix3x2 m = parentM;
         if (rt != null)
         {
-            if (isRoot) rt.ApplyRoot(parentRect, World.Time.FrameCount);
+            if (isRoot) { rt.ForgetLayout(this); rt.ApplyRoot(parentRect, World.Time.FrameCount); }
             else
             {
                 var safe = parts!.Safe;
                 if (safe != null && safe.Enabled)
                     safe.Apply(ScreenSize, SafeArea ?? new UiRect(0, 0, ScreenSize.X, ScreenSize.Y));
-                rt.ApplyLayout(parentRect, parentM, World.Time.FrameCount);
+                rt.ApplyLayout(parentRect, parentM, World.Time.FrameCount, this);
             }
             rect = rt.Rect;
             m = rt.LocalToCanvas;
@@ -304,5 +334,6 @@ public sealed class CanvasSystem : WorldSystem
     protected internal override void OnObjectDestroyed(SceneObject obj)
     {
         if (obj.GetComponent<Canvas>() is { } c) _canvases.Remove(c);
+        obj.RectTransform?.ReleaseLayout(this);
     }
 }

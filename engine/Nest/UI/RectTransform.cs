@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Nest.UI;
 
@@ -66,19 +67,66 @@ public sealed class RectTransform : Component
         return new UiRect(pivotPos.X - size.X * Pivot.X, pivotPos.Y - size.Y * Pivot.Y, size.X, size.Y);
     }
 
-    internal void ApplyLayout(UiRect parent, in Matrix3x2 parentToCanvas, int frame)
+    /// <summary>Lays this element out in its parent; <paramref name="ui"/> keeps what its last layout was worked out from.</summary>
+    internal void ApplyLayout(UiRect parent, in Matrix3x2 parentToCanvas, int frame, CanvasSystem ui)
     {
+        LayoutFrame = frame;
+        var t = Transform;
+        var inputs = new LayoutInputs(parent, parentToCanvas, AnchorMin, AnchorMax, Pivot, SizeDelta,
+            t.LocalPosition, t.LocalScale, t.LocalRotation, VisualScale);
+        if (_memo == 0) _memo = ui.TakeLayoutMemo() + 1;
+        ref var memo = ref ui.LayoutMemo(_memo - 1);
+        // the rectangle and matrix are worked out from these alone: the same bits give the same results
+        if (memo.Valid && LayoutInputs.Same(inputs, memo.Inputs)) return;
+        memo.Inputs = inputs;
+        memo.Valid = true;
         var r = ComputeRect(parent);
         Rect = r;
         var pivot = new Vector2(r.X + r.Width * Pivot.X, r.Y + r.Height * Pivot.Y);
-        var s = Transform.LocalScale;
-        float angle = RotationZRadians(Transform.LocalRotation);
+        var s = t.LocalScale;
+        float angle = RotationZRadians(t.LocalRotation);
         var local = Matrix3x2.CreateTranslation(-pivot)
             * Matrix3x2.CreateScale(s.X * VisualScale, s.Y * VisualScale)
             * Matrix3x2.CreateRotation(angle)
             * Matrix3x2.CreateTranslation(pivot);
         LocalToCanvas = local * parentToCanvas;
-        LayoutFrame = frame;
+    }
+
+    // 1 + the slot of the canvas system's table that keeps this element's last layout inputs (0: none yet)
+    int _memo;
+
+    internal struct LayoutMemo
+    {
+        public LayoutInputs Inputs;
+        public bool Valid;
+    }
+
+    // the canvas system gives the slot back when the object dies (woken or not); this covers the component alone
+    protected internal override void OnDestroy()
+    {
+        if (World.GetSystem<CanvasSystem>() is { } ui) ReleaseLayout(ui);
+    }
+
+    internal void ReleaseLayout(CanvasSystem ui)
+    {
+        if (_memo == 0) return;
+        ui.ReleaseLayoutMemo(_memo - 1);
+        _memo = 0;
+    }
+
+    /// <summary>The next layout works this element out afresh.</summary>
+    internal void ForgetLayout(CanvasSystem ui)
+    {
+        if (_memo != 0) ui.LayoutMemo(_memo - 1).Valid = false;
+    }
+
+    // everything ApplyLayout reads, compared bit for bit (a NaN equals itself, 0 and -0 differ)
+    [StructLayout(LayoutKind.Sequential, Pack = 4)]
+    internal readonly record struct LayoutInputs(UiRect Parent, Matrix3x2 ParentToCanvas, Vector2 AnchorMin, Vector2 AnchorMax,
+        Vector2 Pivot, Vector2 SizeDelta, Vector3 Position, Vector3 Scale, Quaternion Rotation, float VisualScale)
+    {
+        public static bool Same(in LayoutInputs a, in LayoutInputs b) =>
+            MemoryMarshal.AsBytes(new ReadOnlySpan<LayoutInputs>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<LayoutInputs>(in b)));
     }
 
     internal void ApplyRoot(UiRect rect, int frame)

@@ -66,3 +66,68 @@ public sealed class ScreenReaderTests
         Assert.Equal(new Vector2(270 + 150, 480 + 350), right.Screen);
     }
 }
+
+public sealed class ScreenReaderFrameToFrameTests
+{
+    // the reader keeps answers from frame to frame; what changes on screen must still change what it sees
+    public enum Change { Renamed, Hidden, Relabelled, Shown }
+
+    [Theory]
+    [InlineData(Change.Renamed, "EvoBar", false, true)]
+    [InlineData(Change.Hidden, "EvoBar", false, false)]
+    [InlineData(Change.Relabelled, "FightBar", true, true)]
+    [InlineData(Change.Shown, "FightBar", false, true)]
+    public void What_changes_between_two_reads_is_seen_in_the_second(Change change, string element, bool nextForbidden, bool shown)
+    {
+        using var bench = new UiBench(withPlayer: false);
+        var root = bench.Canvas("Hud");
+        var bar = UiBuild.Panel(root, "FightBar", Color.White).RectTransform;
+        bar.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 50), new Vector2(0, 500));
+        var next = bench.Button(root, "NextLevel", "Next", new Vector2(0, -200));
+        var extra = UiBuild.Panel(root, "Extra", Color.White).RectTransform;
+        extra.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 50), new Vector2(0, 700));
+        extra.SceneObject.SetActive(false);
+        bench.Frames(2);
+        var reader = new ScreenReader();
+        reader.Read(bench.World);
+        Assert.True(reader.ShowsElementNamed("FightBar"));
+        Assert.False(reader.ShowsElementNamed("EvoBar"));
+        Assert.True(reader.TryFind(["Next"], out var first));
+        Assert.False(first.Forbidden);
+
+        switch (change)
+        {
+            case Change.Renamed: bar.SceneObject.Name = "EvoBar"; break;
+            case Change.Hidden: bar.SceneObject.SetActive(false); break;
+            case Change.Relabelled: next.SceneObject.GetComponentInChildren<Text>()!.Value = "Settings"; break;
+            case Change.Shown: extra.SceneObject.Name = "FightBar"; bar.SceneObject.SetActive(false); extra.SceneObject.SetActive(true); break;
+        }
+        bench.Frames(1);
+        reader.Read(bench.World);
+        Assert.Equal(shown, reader.ShowsElementNamed(element));
+        Assert.Equal(nextForbidden, reader.Buttons.Single(b => b.Name == "NextLevel").Forbidden);
+    }
+}
+
+public sealed class ScreenReaderButtonChangeTests
+{
+    [Fact]
+    public void A_button_taken_off_or_put_on_an_element_between_two_reads_is_seen_so()
+    {
+        using var bench = new UiBench(withPlayer: false);
+        var root = bench.Canvas("Hud");
+        var next = bench.Button(root, "NextLevel", "Next", new Vector2(0, -200));
+        var plain = UiBuild.Panel(root, "Plain", Color.White).RectTransform;
+        plain.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 120), new Vector2(0, 600));
+        bench.Frames(2);
+        var reader = new ScreenReader();
+        reader.Read(bench.World);
+        Assert.Equal(new[] { "NextLevel" }, reader.Buttons.Select(b => b.Name));
+
+        bench.World.Destroy(next);
+        plain.SceneObject.AddComponent<Button>();
+        bench.Frames(1);
+        reader.Read(bench.World);
+        Assert.Equal(new[] { "Plain" }, reader.Buttons.Select(b => b.Name));
+    }
+}

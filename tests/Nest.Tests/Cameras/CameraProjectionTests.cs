@@ -33,6 +33,22 @@ public class CameraProjectionTests
     }
 
     [Fact]
+    public void A_new_field_of_view_projects_at_once()
+    {
+        using var world = new World();
+        var cam = MakeCamera(world, 20f);
+        var point = cam.Transform.Position + cam.Transform.Forward * 6f + cam.Transform.Right * 1.5f;
+        var wide = cam.WorldToScreenPoint(point);
+        cam.FieldOfView = 30f;
+        var narrow = cam.WorldToScreenPoint(point);
+        // a narrower view puts the same point further from the middle, and the way back still meets it
+        Assert.True(narrow.X - 270f > (wide.X - 270f) * 1.5f, $"{wide.X} then {narrow.X}");
+        var back = cam.ScreenToWorldPoint(new Vector2(narrow.X, narrow.Y), narrow.Z);
+        Assert.Equal(point.X, back.X, 3);
+        Assert.Equal(point.Z, back.Z, 3);
+    }
+
+    [Fact]
     public void Screen_points_are_measured_from_the_top_left()
     {
         using var world = new World();
