@@ -88,8 +88,14 @@ public static class EggArt
     public static Texture ShellTexture(GeneType gene)
     {
         const int w = 128, h = 64;
+        // painted when first drawn: a headless run never looks at it
+        return new Texture(w, h, $"Egg_{gene}", t => PaintShell(t, gene));
+    }
+
+    static void PaintShell(Texture t, GeneType gene)
+    {
+        int w = t.Width, h = t.Height;
         var p = GenePalette.Of(gene);
-        var t = new Texture(w, h, $"Egg_{gene}");
         uint seed = 977u + (uint)gene * 7919u;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
@@ -100,7 +106,6 @@ public static class EggArt
             }
         Speckle(t, gene == GeneType.Base ? p.Marking : Color.Lerp(p.Skin, Color.White, 0.35f), seed, gene == GeneType.Base ? 60 : 25);
         t.Apply();
-        return t;
     }
 
     // 0 = skin, 1 = marking

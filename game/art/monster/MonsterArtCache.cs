@@ -67,16 +67,18 @@ public sealed class MonsterArtCache : WorldSystem
         if (_icons.TryGetValue(g, out var s)) return s;
         const int n = 128;
         var p = GenePalette.Of(g);
-        var t = new Texture(n, n, $"GeneIcon_{g}");
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
-                float d = MathF.Sqrt(dx * dx + dy * dy);
-                var c = d > 1f ? Color.Clear : d > 0.8f ? p.Marking : d < 0.35f ? p.Accent : p.Skin;
-                t.SetPixel(x, y, c.ToColor32());
-            }
-        t.Apply();
+        var t = new Texture(n, n, $"GeneIcon_{g}", icon =>
+        {
+            for (int y = 0; y < n; y++)
+                for (int x = 0; x < n; x++)
+                {
+                    float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
+                    float d = MathF.Sqrt(dx * dx + dy * dy);
+                    var c = d > 1f ? Color.Clear : d > 0.8f ? p.Marking : d < 0.35f ? p.Accent : p.Skin;
+                    icon.SetPixel(x, y, c.ToColor32());
+                }
+            icon.Apply();
+        });
         return _icons[g] = new Sprite(t, $"GeneIcon_{g}");
     }
 
