@@ -30,6 +30,9 @@ public sealed class MonsterArtCache : WorldSystem
     const float LimbSwell = 0.05f;
 
     public Mesh Shell(string piece, Func<Mesh> make) => Get(GeneType.Base, "shell:" + piece, make)!;
+    public Mesh Wing(bool right) => Get(GeneType.Base, right ? "wingR" : "wingL", () => EggArt.Wing(right))!;
+    /// <summary>The hatched egg's remains, with its "Spread" blend shape (a renderer copies it when it sets the weight).</summary>
+    public Mesh BrokenEgg => Get(GeneType.Base, "brokenEgg", EggArt.BrokenEgg)!;
 
     Mesh? Get(GeneType g, string key, Func<Mesh?> make)
     {
