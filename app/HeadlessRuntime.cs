@@ -6,6 +6,9 @@ namespace EggRunner.App;
 /// Headless runs restart themselves once with the JIT told to optimise hot code at once. Those settings are read
 /// when the runtime starts and hold for the whole process; in a window they make the first frame later, so only
 /// headless runs get them (a headless run of ten levels spends more than half its time in unoptimised code without).
+/// Precompiled (ReadyToRun) code does not change that: it is slower than the JIT's optimised code (no inlining across
+/// assemblies), so hot methods still have to be re-compiled soon, and with the runtime's defaults a run is as slow
+/// as before; without tiering at all the precompiled code stays for good and a run is slower still.
 /// </summary>
 public static class HeadlessRuntime
 {
@@ -33,11 +36,26 @@ public static class HeadlessRuntime
         if (environment(MarkerVariable) != null) return false;
         // compiled ahead of time: there is no JIT to tell anything
         if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported) return false;
-        if (!args.Contains("--headless")) return false;
+        if (!AsksHeadless(args)) return false;
         // settings given by hand win: the caller is measuring something
         foreach (var name in Settings.Keys)
             if (environment(name) != null) return false;
         return true;
+    }
+
+    // the option in any form the command line takes: "--headless", "--headless true", "--headless=true", "--headless:true"
+    static bool AsksHeadless(string[] args)
+    {
+        bool asked = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            if (a == "--headless")
+                asked = !(i + 1 < args.Length && bool.TryParse(args[i + 1], out bool next) && !next);
+            else if (a.StartsWith("--headless=", StringComparison.Ordinal) || a.StartsWith("--headless:", StringComparison.Ordinal))
+                asked = bool.TryParse(a.AsSpan(11), out bool value) && value;
+        }
+        return asked;
     }
 
     /// <summary>

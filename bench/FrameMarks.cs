@@ -8,5 +8,6 @@ public sealed class FrameMarks : EventSource
 {
     public static readonly FrameMarks Log = new();
 
-    [Event(1)] public void Steady(bool on) { if (IsEnabled()) WriteEvent(1, on); }
+    // a bool goes out as the 4-byte value the event's manifest declares; passed as it is, the event never reached a trace
+    [Event(1)] public void Steady(bool on) { if (IsEnabled()) WriteEvent(1, on ? 1 : 0); }
 }

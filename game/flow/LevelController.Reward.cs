@@ -245,9 +245,18 @@ public sealed partial class LevelController
     }
 
     // a bonus level ends through its finish's wheel, whatever its monster is
+    // a level built without an island (a broken or hand-made level file) would wait at the island stage forever
     bool IslandDue() =>
         !IsBonusLevel && OpenFullMutant != Runner.GeneType.Base && _gameModel != null
-        && _gameModel.GetIslandMutant(OpenFullMutant) <= GameModel.IslandMax - 1;
+        && _gameModel.GetIslandMutant(OpenFullMutant) <= GameModel.IslandMax - 1
+        && HasIsland();
+
+    bool HasIsland()
+    {
+        if (LevelControllerSceneLinks.Island(World) != null) return true;
+        ReportMissing("island");
+        return false;
+    }
 
     // once per level: the dance, the victory screen and the result stage; a later call only lets it lead on
     void ShowVictory(bool leadOn)

@@ -45,12 +45,13 @@ public sealed class AnalyticsForwarder
     void AppendLine(AnalyticsRecord r)
     {
         _line.Clear();
-        _line.Append("{\"time\":\"").Append(r.LocalTime.ToString("yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture))
-            .Append("\",\"kind\":");
+        // formatted straight into the reused line: events are sent during play
+        var inv = CultureInfo.InvariantCulture;
+        _line.Append("{\"time\":\"").Append(inv, $"{r.LocalTime:yyyy-MM-ddTHH:mm:ss.fff}").Append("\",\"kind\":");
         Quote(r.Kind);
         _line.Append(",\"name\":");
         Quote(r.Name);
-        if (r.Value is double v && double.IsFinite(v)) _line.Append(",\"value\":").Append(v.ToString("R", CultureInfo.InvariantCulture));
+        if (r.Value is double v && double.IsFinite(v)) _line.Append(",\"value\":").Append(inv, $"{v:R}");
         if (r.Detail != null) { _line.Append(",\"detail\":"); Quote(r.Detail); }
         _line.Append("}\n");
         try
@@ -60,7 +61,7 @@ public sealed class AnalyticsForwarder
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath!))!);
                 _folderReady = true;
             }
-            Nest.Storage.AppendFile.Append(FilePath!, _line.ToString(), MaxFileBytes, Quota);
+            Nest.Storage.AppendFile.Append(FilePath!, _line, MaxFileBytes, Quota);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

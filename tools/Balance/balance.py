@@ -21,7 +21,10 @@ def run(levels, seed, policy, hz, videos, work):
            "--gene-policy", policy, "--video-policy", videos, "--report", report, "--data-dir", data]
     if hz:
         cmd += ["--fight-tap-hz", str(hz)]
-    subprocess.run(cmd, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, timeout=1800)
+    done = subprocess.run(cmd, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True, timeout=1800)
+    # a crashed or failed run must not enter the table as a short one
+    if done.returncode != 0:
+        raise SystemExit(f"balance: run {tag} exited with {done.returncode}: {done.stderr.strip()[-2000:]}")
     with open(report) as f:
         r = json.load(f)
     return {"seed": seed, "policy": policy, "hz": hz or "person", "videos": videos, "levels": r.get("levels", []),

@@ -118,30 +118,78 @@ public sealed class DataStore
     public void WriteText(string fileName, string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var path = PathOf(fileName);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = path + TempSuffix;
-        // a folder where the file, its temporary or its backup belongs would make every save fail: move it away
-        if (Directory.Exists(path)) SetAsideDirectory(path, fileName);
-        if (Directory.Exists(temp)) SetAsideDirectory(temp, fileName + TempSuffix);
-        if (Directory.Exists(path + BackupSuffix)) SetAsideDirectory(path + BackupSuffix, fileName + BackupSuffix);
-        // a dangling link would make the rename fail or write through it: the read has set it aside, this is a late one
-        if (IsDanglingLink(path)) SetAside(fileName, "a dangling link");
-        // saves happen during play (money, unlocks): a pooled buffer and an unbuffered stream leave no garbage
+        WriteChars(fileName, text);
+    }
+
+    /// <summary><see cref="WriteText(string, string)"/> for text in a builder the caller reuses.</summary>
+    public void WriteText(string fileName, StringBuilder text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var pool = System.Buffers.ArrayPool<char>.Shared;
+        var chars = pool.Rent(Math.Max(1, text.Length));
+        try
+        {
+            text.CopyTo(0, chars, 0, text.Length);
+            WriteChars(fileName, chars.AsSpan(0, text.Length));
+        }
+        finally { pool.Return(chars); }
+    }
+
+    void WriteChars(string fileName, ReadOnlySpan<char> text)
+    {
         var pool = System.Buffers.ArrayPool<byte>.Shared;
         var bytes = pool.Rent(Utf8NoBom.GetMaxByteCount(text.Length));
         try
         {
             int length = Utf8NoBom.GetBytes(text, bytes);
-            Quota?.EnsureRoom(length, path);
-            using var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
-            fs.Write(bytes, 0, length);
-            fs.Flush(flushToDisk: true);
+            WriteBytes(fileName, bytes.AsSpan(0, length));
         }
         finally { pool.Return(bytes); }
+    }
+
+    /// <summary>
+    /// <see cref="WriteText(string, string)"/> for text that is already UTF-8 (without a byte-order mark): saves during play
+    /// (preferences, money, unlocks) hand over a reused buffer and leave next to no garbage.
+    /// </summary>
+    public void WriteBytes(string fileName, ReadOnlySpan<byte> utf8)
+    {
+        var paths = PathsOf(fileName);
+        var path = paths.File;
+        var temp = paths.Temp;
+        if (!Directory.Exists(paths.Folder)) Directory.CreateDirectory(paths.Folder);
+        // a folder where the file, its temporary or its backup belongs would make every save fail: move it away
+        if (Directory.Exists(path)) SetAsideDirectory(path, fileName);
+        if (Directory.Exists(temp)) SetAsideDirectory(temp, fileName + TempSuffix);
+        if (Directory.Exists(paths.Backup)) SetAsideDirectory(paths.Backup, fileName + BackupSuffix);
+        // a dangling link would make the rename fail or write through it: the read has set it aside, this is a late one
+        if (!File.Exists(path) && IsDanglingLink(path)) SetAside(fileName, "a dangling link");
+        Quota?.EnsureRoom(utf8.Length, path);
+        using (var handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            RandomAccess.Write(handle, utf8, 0);
+            RandomAccess.FlushToDisk(handle);
+        }
         BeforeReplace?.Invoke(path);
-        if (File.Exists(path)) File.Replace(temp, path, path + BackupSuffix, ignoreMetadataErrors: true);
+        if (File.Exists(path)) File.Replace(temp, path, paths.Backup, ignoreMetadataErrors: true);
         else File.Move(temp, path);
+    }
+
+    sealed record FilePaths(string File, string Temp, string Backup, string Folder);
+
+    // the paths of a file name are worked out once: a save during play builds no strings
+    readonly Dictionary<string, FilePaths> _paths = new(StringComparer.Ordinal);
+
+    FilePaths PathsOf(string fileName)
+    {
+        // a store may be written from a loading worker and the game's thread
+        lock (_paths)
+        {
+            if (_paths.TryGetValue(fileName, out var known)) return known;
+            var path = PathOf(fileName);
+            var paths = new FilePaths(path, path + TempSuffix, path + BackupSuffix, Path.GetDirectoryName(path)!);
+            _paths[fileName] = paths;
+            return paths;
+        }
     }
 
     /// <summary>Deletes the file with its backup and any temporary left by a crash.</summary>

@@ -17,8 +17,11 @@ public sealed class Preferences
     readonly DataStore _store;
     readonly SortedDictionary<string, int> _ints = new(StringComparer.Ordinal);
     readonly SortedDictionary<string, float> _floats = new(StringComparer.Ordinal);
-    readonly SortedDictionary<string, string> _strings = new(StringComparer.Ordinal);
+    readonly SortedDictionary<string, StoredText> _strings = new(StringComparer.Ordinal);
     bool _loaded, _writeFailed;
+    // one buffer and writer for every save: a save during play leaves next to no garbage
+    readonly System.Buffers.ArrayBufferWriter<byte> _buffer = new(4096);
+    Utf8JsonWriter? _writer;
 
     public Preferences(DataStore store) => _store = store ?? throw new ArgumentNullException(nameof(store));
 
@@ -40,7 +43,7 @@ public sealed class Preferences
     public string GetString(string key, string defaultValue = "")
     {
         EnsureLoaded();
-        return _strings.TryGetValue(CheckKey(key), out var v) ? v : defaultValue;
+        return _strings.TryGetValue(CheckKey(key), out var v) ? v.Text : defaultValue;
     }
 
     public void SetInt(string key, int value)
@@ -67,12 +70,32 @@ public sealed class Preferences
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        var entry = TextEntry(ref key);
+        if (entry == null) _strings[key] = new StoredText(value);
+        else if (!entry.Set(value)) return;
+        Changed();
+    }
+
+    /// <summary>
+    /// <see cref="SetString"/> for a text that is at hand as UTF-8 (JSON written into a reused buffer): the text is
+    /// copied into the entry's own buffer, and a string is made only if someone reads it.
+    /// </summary>
+    public void SetStringUtf8(string key, ReadOnlySpan<byte> utf8)
+    {
+        var entry = TextEntry(ref key);
+        if (entry == null) _strings[key] = new StoredText(utf8);
+        else if (!entry.Set(utf8)) return;
+        Changed();
+    }
+
+    // the text entry of a key; null when the key holds no text yet, and then any other value it held is gone
+    StoredText? TextEntry(ref string key)
+    {
         EnsureLoaded();
         key = CheckKey(key);
-        if (_strings.TryGetValue(key, out var old) && old == value) return;
+        if (_strings.TryGetValue(key, out var entry)) return entry;
         RemoveOthers(key, _strings);
-        _strings[key] = value;
-        Changed();
+        return null;
     }
 
     public bool HasKey(string key)
@@ -104,7 +127,7 @@ public sealed class Preferences
         if (!IsDirty) return true;
         try
         {
-            _store.WriteText(FileName, Serialize());
+            _store.WriteBytes(FileName, Serialize());
             IsDirty = false;
             _writeFailed = false;
             return true;
@@ -193,24 +216,24 @@ public sealed class Preferences
 
     // ---- format: {"ints":{"k":1},"floats":{"k":0.5},"strings":{"k":"v"}} ----
 
-    string Serialize()
+    ReadOnlySpan<byte> Serialize()
     {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteStartObject("ints");
-            foreach (var kv in _ints) w.WriteNumber(kv.Key, kv.Value);
-            w.WriteEndObject();
-            w.WriteStartObject("floats");
-            foreach (var kv in _floats) w.WriteNumber(kv.Key, kv.Value);
-            w.WriteEndObject();
-            w.WriteStartObject("strings");
-            foreach (var kv in _strings) w.WriteString(kv.Key, kv.Value);
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+        _buffer.ResetWrittenCount();
+        var w = _writer ??= new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        w.Reset(_buffer);
+        w.WriteStartObject();
+        w.WriteStartObject("ints");
+        foreach (var kv in _ints) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteStartObject("floats");
+        foreach (var kv in _floats) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteStartObject("strings");
+        foreach (var kv in _strings) kv.Value.WriteTo(w, kv.Key);
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
+        return _buffer.WrittenSpan;
     }
 
     static bool TryParse(string text, out string error)
@@ -262,7 +285,7 @@ public sealed class Preferences
                 return true;
             case "strings":
                 string s = v.GetValue<string>();
-                if (into != null) into._strings[key] = s;
+                if (into != null) into._strings[key] = new StoredText(s);
                 return true;
             default:
                 return false;

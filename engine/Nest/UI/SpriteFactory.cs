@@ -107,6 +107,21 @@ public static class SpriteFactory
             return new Sprite(tex, "gloss");
         });
 
+    /// <summary>
+    /// A rounded card with a vertical gradient, nine-sliced at its corners so it keeps its radius at any size (the
+    /// glossy panel stretched to a screen-sized card rounds into a blob). Tall, so the gradient keeps its steps.
+    /// </summary>
+    public static Sprite GradientCard(int radius, Color top, Color bottom) =>
+        Cached($"gcard:{radius}:{top.ToHex()}:{bottom.ToHex()}", () =>
+        {
+            radius = Math.Max(1, radius);
+            int w = radius * 2 + 4, h = Math.Max(256, radius * 2 + 4);
+            var c = new Vector2(w / 2f, h / 2f);
+            var tex = NewTexture(w, h, "gcard", p => p.FillGradient(q => Sdf.RoundedBox(q, c, new Vector2(w / 2f - 1, h / 2f - 1), radius), top, bottom));
+            float b = radius + 1;
+            return new Sprite(tex, "gcard", new Vector4(b, b, b, b));
+        });
+
     /// <summary>A soft black shadow of a rounded rectangle, nine-sliced, to draw offset under a panel.</summary>
     public static Sprite Shadow(int radius = 32, int blur = 24) => Cached($"shadow:{radius}:{blur}", () =>
     {

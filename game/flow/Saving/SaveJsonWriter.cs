@@ -18,6 +18,14 @@ public static class SaveJsonWriter
         return sb.ToString();
     }
 
+    /// <summary>Appends the text <see cref="Write(object)"/> gives to <paramref name="sb"/> (a save reuses one builder).</summary>
+    public static void Write(object model, StringBuilder sb)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        ArgumentNullException.ThrowIfNull(sb);
+        WriteObject(sb, model);
+    }
+
     static void WriteObject(StringBuilder sb, object obj)
     {
         var info = SaveTypeInfo.For(obj.GetType());
@@ -45,14 +53,15 @@ public static class SaveJsonWriter
             case bool b: sb.Append(b ? "true" : "false"); return;
             case string s: WriteString(sb, s); return;
             case Enum e: WriteString(sb, e.ToString()); return;
+            // numbers are formatted straight into the builder
             case float f:
-                if (float.IsFinite(f)) sb.Append(f.ToString("R", inv)); else WriteString(sb, f.ToString(inv));
+                if (float.IsFinite(f)) sb.Append(inv, $"{f:R}"); else WriteString(sb, f.ToString(inv));
                 return;
             case double d:
-                if (double.IsFinite(d)) sb.Append(d.ToString("R", inv)); else WriteString(sb, d.ToString(inv));
+                if (double.IsFinite(d)) sb.Append(inv, $"{d:R}"); else WriteString(sb, d.ToString(inv));
                 return;
             case int or long or short or byte or sbyte or uint or ulong or ushort or decimal:
-                sb.Append(((IFormattable)value).ToString(null, inv));
+                sb.Append(inv, $"{value}");
                 return;
             case IDictionary dict: WriteMap(sb, dict); return;
             case IEnumerable list:

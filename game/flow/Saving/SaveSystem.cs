@@ -11,7 +11,11 @@ public static class SaveSystem
 {
     public const string Extension = ".save";
 
-    public static string FileNameOf(VizozModel model) => model.Name + Extension;
+    public static string FileNameOf(VizozModel model) => FileNames.GetOrAdd(model.Name, static name => name + Extension);
+
+    // saves happen during play (money, unlocks, analytics): names made once, one text builder per thread
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> FileNames = new(StringComparer.Ordinal);
+    [ThreadStatic] static System.Text.StringBuilder? t_text;
 
     public static string GetSavePath(VizozModel model) => StoreOf(model).PathOf(FileNameOf(model));
 
@@ -30,7 +34,10 @@ public static class SaveSystem
         ArgumentNullException.ThrowIfNull(model);
         try
         {
-            store.WriteText(FileNameOf(model), SaveJsonWriter.Write(model));
+            var text = t_text ??= new System.Text.StringBuilder(256);
+            text.Clear();
+            SaveJsonWriter.Write(model, text);
+            store.WriteText(FileNameOf(model), text);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -11,12 +11,17 @@ public sealed class MetaEvent
 
     public string Name { get; }
     public int RaisedCount { get; private set; }
-    public event Action? Raised;
+    /// <summary>Raised with the number of firings at once (the coins of one pickup, worth 25 each, are 25).</summary>
+    public event Action<int>? Raised;
 
-    public void Raise()
+    public void Raise() => Raise(1);
+
+    /// <summary><paramref name="times"/> firings in one go; none when it is not positive.</summary>
+    public void Raise(int times)
     {
-        RaisedCount++;
-        Raised?.Invoke();
+        if (times <= 0) return;
+        RaisedCount += times;
+        Raised?.Invoke(times);
     }
 
     public override string ToString() => Name;

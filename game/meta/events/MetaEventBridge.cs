@@ -10,7 +10,7 @@ namespace QuorinGames.Internal.MetaSystems;
 /// Turns the game's own events into the meta systems' named events: a level won, each coin collected on the track,
 /// each gate passed, a boss beaten, a rewarded video watched to its end, an upgrade bought, an island evolution
 /// step and a gallery item unlocked. It also keeps the count of rewarded videos watched (stored; the battle pass
-/// reads it). The level's parts are found again whenever the game state changes, since each level brings its own.
+/// reads it). Each level brings its own parts: they are looked for at a game state change once the hooked ones are gone.
 /// </summary>
 public sealed class MetaEventBridge : Component
 {
@@ -24,11 +24,23 @@ public sealed class MetaEventBridge : Component
     GalleryParams? _gallery;
     DataValue<int>? _watched;
     int _islandSteps = -1;
+    // made once: each level's parts are hooked with the same handlers, not new ones
+    Action<LevelStage>? _onStage;
+    Action<bool, EggRunner.Runner.BodyPart>? _onGate;
+    Action<UpgradeModel, Currency>? _onUpgrade;
+    Action<int>? _onLevelMoney;
 
     /// <summary>Rewarded videos the player has watched to their end, over every run.</summary>
     public DataValue<int> WatchedVideos => _watched ??= TavrelKit.Of(World).Store.Persist(WatchedVideosKey, 0);
 
-    protected override void Awake() => _events = MetaEvents.Of(World);
+    protected override void Awake()
+    {
+        _events = MetaEvents.Of(World);
+        _onStage = OnStage;
+        _onGate = OnGate;
+        _onUpgrade = OnUpgrade;
+        _onLevelMoney = OnLevelMoney;
+    }
 
     protected override void Start()
     {
@@ -63,6 +75,8 @@ public sealed class MetaEventBridge : Component
             _rewarded = r;
             r.RewardedShownEvent += OnRewarded;
         }
+        // the hooked parts stay until their level goes: only then is the world searched for the next level's
+        if (_level is { IsAlive: true } && _upgrades is { IsAlive: true }) return;
         var level = World.FindObjectOfType<LevelModel>(includeInactive: true);
         var upgrades = World.FindObjectOfType<PlayerUpgradesModel>(includeInactive: true);
         if (ReferenceEquals(level, _level) && ReferenceEquals(upgrades, _upgrades)) return;
@@ -71,23 +85,23 @@ public sealed class MetaEventBridge : Component
         _upgrades = upgrades;
         if (_level != null)
         {
-            _level.OnStageChanged += OnStage;
-            _level.OnEvolve += OnGate;
+            _level.OnStageChanged += _onStage;
+            _level.OnEvolve += _onGate;
         }
-        if (_upgrades != null) _upgrades.UpgradePurchasedEvent += OnUpgrade;
+        if (_upgrades != null) _upgrades.UpgradePurchasedEvent += _onUpgrade;
         // Unhook has just taken it off, so it is never on twice
-        if (_game != null) _game.LevelMoneyChangedEvent += OnLevelMoney;
+        if (_game != null) _game.LevelMoneyChangedEvent += _onLevelMoney;
     }
 
     void Unhook()
     {
         if (_level != null)
         {
-            _level.OnStageChanged -= OnStage;
-            _level.OnEvolve -= OnGate;
+            _level.OnStageChanged -= _onStage;
+            _level.OnEvolve -= _onGate;
         }
-        if (_upgrades != null) _upgrades.UpgradePurchasedEvent -= OnUpgrade;
-        if (_game != null) _game.LevelMoneyChangedEvent -= OnLevelMoney;
+        if (_upgrades != null) _upgrades.UpgradePurchasedEvent -= _onUpgrade;
+        if (_game != null) _game.LevelMoneyChangedEvent -= _onLevelMoney;
         _level = null;
         _upgrades = null;
     }
@@ -102,15 +116,18 @@ public sealed class MetaEventBridge : Component
     {
         if (_level is not { CurrentStage: LevelStage.Running }) return;
         _events.GatePassed.Raise();
-        _events.GatePassedPart.Raise(part.ToString());
+        _events.GatePassedPart.Raise((uint)part < PartNames.Length ? PartNames[(int)part] : part.ToString());
     }
 
     // coins picked up on the track (their flight may land while the egg hatches), not the finish's reward
     void OnLevelMoney(int added)
     {
         if (added <= 0 || _level is not { CurrentStage: LevelStage.Running or LevelStage.Hatching }) return;
-        for (int i = 0; i < added; i++) _events.CoinCollected.Raise();
+        _events.CoinCollected.Raise(added);
     }
+
+    // the gate's part as missions name it, without a new string per gate
+    static readonly string[] PartNames = Enum.GetNames<EggRunner.Runner.BodyPart>();
 
     void OnUpgrade(UpgradeModel upgrade, Currency currency) => _events.UpgradeBought.Raise();
 

@@ -144,7 +144,7 @@ public sealed partial class UIGallery
             Log.Info($"gallery: a random draw costs {cost.Value}, the player has {data.currency.Value}");
             return false;
         }
-        var result = candidates.Count == 1 ? candidates[0] : candidates[World.Random.Range(0, candidates.Count)];
+        var result = candidates.Count == 1 ? candidates[0] : candidates[MetaRandom.Of(World).Range(0, candidates.Count)];
         int paid = cost.Value;
         ItemRandomUnlocked?.Invoke(result, data.currency, paid);
         cost.Value = paid + CurrentCategory.GetRandomUnlockStep(CurrentRarity);
@@ -170,8 +170,8 @@ public sealed partial class UIGallery
             if (step == rouletteNumberOfSteps - 1) pick = Math.Max(0, tiles.FindIndex(t => t.Item == result));
             else
             {
-                pick = World.Random.Range(0, tiles.Count);
-                if (tiles.Count > 1 && pick == previous) pick = (pick + 1 + World.Random.Range(0, tiles.Count - 1)) % tiles.Count;
+                pick = MetaRandom.Of(World).Range(0, tiles.Count);
+                if (tiles.Count > 1 && pick == previous) pick = (pick + 1 + MetaRandom.Of(World).Range(0, tiles.Count - 1)) % tiles.Count;
             }
             if (_draw?.Lit != null) _draw.Lit.SetHighlight(false);
             tiles[pick].SetHighlight(true);

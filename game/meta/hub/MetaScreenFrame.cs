@@ -26,12 +26,13 @@ public static class MetaScreenFrame
         HudBuild.Image(panel.SceneObject, "Dim", SpriteFactory.RoundedRect(2), new Color(0.05f, 0.06f, 0.12f, 0.78f)).RectTransform.Stretch();
         panel.SceneObject.AddComponent<ModalBlocker>();
 
-        // clear of the banner strip at the bottom of the window
-        var card = HudBuild.Image(panel.SceneObject, "Card", SpriteFactory.GlossyPanel(256, 256, 56, top, bottom), Color.White);
+        // clear of the banner strip at the bottom of the window, low enough to cover the hub row under it
+        const float topGap = 110f, bottomGap = 160f;
+        var card = HudBuild.Image(panel.SceneObject, "Card", SpriteFactory.GradientCard(56, top, bottom), Color.White);
         card.RectTransform.AnchorMin = Vector2.Zero;
         card.RectTransform.AnchorMax = Vector2.One;
-        card.RectTransform.SizeDelta = new Vector2(-40, -(200 + 110));
-        card.RectTransform.AnchoredPosition = new Vector2(0, (200 - 110) * 0.5f);
+        card.RectTransform.SizeDelta = new Vector2(-40, -(bottomGap + topGap));
+        card.RectTransform.AnchoredPosition = new Vector2(0, (bottomGap - topGap) * 0.5f);
 
         var text = HudBuild.Label(card.SceneObject, rootName + "Title", title, 84, titleKey);
         text.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(700, 120), new Vector2(0, -24));

@@ -34,10 +34,10 @@ public abstract class CountingDailyMission : CountedObjectiveDailyMission
         _eventCounter!.Value = 0;
     }
 
-    /// <summary>One more counted firing; counters stop at the objective, so a long day cannot overflow them.</summary>
-    protected void Count()
+    /// <summary>More counted firings; counters stop at the objective, so a long day cannot overflow them.</summary>
+    protected void Count(int times = 1)
     {
-        if (_eventCounter != null && _eventCounter.Value < Objective) _eventCounter.Value++;
+        if (_eventCounter != null && _eventCounter.Value < Objective) _eventCounter.Value = (int)Math.Min(Objective, (long)_eventCounter.Value + times);
     }
 
     void OnCounterChanged(int count) => CurrentProgress = count;

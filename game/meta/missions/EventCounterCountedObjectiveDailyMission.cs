@@ -20,8 +20,8 @@ public sealed class EventCounterCountedObjectiveDailyMission : CountingDailyMiss
     protected override void Subscribe() => _eventToCount.Raised += OnEvent;
     protected override void Unsubscribe() => _eventToCount.Raised -= OnEvent;
 
-    void OnEvent()
+    void OnEvent(int times)
     {
-        if (_countPredicate == null || _countPredicate()) Count();
+        if (_countPredicate == null || _countPredicate()) Count(times);
     }
 }

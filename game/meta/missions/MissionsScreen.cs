@@ -40,7 +40,7 @@ public sealed class MissionsScreen : IMetaHubSource
         });
     }
 
-    static Action<IDailyMission> Row(Transform parent, IDailyMission mission, int index, MissionsView view)
+    static Action<IDailyMission, bool> Row(Transform parent, IDailyMission mission, int index, MissionsView view)
     {
         var row = HudBuild.Image(parent.SceneObject, "Mission" + index.ToString(CultureInfo.InvariantCulture), SpriteFactory.RoundedRect(36, 5, HudBuild.Ink), MetaUi.Well);
         row.RaycastTarget = false;
@@ -48,20 +48,21 @@ public sealed class MissionsScreen : IMetaHubSource
         var t = row.SceneObject.Transform;
         MetaUi.Label(t, "Name", mission.Name, 46, new Vector2(0f, 1f), new Vector2(640, 80), new Vector2(30, -20), TextAnchor.MiddleLeft);
         var fill = MetaUi.Bar(t, "Progress", new Vector2(0f, 0f), new Vector2(520, 64), new Vector2(30, 40), MetaUi.Green);
-        var info = MetaUi.Label(fill.SceneObject.Transform.Parent!, "Count", "", 34, new Vector2(0.5f, 0.5f), new Vector2(300, 56), Vector2.Zero);
+        var info = MetaUi.Label(fill.SceneObject.Transform.Parent!, "Count", "", 40, new Vector2(0.5f, 0.5f), new Vector2(300, 56), Vector2.Zero);
         MetaUi.Icon(t, "RewardIcon", mission.RewardIcon ?? SpriteFactory.Icon(IconKind.Coin), new Vector2(1f, 1f), 70, new Vector2(-190, -25));
         MetaUi.Label(t, "Reward", "+" + mission.Reward.ToString(CultureInfo.InvariantCulture), 46, new Vector2(1f, 1f), new Vector2(150, 70), new Vector2(-30, -25));
         var (claim, claimLabel) = MetaScreenFrame.Pill(t, "MissionClaim" + index.ToString(CultureInfo.InvariantCulture), MetaText.Get("CLAIM", "CLAIM"), MetaUi.Green,
             new Vector2(1f, 0f), new Vector2(300, 100), new Vector2(-30, 25), () => view.ClaimPressed(mission));
         var done = MetaUi.Icon(t, "Done", SpriteFactory.Icon(IconKind.Check), new Vector2(1f, 0f), 96, new Vector2(-130, 28));
-        return m =>
+        return (m, texts) =>
         {
-            info.Value = m.ProgressionInfo;
-            fill.FillAmount = m is CountedObjectiveDailyMission c ? c.CurrentProgress / (float)c.Objective : m.IsCompleted ? 1f : 0f;
             claim.SceneObject.SetActive(!m.HasBeenClaimed);
             claim.Interactable = m.CanBeClaimed;
-            claimLabel.Value = m.CanBeClaimed ? MetaText.Get("CLAIM", "CLAIM") : m.ProgressionInfo;
             done.SceneObject.SetActive(m.HasBeenClaimed);
+            if (!texts) return;
+            info.Value = m.ProgressionInfo;
+            fill.FillAmount = m is CountedObjectiveDailyMission c ? c.CurrentProgress / (float)c.Objective : m.IsCompleted ? 1f : 0f;
+            claimLabel.Value = m.CanBeClaimed ? MetaText.Get("CLAIM", "CLAIM") : m.ProgressionInfo;
         };
     }
 }

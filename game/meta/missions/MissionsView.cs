@@ -16,10 +16,13 @@ public sealed class MissionsView : MetaScreenView
     public DailyMissionManager? manager;
     public Transform? list;
     public Text? timeLeft;
-    /// <summary>Builds one row for a mission under the list; returns the row's refresh.</summary>
-    public Func<Transform, IDailyMission, int, Action<IDailyMission>>? rowTemplate;
+    /// <summary>
+    /// Builds one row for a mission under the list; returns the row's refresh, which shows or hides the row's parts
+    /// and, when told (the screen is up), rewrites its texts and bar.
+    /// </summary>
+    public Func<Transform, IDailyMission, int, Action<IDailyMission, bool>>? rowTemplate;
 
-    readonly List<(IDailyMission Mission, Action<IDailyMission> Refresh)> _rows = new();
+    readonly List<(IDailyMission Mission, Action<IDailyMission, bool> Refresh)> _rows = new();
 
     protected override void Start()
     {
@@ -38,7 +41,11 @@ public sealed class MissionsView : MetaScreenView
         Unsubscribe();
     }
 
-    protected override void OnOpened() => RefreshAll();
+    protected override void OnOpened()
+    {
+        RefreshAll();
+        if (manager != null) ShowTimeLeft(manager.RemainingHours, manager.RemainingMinutes, manager.RemainingSeconds);
+    }
 
     /// <summary>The claim button of a row.</summary>
     public void ClaimPressed(IDailyMission mission)
@@ -68,14 +75,17 @@ public sealed class MissionsView : MetaScreenView
         RefreshAll();
     }
 
+    // counters change with every coin of a run: a hidden screen's texts wait until it opens
     void RefreshAll()
     {
-        foreach (var (m, refresh) in _rows) refresh(m);
+        bool texts = IsOpen;
+        foreach (var (m, refresh) in _rows) refresh(m, texts);
     }
 
+    // the time left changes every second; a hidden screen writes it when it opens
     void ShowTimeLeft(int h, int m, int s)
     {
-        if (timeLeft != null)
+        if (timeLeft != null && IsOpen)
             timeLeft.Value = string.Format(CultureInfo.InvariantCulture, MetaText.Get("MISSIONS_NEW_IN", "NEW MISSIONS IN {0}"),
                 string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", h, m, s));
     }

@@ -87,7 +87,8 @@ public sealed class CurrencyWallet : Component
         icon.Place(Vector2.Zero, new Vector2(80, 80));
         FlyingIcons++;
         var origin = parent.CanvasBounds.Min;
-        float angle = World.Random.Range(0f, MathF.Tau), r = MathF.Sqrt(World.Random.Value) * radius;
+        var random = MetaRandom.Of(World);
+        float angle = random.Range(0f, MathF.Tau), r = MathF.Sqrt(random.Value) * radius;
         var start = from - origin;
         var dest = start + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
         for (float t = 0; t < floatDuration || t < scaleDuration; t += World.Time.DeltaTime)

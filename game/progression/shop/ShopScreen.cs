@@ -46,7 +46,7 @@ public static class ShopScreen
         panel.SceneObject.AddComponent<ModalBlocker>();
 
         // the card stops above the banner strip at the bottom of the window
-        var card = HudBuild.Image(panel.SceneObject, "Card", SpriteFactory.GlossyPanel(256, 256, 56, CardTop, CardBottom), Color.White);
+        var card = HudBuild.Image(panel.SceneObject, "Card", SpriteFactory.GradientCard(56, CardTop, CardBottom), Color.White);
         card.RectTransform.AnchorMin = Vector2.Zero;
         card.RectTransform.AnchorMax = Vector2.One;
         card.RectTransform.SizeDelta = new Vector2(-40, -(200 + 110));

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 
 namespace Tavrel;
 
@@ -26,11 +26,7 @@ public sealed class DataValue<T> : IStoredValue
     bool IStoredValue.Pending { get; set; }
     internal bool Pending { get => ((IStoredValue)this).Pending; set => ((IStoredValue)this).Pending = value; }
 
-    void IStoredValue.WriteTo(Dictionary<Type, JsonObject> lists)
-    {
-        lists[typeof(T)][Key] = KeyedStore.ToNode(_value);
-        Pending = false;
-    }
+    void IStoredValue.WriteValue(Utf8JsonWriter w) => KeyedStore.WriteValue(w, _value);
 
     public event Action<T>? Changed;
 
@@ -61,5 +57,6 @@ public sealed class DataValue<T> : IStoredValue
 internal interface IStoredValue
 {
     bool Pending { get; set; }
-    void WriteTo(Dictionary<Type, JsonObject> lists);
+    bool IsPersisted { get; }
+    void WriteValue(Utf8JsonWriter w);
 }

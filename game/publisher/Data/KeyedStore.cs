@@ -18,10 +18,14 @@ public sealed class KeyedStore
 
     readonly Preferences _prefs;
     readonly Dictionary<(Type, string), object> _values = new();
+    // per type, every stored key in file order; a persisted key's entry is only a place, its live value is written
     readonly Dictionary<Type, JsonObject> _stored = new();
-    // values changed since the last save: a save rewrites only these and re-serialises only their types' lists
+    // values changed since the last save: a save re-serialises only their types' lists
     readonly List<IStoredValue> _pending = new();
     readonly HashSet<Type> _touched = new();
+    // one buffer and writer for every list a save writes, so that saving during play leaves next to no garbage
+    readonly System.Buffers.ArrayBufferWriter<byte> _buffer = new(2048);
+    Utf8JsonWriter? _writer;
     int _persistedCount;
     int _dirtyFrames = -1;
 
@@ -32,8 +36,15 @@ public sealed class KeyedStore
     }
 
     static readonly Type[] SupportedTypes = { typeof(int), typeof(bool), typeof(float), typeof(string) };
+    static readonly string[] ListKeys = Array.ConvertAll(SupportedTypes, MakeListKey);
 
-    public static string ListKey(Type t) => "DB_" + t.FullName + "_List";
+    static string MakeListKey(Type t) => "DB_" + t.FullName + "_List";
+
+    public static string ListKey(Type t)
+    {
+        int i = Array.IndexOf(SupportedTypes, t);
+        return i >= 0 ? ListKeys[i] : MakeListKey(t);
+    }
 
     public bool IsDirty => _dirtyFrames >= 0;
     public int SaveCount { get; private set; }
@@ -84,6 +95,9 @@ public sealed class KeyedStore
         if (v.IsPersisted) return v;
         if (TryStored(key, out T stored)) v.Write(stored);
         else if (!v.HasValue) v.Write(defaultValue);
+        // the key's place in its list; the save writes the live value there
+        var list = _stored[typeof(T)];
+        if (!list.ContainsKey(key)) list[key] = null;
         v.IsPersisted = true;
         _persistedCount++;
         Pend(v);
@@ -109,14 +123,17 @@ public sealed class KeyedStore
         return true;
     }
 
-    internal static JsonNode? ToNode<T>(T value) => value switch
+    internal static void WriteValue<T>(Utf8JsonWriter w, T value)
     {
-        int i => JsonValue.Create(i),
-        bool b => JsonValue.Create(b),
-        float f => float.IsFinite(f) ? JsonValue.Create(f) : JsonValue.Create(0f),
-        string s => JsonValue.Create(s),
-        _ => null,
-    };
+        switch (value)
+        {
+            case int i: w.WriteNumberValue(i); break;
+            case bool b: w.WriteBooleanValue(b); break;
+            case float f: w.WriteNumberValue(float.IsFinite(f) ? f : 0f); break;
+            case string s: w.WriteStringValue(s); break;
+            default: w.WriteNullValue(); break;
+        }
+    }
 
     internal void MarkDirty<T>(DataValue<T> v)
     {
@@ -144,13 +161,35 @@ public sealed class KeyedStore
     {
         _dirtyFrames = -1;
         if (_persistedCount == 0) return;
-        for (int i = 0; i < _pending.Count; i++) _pending[i].WriteTo(_stored);
+        for (int i = 0; i < _pending.Count; i++) _pending[i].Pending = false;
         _pending.Clear();
-        foreach (var t in SupportedTypes)
-            if (_touched.Contains(t) && _stored[t].Count > 0) _prefs.SetString(ListKey(t), _stored[t].ToJsonString());
+        for (int i = 0; i < SupportedTypes.Length; i++)
+        {
+            var t = SupportedTypes[i];
+            if (_touched.Contains(t) && _stored[t].Count > 0) _prefs.SetStringUtf8(ListKeys[i], WriteList(t));
+        }
         _touched.Clear();
         _prefs.Save();
         SaveCount++;
+    }
+
+    // the list as compact JSON: stored keys in their order with the live value of each persisted one
+    ReadOnlySpan<byte> WriteList(Type t)
+    {
+        _buffer.ResetWrittenCount();
+        var w = _writer ??= new Utf8JsonWriter(_buffer);
+        w.Reset(_buffer);
+        w.WriteStartObject();
+        foreach (var (key, node) in _stored[t])
+        {
+            w.WritePropertyName(key);
+            if (_values.TryGetValue((t, key), out var v) && v is IStoredValue { IsPersisted: true } live) live.WriteValue(w);
+            else if (node == null) w.WriteNullValue();
+            else node.WriteTo(w);
+        }
+        w.WriteEndObject();
+        w.Flush();
+        return _buffer.WrittenSpan;
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{_values.Count} keyed values");

@@ -43,7 +43,7 @@ public abstract class SFXSystemBase<T> : Component where T : SFXSystemBase<T>, n
         ArgumentNullException.ThrowIfNull(clip);
         var source = CreateSource("Clip-", clip, position, volume, pitch, loop: false);
         source.PlayDelayed(delay);
-        StartRoutine(DestroyAfter(source.SceneObject, clip.Length / source.Pitch + Math.Max(0f, delay)));
+        StartRoutine(DestroyAfter.Take(source.SceneObject, clip.Length / source.Pitch + Math.Max(0f, delay)));
         return source;
     }
 
@@ -83,9 +83,49 @@ public abstract class SFXSystemBase<T> : Component where T : SFXSystemBase<T>, n
         return source;
     }
 
-    static IEnumerator<Wait> DestroyAfter(SceneObject obj, float seconds)
+    // the routine that removes a one-shot's object: a sound is played at every pickup, so the routine bodies are
+    // reused (the runner disposes a body once, when it ends or is stopped) instead of a new one per sound
+    sealed class DestroyAfter : IEnumerator<Wait>
     {
-        yield return Wait.RealSeconds(seconds);
-        if (obj.IsAlive) obj.World.Destroy(obj);
+        [ThreadStatic] static Stack<DestroyAfter>? t_spare;
+        SceneObject? _obj;
+        float _seconds;
+        int _step;
+
+        public static DestroyAfter Take(SceneObject obj, float seconds)
+        {
+            var d = t_spare is { Count: > 0 } spare ? spare.Pop() : new DestroyAfter();
+            d._obj = obj;
+            d._seconds = seconds;
+            d._step = 0;
+            return d;
+        }
+
+        public Wait Current { get; private set; }
+        object System.Collections.IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    Current = Wait.RealSeconds(_seconds);
+                    return true;
+                case 1:
+                    if (_obj is { IsAlive: true } obj) obj.World.Destroy(obj);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        public void Dispose()
+        {
+            if (_obj == null) return;
+            _obj = null;
+            (t_spare ??= new Stack<DestroyAfter>()).Push(this);
+        }
     }
 }

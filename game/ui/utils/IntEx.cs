@@ -18,6 +18,11 @@ public static class IntEx
         return n.ToString("#,0", English);
     }
 
+    // Two numbers with the same key read the same in KiloFormat (12,345 and 12,999 are both "12K"): a counter
+    // that runs through every value formats only the ones that change its text.
+    public static long KiloFormatKey(this int n) =>
+        n > 9_999_999 ? (2L << 40) | (uint)(n / 1_000_000) : n > 9_999 ? (1L << 40) | (uint)(n / 1_000) : n;
+
     // 1 → "1st", 2 → "2nd", 11 → "11th", 23 → "23rd"; 0 and below stay plain numbers.
     public static string ToOrdinal(this int n)
     {

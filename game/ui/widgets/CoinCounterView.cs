@@ -23,6 +23,7 @@ public sealed class CoinCounterView : HudView
     float _from;
     long _countFrom;
     long _countTo;
+    long _textKey = long.MinValue;
 
     /// <summary>The amount on screen right now (it trails <see cref="Target"/> while counting up).</summary>
     public long Shown => _shown;
@@ -98,6 +99,11 @@ public sealed class CoinCounterView : HudView
     {
         if (value == _shown) return;
         _shown = value;
-        if (Text != null) Text.Value = ((int)Math.Clamp(value, int.MinValue, int.MaxValue)).KiloFormat();
+        int n = (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+        // counting up through a gain passes every value, but above 9,999 the text changes once per thousand
+        long key = n.KiloFormatKey();
+        if (Text == null || key == _textKey) return;
+        _textKey = key;
+        Text.Value = n.KiloFormat();
     }
 }

@@ -125,6 +125,26 @@ public sealed class RewardSettlementTests
         Assert.Equal(choice is Choice.Double or Choice.Wheel && ad != Ad.Unavailable ? 1 : 0, videos);
     }
 
+    // a mutant due on the island in a level built without one: the level ends as if none were due
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_level_without_an_island_ends_instead_of_waiting_for_its_visit(int mode)
+    {
+        using var f = new ControllerLevel("\"I_NEW_COINS_MULTIPLIER_ENABLED\":" + mode, build: (l, _) => l.World.Destroy(l.Island), fullSet: GeneType.Dragon);
+        f.Game.SetIslandMutant(GeneType.Dragon);
+        f.PlayToHatching(TrackCoins);
+        var played = f.Stages;
+        f.Controller.FinishDrop(Landing);
+        f.RealSeconds(12f);
+
+        Assert.Equal("Hatching,RingDance,ResultScore", ControllerLevel.After(played, LevelStage.Running));
+        Assert.Equal(TrackCoins + 2 * Landing, f.Game.Money);
+        // as without a mutant due: mode 2 leads on once the player settles the wheel beside the victory
+        Assert.Equal(mode == 2 ? 0 : 1, f.Victory.Count("LeadOn"));
+        Assert.Contains(f.G.Log.Lines, l => l.Message.Contains("no island in the level"));
+    }
+
     static void Press(LevelController c, Choice choice)
     {
         switch (choice)

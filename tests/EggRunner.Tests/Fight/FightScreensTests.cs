@@ -170,9 +170,8 @@ public sealed class FightScreensTests : IDisposable
             level.StartFight(65f);
             level.TapUntilBossDown();
             for (int i = 0; i < 8; i++) { level.Tap(); level.Game.Frames(2); }
-            // a full mutant still growing goes to the island first; this bare level has none, so its visit ends here
-            level.Game.RunUntil(() => level.Model.CurrentStage == LevelStage.IsIsland, 2000, "the island visit");
-            level.Level.NewStage(LevelStage.ResultScore);
+            // a full mutant still growing would go to the island first; this bare level has none, so the level ends
+            level.Game.RunUntil(() => level.Model.CurrentStage == LevelStage.ResultScore, 2000, "the result stage");
             level.Game.Frames(2);
             var panel = level.World.FindObjectOfType<EggRunner.Finish.Result_View>()!;
             panel.SetScore(70);

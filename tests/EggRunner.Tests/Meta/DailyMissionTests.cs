@@ -98,6 +98,28 @@ public class DailyMissionTests
         Assert.Equal(1, rig.Manager.completedMissionsCount.Value);
     }
 
+    // a pickup worth 25 coins is one raise of 25: it must count as 25 single firings would
+    [Theory]
+    [InlineData("2", "2/3")]
+    [InlineData("2 5", "3/3")]
+    [InlineData("0 -4 1", "1/3")]
+    [InlineData("3", "3/3")]
+    public void A_raise_of_several_firings_counts_each_and_stops_at_the_objective(string raises, string expected)
+    {
+        using var rig = new MissionRig(configure: r =>
+        {
+            r.TapAmounts = [3];
+            r.JumpAmounts = [1];
+        });
+        var taps = rig.Mission("Taps_3");
+        int completed = 0;
+        taps.Completed += () => completed++;
+        foreach (var n in raises.Split(' ').Select(int.Parse)) rig.Taps.Raise(n);
+        Assert.Equal(expected, taps.ProgressionInfo);
+        Assert.Equal(taps.IsCompleted ? 1 : 0, completed);
+        Assert.Equal(raises.Split(' ').Select(int.Parse).Where(n => n > 0).Sum(), rig.Taps.RaisedCount);
+    }
+
     [Fact]
     public void A_mission_pays_once_whatever_the_presses_and_a_kill_right_after_the_claim()
     {

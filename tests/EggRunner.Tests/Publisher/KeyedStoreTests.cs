@@ -103,6 +103,28 @@ public sealed class KeyedStoreTests : IDisposable
         Assert.Equal("{\"Coins\":10,\"Gems\":21}", Prefs().GetString(IntList));
     }
 
+    // counters change with every coin and gate and are saved a few times a level, during play
+    [Fact]
+    public void A_save_during_play_leaves_next_to_no_garbage()
+    {
+        var store = Store("{\"Gems\":7}");
+        var coins = store.Persist("Coins", 0);
+        var flag = store.Persist("Flag", false);
+        for (int i = 0; i < 200; i++) store.Persist("Counter" + i, i);
+        long Save()
+        {
+            coins.Value++;
+            flag.Value = !flag.Value;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            store.Save();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        for (int i = 0; i < 3; i++) Save(); // buffers grown to size
+        long bytes = Save();
+        Assert.True(bytes < 1024, $"a save of the keyed store allocated {bytes} bytes");
+        Assert.Equal(4, new KeyedStore(Prefs()).Persist("Coins", 0).Value);
+    }
+
     [Fact]
     public void Corrupt_stored_text_is_kept_aside_and_replaced_by_a_valid_list()
     {

@@ -17,10 +17,12 @@ public class CommandLineTests
     [Fact]
     public void Every_documented_option_reaches_the_options()
     {
-        var o = Parse("--data-dir /tmp/x --autoplay --levels 3 --seed 7 --ads none --remote-config rc.json --level 4 --frames 50 --report r.json --game --window 720x1280 --clock-offset -3 --uncapped", out int errors);
+        // a folder name nothing on the machine holds (a file of that name is refused as a data folder)
+        string dir = Path.Combine(Path.GetTempPath(), "eggrunner-options-" + Guid.NewGuid().ToString("N"));
+        var o = Parse($"--data-dir {dir} --autoplay --levels 3 --seed 7 --ads none --remote-config rc.json --level 4 --frames 50 --report r.json --game --window 720x1280 --clock-offset -3 --uncapped", out int errors);
         Assert.Equal(0, errors);
         Assert.NotNull(o);
-        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal(dir, o.DataDir);
         Assert.True(o.Autoplay);
         Assert.Equal(3, o.Levels);
         Assert.Equal(7, o.Seed);

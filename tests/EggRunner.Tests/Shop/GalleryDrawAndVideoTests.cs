@@ -50,6 +50,28 @@ public sealed class GalleryDrawAndVideoTests
         Assert.Equal(6250, g.Model.Money);
     }
 
+    // the shop is cosmetic to a level: its draws and flying coins must not move the level's seeded random source
+    [Fact]
+    public void A_draw_with_its_roulette_and_flying_coins_leaves_the_level_random_source_alone()
+    {
+        using var g = ShopWorld.Boot(10000);
+        var gallery = AtCommonHats(g);
+        g.Frames(2);
+        ulong before = RandomState(g.World);
+        gallery.unlockRandomButton!.Clicked();
+        g.RunUntil(() => !gallery.PlayingRoulette, 60 * 12, "the roulette ends");
+        Assert.True(g.World.FindObjectOfType<UISendToWallet>(true)!.Send(g.Coins(), 250, () => { }));
+        g.Frames(200);
+        Assert.Equal(before, RandomState(g.World));
+    }
+
+    static ulong RandomState(World w)
+    {
+        var h = new StateHash(0);
+        w.Random.AddStateTo(ref h);
+        return h.Value;
+    }
+
     [Fact]
     public void A_draw_the_player_cannot_afford_charges_nothing_and_unlocks_nothing()
     {

@@ -112,6 +112,26 @@ public class SFXSystemTests
         Assert.False(record.Playing);
     }
 
+    // the routines that remove one-shots are reused: each must still remove its own object at its own time
+    [Fact]
+    public void Overlapping_one_shots_each_go_when_their_own_clip_ends()
+    {
+        using var f = new SfxFixture();
+        AudioClip Clip(string name, float seconds) => AudioClip.Mono(name, new float[(int)(44100 * seconds)], 44100);
+        var a = f.System!.PlaySound(Clip("a", 1f), 1f, 1f, 0f).SceneObject;
+        var b = f.System.PlaySound(Clip("b", 0.5f), 1f, 1f, 0f).SceneObject;
+        f.World.RunFrames((int)(0.6f * Fps));
+        Assert.Equal((true, false), (a.IsAlive, b.IsAlive));
+
+        var c = f.System.PlaySound(Clip("c", 1f), 1f, 1f, 0f).SceneObject;
+        f.World.RunFrames((int)(0.5f * Fps));
+        Assert.Equal((false, true), (a.IsAlive, c.IsAlive));
+        f.World.RunFrames((int)(0.4f * Fps));
+        Assert.True(c.IsAlive, "removed by a reused routine before its clip ended");
+        f.World.RunFrames((int)(0.2f * Fps));
+        Assert.False(c.IsAlive);
+    }
+
     [Fact]
     public void Loops_play_until_stopped_and_stopping_nothing_is_harmless()
     {

@@ -21,6 +21,20 @@ public class NumberFormatTests
     [InlineData(-12_000, "-12,000")]
     public void KiloFormat_table(int n, string expected) => Assert.Equal(expected, n.KiloFormat());
 
+    // the counter formats only when the key changes: neighbours share a key exactly when they share a text
+    [Theory]
+    [InlineData(-20_000)]
+    [InlineData(9_000)]
+    [InlineData(99_000)]
+    [InlineData(9_998_000)]
+    [InlineData(99_998_000)]
+    [InlineData(2_147_000_000)]
+    public void KiloFormat_keys_change_exactly_where_the_text_does(int from)
+    {
+        for (int n = from; n < from + 3_000 && n < int.MaxValue; n++)
+            Assert.Equal(n.KiloFormat() == (n + 1).KiloFormat(), n.KiloFormatKey() == (n + 1).KiloFormatKey());
+    }
+
     [Fact]
     public void KiloFormat_keeps_the_comma_under_a_culture_with_another_separator()
     {

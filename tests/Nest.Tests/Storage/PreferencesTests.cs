@@ -105,6 +105,34 @@ public class PreferencesTests
         Assert.Equal(0, new Preferences(new DataStore(dir.Path)).GetInt("Haptic", 5));
     }
 
+    // lists rewritten during play are handed over as UTF-8: same file, same readers, and an unchanged text is no change
+    [Fact]
+    public void Text_given_as_utf8_reads_and_writes_as_the_same_string_would()
+    {
+        const string json = "{\"Gems\":7,\"Ünï\":\"a \\\"q\\\" ✓\"}";
+        var utf8 = System.Text.Encoding.UTF8.GetBytes(json);
+        using var asString = new TempFolder();
+        using var asBytes = new TempFolder();
+        var a = new Preferences(new DataStore(asString.Path));
+        var b = new Preferences(new DataStore(asBytes.Path));
+        a.SetInt("k", 1);
+        b.SetInt("k", 1);
+        a.SetString("k", json);
+        b.SetStringUtf8("k", utf8); // replaces the int as SetString does
+        Assert.Equal(json, b.GetString("k"));
+        Assert.True(a.Save() && b.Save());
+        Assert.Equal(File.ReadAllBytes(asString.File(Preferences.FileName)), File.ReadAllBytes(asBytes.File(Preferences.FileName)));
+        Assert.Equal(json, new Preferences(new DataStore(asBytes.Path)).GetString("k"));
+
+        b.SetStringUtf8("k", utf8);
+        b.SetString("k", json);
+        Assert.False(b.IsDirty);
+        b.SetStringUtf8("k", "{}"u8);
+        Assert.True(b.IsDirty);
+        Assert.Equal("{}", b.GetString("k"));
+        Assert.Equal(-1, b.GetInt("k", -1));
+    }
+
     [Fact]
     public void The_world_flushes_changes_once_at_the_end_of_the_frame_and_on_quit()
     {
