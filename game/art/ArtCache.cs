@@ -10,6 +10,7 @@ namespace EggRunner.Art;
 public sealed class ArtCache : WorldSystem
 {
     readonly Dictionary<string, Mesh> _meshes = new(StringComparer.Ordinal);
+    readonly Dictionary<(Mesh Source, string How), Mesh> _derived = new();
 
     public static ArtCache Of(World world) => world.GetOrAddSystem<ArtCache>();
 
@@ -18,6 +19,13 @@ public sealed class ArtCache : WorldSystem
     public Mesh Get(string key, Func<Mesh> make)
     {
         if (!_meshes.TryGetValue(key, out var mesh)) _meshes[key] = mesh = make();
+        return mesh;
+    }
+
+    /// <summary>A mesh made from <paramref name="source"/> (a copy with a blend shape, say), once per source mesh and <paramref name="how"/>.</summary>
+    public Mesh Derived(Mesh source, string how, Func<Mesh> make)
+    {
+        if (!_derived.TryGetValue((source, how), out var mesh)) _derived[(source, how)] = mesh = make();
         return mesh;
     }
 }

@@ -19,7 +19,8 @@ public sealed class BossView : Component
     {
         var root = animator?.SceneObject ?? SceneObject;
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>(true))
-            if (r.Mesh is { BlendShapeCount: > 0 }) r.SetBlendShapeWeight(0, 100f);
+            // only a mesh with a blend shape needs the renderer's own copy
+            if (r.BlendShapeCount > 0) r.SetBlendShapeWeight(0, 100f);
     }
 
     protected override void Start()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Nest.Rendering;
 
@@ -33,7 +34,9 @@ public sealed class MeshBuilder
     public Mesh Build(string name = "Mesh")
     {
         var m = new Mesh(name);
-        m.SetData(_p.ToArray(), _i.ToArray(), _n.ToArray(), _uv.ToArray(), _c.ToArray());
+        // the mesh copies what it is given: no arrays of the lists in between
+        m.SetData(CollectionsMarshal.AsSpan(_p), CollectionsMarshal.AsSpan(_i), CollectionsMarshal.AsSpan(_n),
+            CollectionsMarshal.AsSpan(_uv), CollectionsMarshal.AsSpan(_c));
         return m;
     }
 

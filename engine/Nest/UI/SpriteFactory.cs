@@ -4,7 +4,7 @@ using Nest.Rendering;
 namespace Nest.UI;
 
 /// <summary>
-/// Procedural sprites painted into pixel buffers at first use and cached by key: rounded rectangles
+/// Procedural sprites painted into pixel buffers when first drawn and cached by key: rounded rectangles
 /// and pills (nine-sliced, white so that an image colour tints them), circles, rings, gradients, soft
 /// drop shadows and a set of outlined icons. No art file is needed.
 /// </summary>
@@ -17,26 +17,28 @@ public static class SpriteFactory
 
     public static int CachedCount { get { lock (Gate) return Cache.Count; } }
 
-    // painting happens outside the lock so that several sprites can be painted at once
+    // a sprite's texture is painted when its pixels are first used, so a run that never draws it never paints it
     static Sprite Cached(string key, Func<Sprite> make)
     {
         lock (Gate)
-            if (Cache.TryGetValue(key, out var s)) return s;
-        var made = make();
-        new PixelPainter(made.Texture).Bleed();
-        lock (Gate)
         {
-            if (Cache.TryGetValue(key, out var s)) return s;
-            Cache[key] = made;
-            return made;
+            if (!Cache.TryGetValue(key, out var s)) Cache[key] = s = make();
+            return s;
         }
     }
 
     /// <summary>Paints icons ahead of use, in parallel (start-up: a dozen icons take a fraction of the time one after another does).</summary>
     public static void Preload(IReadOnlyList<IconKind> kinds, int size = 128) =>
-        Parallel.For(0, kinds.Count, i => Icon(kinds[i], size));
+        Parallel.For(0, kinds.Count, i => Icon(kinds[i], size).Texture.EnsurePainted());
 
-    static Texture NewTexture(int w, int h, string name) => new(w, h, name) { Wrap = TextureWrap.Clamp };
+    // every sprite's transparent edge takes its neighbours' colour, so that filtering does not pull in black
+    static Texture NewTexture(int w, int h, string name, Action<PixelPainter> paint) =>
+        new(w, h, name, t =>
+        {
+            var painter = new PixelPainter(t);
+            paint(painter);
+            painter.Bleed();
+        }) { Wrap = TextureWrap.Clamp };
 
     /// <summary>A white rounded rectangle, nine-sliced at its corners, with an optional border of another colour.</summary>
     public static Sprite RoundedRect(int radius, int border = 0, Color? borderColor = null, Color? fill = null)
@@ -48,16 +50,18 @@ public static class SpriteFactory
         return Cached(key, () =>
         {
             int size = radius * 2 + 4;
-            var tex = NewTexture(size, size, key);
             var c = new Vector2(size / 2f);
             var half = new Vector2(size / 2f - 1f);
-            var p = new PixelPainter(tex);
-            if (border > 0)
+            var tex = NewTexture(size, size, key, p =>
             {
+                if (border <= 0)
+                {
+                    p.Fill(q => Sdf.RoundedBox(q, c, half, radius), fc);
+                    return;
+                }
                 p.Fill(q => Sdf.RoundedBox(q, c, half, radius), bc);
                 p.Fill(q => Sdf.RoundedBox(q, c, half - new Vector2(border), Math.Max(0, radius - border)), fc);
-            }
-            else p.Fill(q => Sdf.RoundedBox(q, c, half, radius), fc);
+            });
             float b = radius + 1;
             return new Sprite(tex, key, new Vector4(b, b, b, b));
         });
@@ -69,18 +73,17 @@ public static class SpriteFactory
     /// <summary>A white disc of the given diameter in pixels.</summary>
     public static Sprite Circle(int diameter = 128) => Cached($"circle:{diameter}", () =>
     {
-        var tex = NewTexture(diameter, diameter, $"circle:{diameter}");
         var c = new Vector2(diameter / 2f);
-        new PixelPainter(tex).Fill(q => Sdf.Circle(q, c, diameter / 2f - 1f), Color.White);
+        var tex = NewTexture(diameter, diameter, $"circle:{diameter}", p => p.Fill(q => Sdf.Circle(q, c, diameter / 2f - 1f), Color.White));
         return new Sprite(tex, "circle");
     });
 
     /// <summary>A white ring; <paramref name="thickness"/> in pixels.</summary>
     public static Sprite Ring(int diameter = 128, int thickness = 16) => Cached($"ring:{diameter}:{thickness}", () =>
     {
-        var tex = NewTexture(diameter, diameter, $"ring:{diameter}:{thickness}");
         var c = new Vector2(diameter / 2f);
-        new PixelPainter(tex).Fill(q => Sdf.Ring(q, c, diameter / 2f - 1f - thickness / 2f, thickness), Color.White);
+        var tex = NewTexture(diameter, diameter, $"ring:{diameter}:{thickness}",
+            p => p.Fill(q => Sdf.Ring(q, c, diameter / 2f - 1f - thickness / 2f, thickness), Color.White));
         return new Sprite(tex, "ring");
     });
 
@@ -88,8 +91,7 @@ public static class SpriteFactory
     public static Sprite Gradient(Color top, Color bottom, int height = 256) =>
         Cached($"grad:{top.ToHex()}:{bottom.ToHex()}:{height}", () =>
         {
-            var tex = NewTexture(4, height, "gradient");
-            new PixelPainter(tex).FillGradient(_ => -1f, top, bottom);
+            var tex = NewTexture(4, height, "gradient", p => p.FillGradient(_ => -1f, top, bottom));
             return new Sprite(tex, "gradient");
         });
 
@@ -97,12 +99,11 @@ public static class SpriteFactory
     public static Sprite GlossyPanel(int width, int height, int radius, Color top, Color bottom) =>
         Cached($"gloss:{width}:{height}:{radius}:{top.ToHex()}:{bottom.ToHex()}", () =>
         {
-            var tex = NewTexture(width, height, "gloss");
             var c = new Vector2(width / 2f, height / 2f);
             var half = new Vector2(width / 2f - 1, height / 2f - 1);
-            var p = new PixelPainter(tex);
-            p.FillGradient(q => Sdf.RoundedBox(q, c, half, radius), top, bottom);
-            p.Fill(q => Sdf.RoundedBox(q, new Vector2(c.X, height * 0.3f), new Vector2(half.X - radius * 0.5f, height * 0.14f), height * 0.14f), new Color(1, 1, 1, 0.28f));
+            var tex = NewTexture(width, height, "gloss", p => p
+                .FillGradient(q => Sdf.RoundedBox(q, c, half, radius), top, bottom)
+                .Fill(q => Sdf.RoundedBox(q, new Vector2(c.X, height * 0.3f), new Vector2(half.X - radius * 0.5f, height * 0.14f), height * 0.14f), new Color(1, 1, 1, 0.28f)));
             return new Sprite(tex, "gloss");
         });
 
@@ -115,9 +116,8 @@ public static class SpriteFactory
         {
             radius = Math.Max(1, radius);
             int w = radius * 2 + 4, h = Math.Max(256, radius * 2 + 4);
-            var tex = NewTexture(w, h, "gcard");
             var c = new Vector2(w / 2f, h / 2f);
-            new PixelPainter(tex).FillGradient(q => Sdf.RoundedBox(q, c, new Vector2(w / 2f - 1, h / 2f - 1), radius), top, bottom);
+            var tex = NewTexture(w, h, "gcard", p => p.FillGradient(q => Sdf.RoundedBox(q, c, new Vector2(w / 2f - 1, h / 2f - 1), radius), top, bottom));
             float b = radius + 1;
             return new Sprite(tex, "gcard", new Vector4(b, b, b, b));
         });
@@ -126,10 +126,9 @@ public static class SpriteFactory
     public static Sprite Shadow(int radius = 32, int blur = 24) => Cached($"shadow:{radius}:{blur}", () =>
     {
         int size = (radius + blur) * 2 + 4;
-        var tex = NewTexture(size, size, $"shadow:{radius}:{blur}");
         var c = new Vector2(size / 2f);
         var half = new Vector2(size / 2f - blur - 1);
-        new PixelPainter(tex).FillSoft(q => Sdf.RoundedBox(q, c, half, radius), new Color(0, 0, 0, 0.45f), blur * 2f);
+        var tex = NewTexture(size, size, $"shadow:{radius}:{blur}", p => p.FillSoft(q => Sdf.RoundedBox(q, c, half, radius), new Color(0, 0, 0, 0.45f), blur * 2f));
         float b = radius + blur + 1;
         return new Sprite(tex, "shadow", new Vector4(b, b, b, b));
     });
@@ -137,8 +136,7 @@ public static class SpriteFactory
     /// <summary>An outlined icon of <paramref name="size"/> pixels.</summary>
     public static Sprite Icon(IconKind kind, int size = 128) => Cached($"icon:{kind}:{size}", () =>
     {
-        var tex = NewTexture(size, size, $"icon:{kind}:{size}");
-        Icons.Paint(kind, new PixelPainter(tex), size);
+        var tex = NewTexture(size, size, $"icon:{kind}:{size}", p => Icons.Paint(kind, p, size));
         return new Sprite(tex, kind.ToString());
     });
 }

@@ -33,10 +33,7 @@ public static class FinishBuilder
 
         var ring = world.CreateObject("Ring", root.Transform);
         ring.Transform.LocalPosition = new Vector3(0f, -0.5f, -standDistance);
-        var ringRenderer = Renderer(ring, new MeshBuilder()
-            .AddCylinder(Vector3.Zero, 0.5f, 7.5f, 7.5f, Color.FromHex("#C9B38A"), 40)
-            .AddTorus(new Vector3(0f, 0.5f, 0f), 7.5f, 0.35f, Color.FromHex("#E8413C"))
-            .Build("FinishRing"), Lit("Ring", 0.2f));
+        var ringRenderer = Renderer(ring, RingMesh.Value, Lit("Ring", 0.2f));
         var ground = ring.AddComponent<BoxCollider>();
         ground.Size = new Vector3(15f, 1f, 15f);
         ground.Center = new Vector3(0f, 0f, 0f);
@@ -50,11 +47,7 @@ public static class FinishBuilder
 
         var best = world.CreateObject("Best", strip.Transform);
         best.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
-        Renderer(best, new MeshBuilder()
-            .AddCylinder(new Vector3(0f, 0f, -4f), 3.2f, 0.12f, 0.12f, Color.White, 8)
-            .AddBox(new Vector3(0f, 2.7f, -3.3f), new Vector3(0.08f, 0.8f, 1.3f), Color.FromHex("#FFD93C"))
-            .AddBox(new Vector3(0f, 0.05f, 0f), new Vector3(0.25f, 0.06f, 8f), Color.FromHex("#FFD93C"))
-            .Build("BestMarker"), Lit("Best", 0.3f));
+        Renderer(best, BestMesh.Value, Lit("Best", 0.3f));
         var bestText = world.CreateObject("BestText", best.Transform);
         bestText.Transform.LocalPosition = new Vector3(0f, 3.6f, -4f);
         bestText.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
@@ -91,13 +84,7 @@ public static class FinishBuilder
     public static SceneObject Line(World world, int number, Transform? parent = null)
     {
         var o = world.CreateObject($"Line_{number}", parent);
-        var color = LineColors[(Math.Max(1, number) - 1) % LineColors.Length];
-        Renderer(o, new MeshBuilder()
-            .AddBox(new Vector3(0f, 0.08f, 0f), new Vector3(14f, 0.12f, 0.35f), color)
-            .AddCylinder(new Vector3(-7.2f, -1f, 0f), 4.2f, 0.14f, 0.14f, Color.White, 8)
-            .AddCylinder(new Vector3(7.2f, -1f, 0f), 4.2f, 0.14f, 0.14f, Color.White, 8)
-            .AddBox(new Vector3(-7.2f, 3.4f, 0f), new Vector3(SignWidth, SignHeight, 0.15f), color)
-            .Build($"FinishLine_{number}"), Lit("Line", 0.3f));
+        Renderer(o, LineMesh(number), Lit("Line", 0.3f));
         var section = o.AddComponent<FinishRewardSection>();
         var sign = world.CreateObject("Sign", o.Transform);
         sign.Transform.LocalPosition = new Vector3(-7.2f, 3.4f, -0.12f);
@@ -124,7 +111,8 @@ public static class FinishBuilder
         var material = Lit("Water", 0.9f);
         material.Color = Color.White.WithAlpha(0.88f);
         material.Transparent = true;
-        Renderer(o, mesh, material);
+        // the waves rewrite this mesh every frame: it is the renderer's own, so asking for it makes no copy
+        Renderer(o, mesh, material).Mesh = mesh;
         o.AddComponent<WaterWaves>();
 
         var triggerObject = world.CreateObject("WaterTrigger", o.Transform);
@@ -147,6 +135,35 @@ public static class FinishBuilder
         var m = new Material(name: name);
         m.SetFloat(Material.GlossinessProperty, gloss);
         return m;
+    }
+
+    // the finish's fixed geometry is the same on every level: built once per process and shared (nothing edits it)
+    static readonly Lazy<Mesh> RingMesh = new(() => new MeshBuilder()
+        .AddCylinder(Vector3.Zero, 0.5f, 7.5f, 7.5f, Color.FromHex("#C9B38A"), 40)
+        .AddTorus(new Vector3(0f, 0.5f, 0f), 7.5f, 0.35f, Color.FromHex("#E8413C"))
+        .Build("FinishRing"));
+
+    static readonly Lazy<Mesh> BestMesh = new(() => new MeshBuilder()
+        .AddCylinder(new Vector3(0f, 0f, -4f), 3.2f, 0.12f, 0.12f, Color.White, 8)
+        .AddBox(new Vector3(0f, 2.7f, -3.3f), new Vector3(0.08f, 0.8f, 1.3f), Color.FromHex("#FFD93C"))
+        .AddBox(new Vector3(0f, 0.05f, 0f), new Vector3(0.25f, 0.06f, 8f), Color.FromHex("#FFD93C"))
+        .Build("BestMarker"));
+
+    static readonly Dictionary<int, Mesh> LineMeshes = new();
+
+    static Mesh LineMesh(int number)
+    {
+        lock (LineMeshes)
+        {
+            if (LineMeshes.TryGetValue(number, out var mesh)) return mesh;
+            var color = LineColors[(Math.Max(1, number) - 1) % LineColors.Length];
+            return LineMeshes[number] = new MeshBuilder()
+                .AddBox(new Vector3(0f, 0.08f, 0f), new Vector3(14f, 0.12f, 0.35f), color)
+                .AddCylinder(new Vector3(-7.2f, -1f, 0f), 4.2f, 0.14f, 0.14f, Color.White, 8)
+                .AddCylinder(new Vector3(7.2f, -1f, 0f), 4.2f, 0.14f, 0.14f, Color.White, 8)
+                .AddBox(new Vector3(-7.2f, 3.4f, 0f), new Vector3(SignWidth, SignHeight, 0.15f), color)
+                .Build($"FinishLine_{number}");
+        }
     }
 
     static MeshRenderer Renderer(SceneObject o, Mesh mesh, Material material)

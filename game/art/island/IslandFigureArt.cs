@@ -64,11 +64,11 @@ public static class IslandFigureArt
         set.hands = hands;
         figure.Hand1_Obj = Part(armL, "Hands_L", art.Arm(gene, false), skin, 0.05f).SceneObject;
         figure.Hand2_Obj = Part(armR, "Hands_R", art.Arm(gene, true), skin, 0.05f).SceneObject;
-        figure.Hand1Spine = Stub(bodyBone, "Stub_L", -1f, look).Transform;
-        figure.Hand2Spine = Stub(bodyBone, "Stub_R", 1f, look).Transform;
+        figure.Hand1Spine = Stub(bodyBone, "Stub_L", -1f, gene, look).Transform;
+        figure.Hand2Spine = Stub(bodyBone, "Stub_R", 1f, gene, look).Transform;
         if (art.Decor(gene) is { } decor) set.decor.Add(Part(bodyBone, "Decor_" + gene, decor, skin, 0f).SceneObject);
         figure.sets.Add(set);
-        figure.Hat_Obj = Hat(headBone, look).SceneObject;
+        figure.Hat_Obj = Hat(headBone, gene, look).SceneObject;
 
         foreach (var (name, up) in new[] { ("ShellTop", true), ("ShellBottom", false) })
         {
@@ -99,22 +99,28 @@ public static class IslandFigureArt
 
     static MeshRenderer Part(Transform bone, string name, Mesh shared, Material skin, float swell)
     {
-        // a mesh of its own, so this figure's swell leaves the player's monster and the other figures alone
-        var mesh = shared.Clone(name);
-        if (swell > 0f) WithSwell(mesh, swell);
+        // the swelling copy is made once per world and shared: a renderer takes a copy of its own the first time
+        // it sets the swell, so one figure's muscles leave the player's monster and the other figures alone
+        var mesh = swell > 0f
+            ? ArtCache.Of(bone.SceneObject.World).Derived(shared, $"swell:{swell}", () => WithSwell(shared.Clone(name), swell))
+            : shared;
         return Renderer(bone, name, mesh, skin);
     }
 
     static Transform Bone(Transform parent, string name, Vector3 at) => Empty(parent, name, at).Transform;
 
     /// <summary>The stub of an arm that is not grown yet; it shrinks away when the hands come.</summary>
-    static MeshRenderer Stub(Transform parent, string name, float side, GenePalette look) =>
-        Renderer(parent, name, ArtCache.Mesh(parent.SceneObject.World, $"IslandStub:{side}:{look.Skin}",
+    // keyed by the gene, whose palette gives the colours (naming the colour itself costs more than the lookup)
+    static MeshRenderer Stub(Transform parent, string name, float side, GeneType gene, GenePalette look) =>
+        Renderer(parent, name, ArtCache.Mesh(parent.SceneObject.World, side < 0f ? StubKeys[gene].Left : StubKeys[gene].Right,
             () => new MeshBuilder().AddSphere(new Vector3(0.28f * side, 0.08f, 0), 0.07f, look.Skin, 10, 6).Build("Stub")), Glossy("Stub"));
 
     /// <summary>A golden crown sitting on the head bone's head (the limb art's heads are about 0.2 in radius, centred 0.14 up).</summary>
-    static MeshRenderer Hat(Transform headBone, GenePalette look) =>
-        Renderer(headBone, "Hat", ArtCache.Mesh(headBone.SceneObject.World, $"IslandHat:{look.Marking}", () => HatMesh(look)), Glossy("Gold", 0.9f));
+    static MeshRenderer Hat(Transform headBone, GeneType gene, GenePalette look) =>
+        Renderer(headBone, "Hat", ArtCache.Mesh(headBone.SceneObject.World, HatKeys[gene], () => HatMesh(look)), Glossy("Gold", 0.9f));
+
+    static readonly Dictionary<GeneType, (string Left, string Right)> StubKeys = Enum.GetValues<GeneType>().ToDictionary(g => g, g => ($"IslandStub:L:{g}", $"IslandStub:R:{g}"));
+    static readonly Dictionary<GeneType, string> HatKeys = Enum.GetValues<GeneType>().ToDictionary(g => g, g => $"IslandHat:{g}");
 
     static Mesh HatMesh(GenePalette look)
     {

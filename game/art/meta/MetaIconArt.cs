@@ -6,7 +6,7 @@ namespace EggRunner.Art.Meta;
 /// <summary>
 /// The meta hub's icons, painted pixel by pixel with a dark outline like the kit's own: a clipboard with ticks
 /// (missions), a calendar page (daily rewards), a medal on a ribbon (battle pass), a prize wheel and a lightning
-/// bolt (bonus power). Each is painted once and kept.
+/// bolt (bonus power). Each is painted once, when first drawn, and kept.
 /// </summary>
 public static class MetaIconArt
 {
@@ -29,9 +29,12 @@ public static class MetaIconArt
     public static Sprite PowerUp => _power ??= Paint("PowerUp", PowerAt);
 
     /// <summary>Paints a shape given as colour-at-point (u, v in [-1, 1], v up; null outside) with an outline round it.</summary>
-    public static Sprite Paint(string name, Func<float, float, Color?> shape)
+    /// <remarks>The pixels are painted when the icon is first drawn.</remarks>
+    public static Sprite Paint(string name, Func<float, float, Color?> shape) =>
+        new(new Texture(Size, Size, "MetaIcon_" + name, t => PaintShape(t, shape)) { Wrap = TextureWrap.Clamp }, name);
+
+    static void PaintShape(Texture t, Func<float, float, Color?> shape)
     {
-        var t = new Texture(Size, Size, "MetaIcon_" + name) { Wrap = TextureWrap.Clamp };
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
@@ -40,7 +43,6 @@ public static class MetaIconArt
                 t.SetPixel(x, y, c.ToColor32());
             }
         t.Apply();
-        return new Sprite(t, name);
     }
 
     static bool NearShape(Func<float, float, Color?> shape, float u, float v)

@@ -88,8 +88,14 @@ public static class EggArt
     public static Texture ShellTexture(GeneType gene)
     {
         const int w = 128, h = 64;
+        // painted when first drawn: a headless run never looks at it
+        return new Texture(w, h, $"Egg_{gene}", t => PaintShell(t, gene));
+    }
+
+    static void PaintShell(Texture t, GeneType gene)
+    {
+        int w = t.Width, h = t.Height;
         var p = GenePalette.Of(gene);
-        var t = new Texture(w, h, $"Egg_{gene}");
         uint seed = 977u + (uint)gene * 7919u;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
@@ -100,7 +106,6 @@ public static class EggArt
             }
         Speckle(t, gene == GeneType.Base ? p.Marking : Color.Lerp(p.Skin, Color.White, 0.35f), seed, gene == GeneType.Base ? 60 : 25);
         t.Apply();
-        return t;
     }
 
     // 0 = skin, 1 = marking
@@ -169,7 +174,24 @@ public static class EggArt
     public static List<Texture> CrackTextures()
     {
         const int w = 256, h = 128;
+        // each stage adds to the ones before, so all are drawn together, when the first of them is first used
+        var stages = new Lazy<Color32[][]>(() => DrawCracks(w, h));
         var list = new List<Texture>(CrackStages);
+        for (int stage = 0; stage < CrackStages; stage++)
+        {
+            int s = stage;
+            list.Add(new Texture(w, h, $"Crack{stage}", t =>
+            {
+                stages.Value[s].CopyTo(t.PixelsForWriting);
+                t.Apply();
+            }));
+        }
+        return list;
+    }
+
+    static Color32[][] DrawCracks(int w, int h)
+    {
+        var stages = new Color32[CrackStages][];
         var px = new Color32[w * h];
         var clear = new Color32(0, 0, 0, 0);
         Array.Fill(px, clear);
@@ -177,12 +199,9 @@ public static class EggArt
         for (int stage = 0; stage < CrackStages; stage++)
         {
             for (int c = 0; c < stage * 3; c++) Crack(px, w, h, ref seed);
-            var t = new Texture(w, h, $"Crack{stage}");
-            px.CopyTo(t.PixelsForWriting);
-            t.Apply();
-            list.Add(t);
+            stages[stage] = (Color32[])px.Clone();
         }
-        return list;
+        return stages;
     }
 
     // a jagged dark line that forks once, in the band the camera sees most

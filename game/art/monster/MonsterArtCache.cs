@@ -30,6 +30,9 @@ public sealed class MonsterArtCache : WorldSystem
     const float LimbSwell = 0.05f;
 
     public Mesh Shell(string piece, Func<Mesh> make) => Get(GeneType.Base, "shell:" + piece, make)!;
+    public Mesh Wing(bool right) => Get(GeneType.Base, right ? "wingR" : "wingL", () => EggArt.Wing(right))!;
+    /// <summary>The hatched egg's remains, with its "Spread" blend shape (a renderer copies it when it sets the weight).</summary>
+    public Mesh BrokenEgg => Get(GeneType.Base, "brokenEgg", EggArt.BrokenEgg)!;
 
     Mesh? Get(GeneType g, string key, Func<Mesh?> make)
     {
@@ -67,16 +70,18 @@ public sealed class MonsterArtCache : WorldSystem
         if (_icons.TryGetValue(g, out var s)) return s;
         const int n = 128;
         var p = GenePalette.Of(g);
-        var t = new Texture(n, n, $"GeneIcon_{g}");
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
-                float d = MathF.Sqrt(dx * dx + dy * dy);
-                var c = d > 1f ? Color.Clear : d > 0.8f ? p.Marking : d < 0.35f ? p.Accent : p.Skin;
-                t.SetPixel(x, y, c.ToColor32());
-            }
-        t.Apply();
+        var t = new Texture(n, n, $"GeneIcon_{g}", icon =>
+        {
+            for (int y = 0; y < n; y++)
+                for (int x = 0; x < n; x++)
+                {
+                    float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
+                    float d = MathF.Sqrt(dx * dx + dy * dy);
+                    var c = d > 1f ? Color.Clear : d > 0.8f ? p.Marking : d < 0.35f ? p.Accent : p.Skin;
+                    icon.SetPixel(x, y, c.ToColor32());
+                }
+            icon.Apply();
+        });
         return _icons[g] = new Sprite(t, $"GeneIcon_{g}");
     }
 

@@ -57,8 +57,8 @@ public static class MonsterTemplate
         crackMat.SetFloat(Material.GlossinessProperty, 0.2f);
         var shells = MonsterShells.Build(world, art, egg.Transform, evolution, eggMat, crackMat, out var crackRenderers);
 
-        var wingL = Part(world, "WingL", egg.Transform, EggArt.Wing(false), art.Skin, new Vector3(-r.X * 0.9f, 0.1f, -0.05f), true);
-        var wingR = Part(world, "WingR", egg.Transform, EggArt.Wing(true), art.Skin, new Vector3(r.X * 0.9f, 0.1f, -0.05f), true);
+        var wingL = Part(world, "WingL", egg.Transform, art.Wing(false), art.Skin, new Vector3(-r.X * 0.9f, 0.1f, -0.05f), true);
+        var wingR = Part(world, "WingR", egg.Transform, art.Wing(true), art.Skin, new Vector3(r.X * 0.9f, 0.1f, -0.05f), true);
         var wings = egg.AddComponent<EggWings>();
         wings.leftWing = wingL.Transform;
         wings.rightWing = wingR.Transform;
@@ -90,7 +90,7 @@ public static class MonsterTemplate
         fx.StartColorB = Color.White;
         view.crackFx = fx;
 
-        var broken = Part(world, "BrokenEgg", monster.Transform, EggArt.BrokenEgg(), art.Skin, new Vector3(0f, r.Y, 0f), false);
+        var broken = Part(world, "BrokenEgg", monster.Transform, art.BrokenEgg, art.Skin, new Vector3(0f, r.Y, 0f), false);
         broken.Transform.LocalPosition = Vector3.Zero;
         var death = monster.AddComponent<MonsterDeath>();
         death.brokenEgg = broken;

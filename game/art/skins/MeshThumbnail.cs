@@ -15,6 +15,21 @@ public static class MeshThumbnail
     /// <summary>Renders the parts, each with its own placement, seen from the front turned by <paramref name="yaw"/>.</summary>
     public static Texture Render(IReadOnlyList<(Mesh Mesh, Matrix4x4 Place)> parts, int size, float yaw = 0.5f, float pitch = 0.3f, string name = "Thumbnail")
     {
+        var tex = new Texture(size, size, name);
+        Paint(tex, parts, yaw, pitch);
+        return tex;
+    }
+
+    /// <summary>
+    /// A thumbnail rendered when first drawn: the parts are asked for then, so a run that never shows it never
+    /// builds them either.
+    /// </summary>
+    public static Sprite Deferred(Func<IReadOnlyList<(Mesh Mesh, Matrix4x4 Place)>> parts, int size, float yaw, float pitch, string name) =>
+        new(new Texture(size, size, name, tex => Paint(tex, parts(), yaw, pitch)), name);
+
+    static void Paint(Texture tex, IReadOnlyList<(Mesh Mesh, Matrix4x4 Place)> parts, float yaw, float pitch)
+    {
+        int size = tex.Width;
         var view = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateRotationX(pitch);
         // fit the turned parts into the picture with a margin
         var min = new Vector3(float.MaxValue);
@@ -26,8 +41,7 @@ public static class MeshThumbnail
                 min = Vector3.Min(min, v);
                 max = Vector3.Max(max, v);
             }
-        var tex = new Texture(size, size, name);
-        if (min.X > max.X) return tex;
+        if (min.X > max.X) return;
         float extent = MathF.Max(max.X - min.X, max.Y - min.Y) * 1.12f;
         float k = size / MathF.Max(extent, 1e-4f);
         var centre = (min + max) * 0.5f;
@@ -56,11 +70,7 @@ public static class MeshThumbnail
         }
         Outline(pixels, size);
         tex.Apply();
-        return tex;
     }
-
-    public static Sprite Sprite(IReadOnlyList<(Mesh Mesh, Matrix4x4 Place)> parts, int size, float yaw = 0.5f, float pitch = 0.3f, string name = "Thumbnail") =>
-        new(Render(parts, size, yaw, pitch, name), name);
 
     static byte Shade(byte c, float light) => (byte)Math.Clamp(c * light, 0f, 255f);
 

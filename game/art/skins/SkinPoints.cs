@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using EggRunner.Runner;
 using Nest.Rendering;
 
@@ -17,6 +18,19 @@ public static class SkinPoints
     /// do not lift the hat, since their vertices near the top are bunched in one spot.
     /// </remarks>
     public static (Vector3 Point, float Scale) Crown(Mesh head)
+    {
+        // every level asks again for the same heads: kept per mesh while the mesh is unchanged
+        if (Crowns.TryGetValue(head, out var known) && known.Version == head.Version) return known.Crown;
+        var crown = FindCrown(head);
+        Crowns.AddOrUpdate(head, new KnownCrown(head.Version, crown));
+        return crown;
+    }
+
+    sealed record KnownCrown(int Version, (Vector3 Point, float Scale) Crown);
+
+    static readonly ConditionalWeakTable<Mesh, KnownCrown> Crowns = new();
+
+    static (Vector3 Point, float Scale) FindCrown(Mesh head)
     {
         var b = head.Bounds;
         var centre = b.Center;

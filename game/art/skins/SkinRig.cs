@@ -39,17 +39,17 @@ public static class SkinRig
 
             if (gene == GeneType.Base) continue;
             var palette = GenePalette.Of(gene);
-            set.Hats_Meta.Add(new PlayerSkinSet.SkinMeta(gene, Part(world, "Crest_" + gene, head, HatArt.Crest(palette), art.Skin)));
+            set.Hats_Meta.Add(new PlayerSkinSet.SkinMeta(gene, Part(world, "Crest_" + gene, head, Cached(world, "SkinCrest_" + gene, () => HatArt.Crest(palette)), art.Skin)));
             set.Gloves_Meta.Add(new PlayerSkinSet.SkinMeta(gene,
-                Part(world, "GuardL_" + gene, armL, GloveArt.Guard(palette, false), art.Skin),
-                Part(world, "GuardR_" + gene, armR, GloveArt.Guard(palette, true), art.Skin)));
+                Part(world, "GuardL_" + gene, armL, Cached(world, "SkinGuardL_" + gene, () => GloveArt.Guard(palette, false)), art.Skin),
+                Part(world, "GuardR_" + gene, armR, Cached(world, "SkinGuardR_" + gene, () => GloveArt.Guard(palette, true)), art.Skin)));
         }
         for (int id = 1; id <= HatArt.Count; id++)
-            set.Hats.Add(new PlayerSkinSet.Skin(id, Part(world, "Hat_" + id, head, HatArt.Build(id)!, art.Skin)));
+            set.Hats.Add(new PlayerSkinSet.Skin(id, Part(world, "Hat_" + id, head, Cached(world, "SkinHat_" + id, () => HatArt.Build(id)!), art.Skin)));
         for (int id = 1; id <= GloveArt.Count; id++)
             set.Gloves.Add(new PlayerSkinSet.Skin(id,
-                Part(world, "GloveL_" + id, armL, GloveArt.Build(id, false)!, art.Skin),
-                Part(world, "GloveR_" + id, armR, GloveArt.Build(id, true)!, art.Skin)));
+                Part(world, "GloveL_" + id, armL, Cached(world, "SkinGloveL_" + id, () => GloveArt.Build(id, false)!), art.Skin),
+                Part(world, "GloveR_" + id, armR, Cached(world, "SkinGloveR_" + id, () => GloveArt.Build(id, true)!), art.Skin)));
         // the arms carry their hands in one mesh: there are no separate bare-hand bones to fold away
         set.Hand1 = world.CreateObject("BareHandL", armL).Transform;
         set.Hand2 = world.CreateObject("BareHandR", armR).Transform;
@@ -66,6 +66,9 @@ public static class SkinRig
             if (FindDeep(c, name) is { } f) return f;
         return null;
     }
+
+    // the worn items are the same every level and no renderer edits them: made once per world
+    static Mesh Cached(World world, string key, Func<Mesh> make) => ArtCache.Mesh(world, key, make);
 
     static SceneObject Part(World world, string name, Transform parent, Mesh mesh, Material material)
     {

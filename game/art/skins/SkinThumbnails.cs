@@ -29,17 +29,24 @@ public static class SkinThumbnails
         lock (Gate)
         {
             if (Cache.TryGetValue((hat, id), out var s)) return s;
-            var parts = new List<(Mesh, Matrix4x4)>();
-            if (hat && HatArt.Build(id) is { } h) parts.Add((h, Matrix4x4.Identity));
-            if (!hat && GloveArt.Build(id, false) is { } l && GloveArt.Build(id, true) is { } r)
-            {
-                parts.Add((l, Matrix4x4.CreateTranslation(-0.11f, 0f, 0f)));
-                parts.Add((r, Matrix4x4.CreateTranslation(0.11f, 0f, 0f)));
-            }
-            s = parts.Count == 0 ? SpriteFactory.Icon(IconKind.Cross, Size) : MeshThumbnail.Sprite(parts, Size, 0.5f, 0.35f, (hat ? "HatThumb" : "GloveThumb") + id);
+            // ids 1 to Count are the items (0 is none)
+            bool item = id >= 1 && id <= (hat ? HatArt.Count : GloveArt.Count);
+            s = item ? MeshThumbnail.Deferred(() => Parts(hat, id), Size, 0.5f, 0.35f, (hat ? "HatThumb" : "GloveThumb") + id) : SpriteFactory.Icon(IconKind.Cross, Size);
             Cache[(hat, id)] = s;
             return s;
         }
+    }
+
+    static List<(Mesh, Matrix4x4)> Parts(bool hat, int id)
+    {
+        var parts = new List<(Mesh, Matrix4x4)>();
+        if (hat && HatArt.Build(id) is { } h) parts.Add((h, Matrix4x4.Identity));
+        if (!hat && GloveArt.Build(id, false) is { } l && GloveArt.Build(id, true) is { } r)
+        {
+            parts.Add((l, Matrix4x4.CreateTranslation(-0.11f, 0f, 0f)));
+            parts.Add((r, Matrix4x4.CreateTranslation(0.11f, 0f, 0f)));
+        }
+        return parts;
     }
 
     /// <summary>The plain monster from the front, wearing hat <paramref name="hat"/> and gloves <paramref name="glove"/> (0: none).</summary>

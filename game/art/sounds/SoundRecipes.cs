@@ -1,6 +1,7 @@
 namespace EggRunner.Art.Sounds;
 
-// The game's sound effects, each a pure function that renders mono PCM at SampleRate.
+// The game's sound effects, each a pure function that renders mono PCM at SampleRate into a buffer of the
+// length SoundCatalog gives it.
 // Short and bright for pickups, low and saturated for hits and roars, chords for rewards.
 public static class SoundRecipes
 {
@@ -10,18 +11,16 @@ public static class SoundRecipes
     // C major around C5
     const int C5 = 72, D5 = 74, E5 = 76, G5 = 79, A5 = 81, C6 = 84, E6 = 88, G6 = 91, C7 = 96;
 
-    public static float[] Collect()
+    public static float[] Collect(SynthBuffer b)
     {
-        var b = new SynthBuffer(0.22f);
         b.Add(new Tone(0f, 0.08f, Note(E6), Note(E6), Wave.Triangle, 0.5f) { Env = Envelope.Pluck(0.04f) });
         b.Add(new Tone(0.05f, 0.17f, Note(G6), Note(C7), Wave.Sine, 0.5f) { Env = Envelope.Pluck(0.06f) });
         b.Add(new Tone(0.05f, 0.17f, Note(C7), Note(C7), Wave.Sine, 0.15f) { Env = Envelope.Pluck(0.05f) });
         return b.Finish(0.8f);
     }
 
-    public static float[] Evolve()
+    public static float[] Evolve(SynthBuffer b)
     {
-        var b = new SynthBuffer(0.8f);
         int[] steps = { C5, E5, G5, C6, E6 };
         for (int i = 0; i < steps.Length; i++)
             b.Add(new Tone(i * 0.06f, 0.5f, Note(steps[i]), Note(steps[i]), Wave.Triangle, 0.3f)
@@ -32,9 +31,8 @@ public static class SoundRecipes
         return b.Finish();
     }
 
-    public static float[] Win()
+    public static float[] Win(SynthBuffer b)
     {
-        var b = new SynthBuffer(1.7f);
         int[] run = { C5, E5, G5, C6 };
         for (int i = 0; i < run.Length; i++)
             b.Add(new Tone(i * 0.12f, 0.25f, Note(run[i]), Note(run[i]), Wave.Square, 0.22f)
@@ -49,9 +47,8 @@ public static class SoundRecipes
         return b.Finish();
     }
 
-    public static float[] Fail()
+    public static float[] Fail(SynthBuffer b)
     {
-        var b = new SynthBuffer(1.5f);
         int[] steps = { 67, 66, 65 };
         for (int i = 0; i < steps.Length; i++)
             b.Add(new Tone(i * 0.3f, 0.32f, Note(steps[i]), Note(steps[i]), Wave.Saw, 0.35f)
@@ -61,14 +58,14 @@ public static class SoundRecipes
         return b.Finish(0.65f);
     }
 
-    public static float[] Roar() => RenderRoar(95f, 55f, 1.2f, 11);
+    public static float[] Roar(SynthBuffer b) => RenderRoar(b, 95f, 55f, 11);
 
     // A higher, rougher roar for variety.
-    public static float[] Roar2() => RenderRoar(140f, 80f, 1.0f, 12);
+    public static float[] Roar2(SynthBuffer b) => RenderRoar(b, 140f, 80f, 12);
 
-    static float[] RenderRoar(float from, float to, float seconds, uint seed)
+    static float[] RenderRoar(SynthBuffer b, float from, float to, uint seed)
     {
-        var b = new SynthBuffer(seconds);
+        float seconds = b.Duration;
         var env = new Envelope(0.08f, seconds * 0.5f, 0.3f, seconds * 0.35f);
         b.Add(new Tone(0f, seconds, from, to, Wave.Saw, 0.55f)
             { Env = env, DetuneCents = 25f, TremoloHz = 28f, TremoloDepth = 0.5f, CutoffFrom = 2200f, CutoffTo = 500f, Q = 1.4f });
@@ -79,18 +76,16 @@ public static class SoundRecipes
         return b.Finish();
     }
 
-    public static float[] Attack()
+    public static float[] Attack(SynthBuffer b)
     {
-        var b = new SynthBuffer(0.28f);
         b.Add(new Tone(0f, 0.25f, 170f, 45f, Wave.Sine, 0.9f) { Env = Envelope.Pluck(0.07f) });
         b.Add(new NoiseBurst(0f, 0.12f, 0.6f) { Filter = NoiseFilter.LowPass, CutoffFrom = 5000f, CutoffTo = 800f, Env = Envelope.Pluck(0.03f), Seed = 21 });
         b.Drive(1.8f);
         return b.Finish(0.9f);
     }
 
-    public static float[] Kick()
+    public static float[] Kick(SynthBuffer b)
     {
-        var b = new SynthBuffer(0.55f);
         b.Add(new NoiseBurst(0f, 0.18f, 0.35f) { Filter = NoiseFilter.BandPass, CutoffFrom = 600f, CutoffTo = 3000f, Q = 1.5f, Env = new Envelope(0.12f, 0.03f), Seed = 5 });
         b.Add(new Tone(0.14f, 0.4f, 200f, 40f, Wave.Sine, 1f) { Env = Envelope.Pluck(0.12f) });
         b.Add(new NoiseBurst(0.14f, 0.15f, 0.6f) { Filter = NoiseFilter.LowPass, CutoffFrom = 6000f, CutoffTo = 600f, Env = Envelope.Pluck(0.035f), Seed = 6 });
@@ -98,9 +93,8 @@ public static class SoundRecipes
         return b.Finish(0.9f);
     }
 
-    public static float[] Splash()
+    public static float[] Splash(SynthBuffer b)
     {
-        var b = new SynthBuffer(1.1f);
         b.Add(new Tone(0f, 0.2f, 120f, 50f, Wave.Sine, 0.6f) { Env = Envelope.Pluck(0.08f) });
         b.Add(new NoiseBurst(0f, 1.05f, 0.7f) { Filter = NoiseFilter.LowPass, CutoffFrom = 7000f, CutoffTo = 500f, Env = new Envelope(0.01f, 0.3f), Seed = 9 });
         b.Add(new NoiseBurst(0.02f, 0.8f, 0.25f) { Filter = NoiseFilter.HighPass, CutoffFrom = 3000f, CutoffTo = 5000f, Env = new Envelope(0.01f, 0.2f), Seed = 10 });
@@ -114,27 +108,24 @@ public static class SoundRecipes
         return b.Finish();
     }
 
-    public static float[] Windup()
+    public static float[] Windup(SynthBuffer b)
     {
-        var b = new SynthBuffer(0.85f);
         b.Add(new Tone(0f, 0.8f, 180f, 1100f, Wave.Saw, 0.45f)
             { Env = new Envelope(0.05f, 10f, 1f, 0.08f), TremoloHz = 14f, TremoloDepth = 0.6f, CutoffFrom = 700f, CutoffTo = 5000f, Q = 2f, DetuneCents = 12f });
         b.Add(new NoiseBurst(0f, 0.8f, 0.15f) { Filter = NoiseFilter.BandPass, CutoffFrom = 500f, CutoffTo = 5000f, Q = 3f, Env = new Envelope(0.3f, 10f, 1f, 0.05f), Seed = 14 });
         return b.Finish(0.8f);
     }
 
-    public static float[] Coin()
+    public static float[] Coin(SynthBuffer b)
     {
-        var b = new SynthBuffer(0.35f);
         b.Add(new Tone(0f, 0.07f, Note(83), Note(83), Wave.Square, 0.3f) { Env = new Envelope(0.001f, 1f, 1f, 0.005f), CutoffFrom = 6000f, CutoffTo = 6000f });
         b.Add(new Tone(0.07f, 0.28f, Note(88), Note(88), Wave.Square, 0.3f) { Env = Envelope.Pluck(0.1f), CutoffFrom = 6000f, CutoffTo = 3000f });
         b.Add(new Tone(0.07f, 0.28f, Note(100), Note(100), Wave.Sine, 0.1f) { Env = Envelope.Pluck(0.06f) });
         return b.Finish(0.6f);
     }
 
-    public static float[] Wood()
+    public static float[] Wood(SynthBuffer b)
     {
-        var b = new SynthBuffer(0.35f);
         b.Add(new Tone(0f, 0.25f, 240f, 200f, Wave.Triangle, 0.9f) { Env = Envelope.Pluck(0.06f) });
         b.Add(new Tone(0f, 0.2f, 120f, 100f, Wave.Sine, 0.5f) { Env = Envelope.Pluck(0.05f) });
         b.Add(new Tone(0f, 0.12f, 620f, 560f, Wave.Sine, 0.3f) { Env = Envelope.Pluck(0.025f) });
@@ -144,9 +135,8 @@ public static class SoundRecipes
         return b.Finish(0.9f);
     }
 
-    public static float[] Stone()
+    public static float[] Stone(SynthBuffer b)
     {
-        var b = new SynthBuffer(0.5f);
         b.Add(new Tone(0f, 0.3f, 110f, 55f, Wave.Sine, 0.8f) { Env = Envelope.Pluck(0.08f) });
         b.Add(new NoiseBurst(0f, 0.45f, 0.7f) { Filter = NoiseFilter.LowPass, CutoffFrom = 3000f, CutoffTo = 400f, Env = Envelope.Pluck(0.09f), TremoloHz = 35f, TremoloDepth = 0.7f, Seed = 41 });
         b.Add(new NoiseBurst(0.06f, 0.2f, 0.3f) { Filter = NoiseFilter.BandPass, CutoffFrom = 2000f, CutoffTo = 1200f, Q = 2f, Env = Envelope.Pluck(0.04f), Seed = 42 });
@@ -154,9 +144,8 @@ public static class SoundRecipes
         return b.Finish(0.9f);
     }
 
-    public static float[] Bird()
+    public static float[] Bird(SynthBuffer b)
     {
-        var b = new SynthBuffer(0.55f);
         float[] starts = { 0f, 0.15f, 0.3f };
         for (int i = 0; i < starts.Length; i++)
         {
@@ -168,9 +157,8 @@ public static class SoundRecipes
         return b.Finish(0.75f);
     }
 
-    public static float[] BossFly()
+    public static float[] BossFly(SynthBuffer b)
     {
-        var b = new SynthBuffer(1.3f);
         // the swish of the take-off, then the long rising whoosh
         b.Add(new NoiseBurst(0f, 0.15f, 0.5f) { Filter = NoiseFilter.BandPass, CutoffFrom = 2500f, CutoffTo = 900f, Q = 1.5f, Env = Envelope.Pluck(0.05f), Seed = 50 });
         b.Add(new NoiseBurst(0f, 1.25f, 0.8f)
@@ -179,9 +167,8 @@ public static class SoundRecipes
         return b.Finish(0.8f);
     }
 
-    public static float[] Explosion()
+    public static float[] Explosion(SynthBuffer b)
     {
-        var b = new SynthBuffer(1.3f);
         b.Add(new Tone(0f, 0.6f, 90f, 30f, Wave.Sine, 1f) { Env = Envelope.Pluck(0.2f) });
         b.Add(new NoiseBurst(0f, 1.25f, 1f) { Filter = NoiseFilter.LowPass, CutoffFrom = 6000f, CutoffTo = 150f, Env = new Envelope(0.002f, 0.35f), TremoloHz = 18f, TremoloDepth = 0.35f, Seed = 61 });
         b.Add(new NoiseBurst(0.05f, 0.9f, 0.3f) { Filter = NoiseFilter.HighPass, CutoffFrom = 2500f, CutoffTo = 1500f, Env = Envelope.Pluck(0.15f), TremoloHz = 45f, TremoloDepth = 0.9f, Seed = 62 });
@@ -189,18 +176,16 @@ public static class SoundRecipes
         return b.Finish(0.9f);
     }
 
-    public static float[] Jump()
+    public static float[] Jump(SynthBuffer b)
     {
-        var b = new SynthBuffer(0.35f);
         b.Add(new Tone(0f, 0.3f, 260f, 900f, Wave.Square, 0.35f) { Env = new Envelope(0.005f, 0.15f, 0f, 0.05f), CutoffFrom = 1500f, CutoffTo = 5000f });
         b.Add(new Tone(0f, 0.3f, 130f, 450f, Wave.Sine, 0.4f) { Env = new Envelope(0.005f, 0.12f) });
         b.Add(new NoiseBurst(0f, 0.25f, 0.12f) { Filter = NoiseFilter.BandPass, CutoffFrom = 1000f, CutoffTo = 5000f, Q = 2f, Env = Envelope.Pluck(0.08f), Seed = 71 });
         return b.Finish(0.8f);
     }
 
-    public static float[] MutantEvo()
+    public static float[] MutantEvo(SynthBuffer b)
     {
-        var b = new SynthBuffer(1.2f);
         b.Add(new Tone(0f, 0.9f, 150f, 600f, Wave.Saw, 0.35f)
             { Env = new Envelope(0.05f, 0.6f, 0.3f, 0.2f), VibratoHz = 9f, VibratoDepth = 0.06f, CutoffFrom = 600f, CutoffTo = 3500f, Q = 3f, DetuneCents = 15f });
         int[] sparkle = { C6, E6, G6, C7 };
@@ -210,9 +195,8 @@ public static class SoundRecipes
         return b.Finish();
     }
 
-    public static float[] BuyUpgEvo()
+    public static float[] BuyUpgEvo(SynthBuffer b)
     {
-        var b = new SynthBuffer(0.6f);
         b.Add(new NoiseBurst(0f, 0.05f, 0.4f) { Filter = NoiseFilter.HighPass, CutoffFrom = 4000f, CutoffTo = 4000f, Env = Envelope.Pluck(0.015f), Seed = 81 });
         foreach (int n in new[] { G5, C6, E6 })
             b.Add(new Tone(0.03f, 0.5f, Note(n), Note(n), Wave.Triangle, 0.28f) { Env = Envelope.Pluck(0.16f), VibratoHz = 7f, VibratoDepth = 0.003f });
@@ -221,9 +205,8 @@ public static class SoundRecipes
         return b.Finish(0.8f);
     }
 
-    public static float[] FightGoTo()
+    public static float[] FightGoTo(SynthBuffer b)
     {
-        var b = new SynthBuffer(1.0f);
         float[] hits = { 0f, 0.14f, 0.28f };
         for (int i = 0; i < hits.Length; i++)
         {
@@ -237,9 +220,8 @@ public static class SoundRecipes
     }
 
     // The interface click: a very short tick.
-    public static float[] Click()
+    public static float[] Click(SynthBuffer b)
     {
-        var b = new SynthBuffer(0.06f);
         b.Add(new Tone(0f, 0.05f, 1800f, 1200f, Wave.Sine, 0.6f) { Env = Envelope.Pluck(0.012f) });
         b.Add(new NoiseBurst(0f, 0.02f, 0.3f) { Filter = NoiseFilter.HighPass, CutoffFrom = 5000f, CutoffTo = 5000f, Env = Envelope.Pluck(0.004f), Seed = 99 });
         return b.Finish(0.7f);

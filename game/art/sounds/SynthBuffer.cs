@@ -9,9 +9,19 @@ public sealed class SynthBuffer
 
     public SynthBuffer(float seconds)
     {
-        if (!(seconds > 0f) || seconds > 30f) throw new ArgumentOutOfRangeException(nameof(seconds));
-        _data = new float[(int)MathF.Ceiling(seconds * SampleRate)];
+        _data = new float[FramesFor(seconds)];
+        Duration = seconds;
     }
+
+    // Samples in a buffer of that many seconds.
+    public static int FramesFor(float seconds)
+    {
+        if (!(seconds > 0f) || seconds > 30f) throw new ArgumentOutOfRangeException(nameof(seconds));
+        return (int)MathF.Ceiling(seconds * SampleRate);
+    }
+
+    // The seconds asked for (Seconds is the whole samples' length, a little more).
+    public float Duration { get; }
 
     public int Length => _data.Length;
     public float Seconds => _data.Length / (float)SampleRate;

@@ -81,8 +81,24 @@ public static class TrackMeshes
             .AddCylinder(new Vector3(0, 0.1f, 0), 0.02f, 0.2f, 0.2f, Color.FromHex("#FFE58A"), face)
             .Build(name);
 
+    // arches of one size and colour recur on every level: each is built once per process and shared
+    static readonly Dictionary<(float Width, float Height, Color Color), Mesh> _archFrames = new();
+    static readonly Dictionary<(float Width, float Height), Mesh> _archPanels = new();
+
+    static Mesh Shared<TKey>(Dictionary<TKey, Mesh> cache, TKey key, Func<TKey, Mesh> make) where TKey : notnull
+    {
+        lock (cache)
+        {
+            if (!cache.TryGetValue(key, out var mesh)) cache[key] = mesh = make(key);
+            return mesh;
+        }
+    }
+
     /// <summary>Two pillars and a top bar of an arch <paramref name="width"/> wide and <paramref name="height"/> high.</summary>
-    public static Mesh ArchFrame(float width, float height, Color color)
+    public static Mesh ArchFrame(float width, float height, Color color) =>
+        Shared(_archFrames, (width, height, color), k => BuildArchFrame(k.Item1, k.Item2, k.Item3));
+
+    static Mesh BuildArchFrame(float width, float height, Color color)
     {
         float w = width / 2f;
         var top = Color.Lerp(color, Color.White, 0.35f);
@@ -97,6 +113,9 @@ public static class TrackMeshes
 
     /// <summary>The see-through panel inside an arch (uv spans it once; the texture scrolls along u).</summary>
     public static Mesh ArchPanel(float width, float height) =>
+        Shared(_archPanels, (width, height), k => BuildArchPanel(k.Item1, k.Item2));
+
+    static Mesh BuildArchPanel(float width, float height) =>
         new MeshBuilder().AddBox(new Vector3(0, height / 2f, 0), new Vector3(width - 0.2f, height - 0.05f, 0.04f), Color.White).Build("ArchPanel");
 
     /// <summary>A raised slab <paramref name="width"/> wide along a path, for raised floors.</summary>

@@ -15,7 +15,12 @@ public static class TrackTextures
             GroundSeter.Type.Ice => (Color.FromHex("#BFE6FF"), Color.FromHex("#9ED3F5"), Color.White),
             _ => (Color.FromHex("#9DA0B8"), Color.FromHex("#8C8FA8"), Color.White),
         };
-        var t = new Texture(64, 64, "Road" + ground);
+        // painted when first drawn
+        return new Texture(64, 64, "Road" + ground, t => PaintRoad(t, ground, a, b, line));
+    }
+
+    static void PaintRoad(Texture t, GroundSeter.Type ground, Color a, Color b, Color line)
+    {
         uint h = 2463534242u + (uint)ground * 7919u;
         for (int y = 0; y < 64; y++)
             for (int x = 0; x < 64; x++)
@@ -32,13 +37,11 @@ public static class TrackTextures
                 t.SetPixel(x, y, c.ToColor32());
             }
         t.Apply();
-        return t;
     }
 
     /// <summary>Diagonal light stripes for the gate arches; scrolled along u while the gate is up.</summary>
-    public static Texture GateStripes()
+    public static Texture GateStripes() => new(32, 32, "GateStripes", t =>
     {
-        var t = new Texture(32, 32, "GateStripes");
         for (int y = 0; y < 32; y++)
             for (int x = 0; x < 32; x++)
             {
@@ -46,6 +49,5 @@ public static class TrackTextures
                 t.SetPixel(x, y, (stripe ? Color.White : new Color(0.75f, 0.75f, 0.8f)).ToColor32());
             }
         t.Apply();
-        return t;
-    }
+    });
 }

@@ -22,9 +22,11 @@ public static class WorldIconArt
         return list;
     }
 
-    public static Texture Draw(int world)
+    /// <summary>The world's badge, painted when first drawn.</summary>
+    public static Texture Draw(int world) => new(Size, Size, $"WorldIcon_{Names[world]}", t => Paint(t, world));
+
+    static void Paint(Texture t, int world)
     {
-        var t = new Texture(Size, Size, $"WorldIcon_{Names[world]}");
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
@@ -40,7 +42,6 @@ public static class WorldIconArt
                 t.SetPixel(x, y, c.ToColor32());
             }
         t.Apply();
-        return t;
     }
 
     static bool Disc(float u, float v, float cu, float cv, float r) => (u - cu) * (u - cu) + (v - cv) * (v - cv) < r * r;

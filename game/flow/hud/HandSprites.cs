@@ -17,11 +17,14 @@ public static class HandSprites
     public static Sprite Open => _open ??= Paint(pressed: false);
     public static Sprite Closed => _closed ??= Paint(pressed: true);
 
+    // painted when first drawn
+    static Sprite Paint(bool pressed, int size = 192) =>
+        new(new Texture(size, size, pressed ? "hand:pressed" : "hand:open", t => Paint(new PixelPainter(t), pressed, size)) { Wrap = TextureWrap.Clamp },
+            pressed ? "hand pressed" : "hand");
+
     // a 128-unit box, y down; the pressing hand bends its finger and sinks a little
-    static Sprite Paint(bool pressed, int size = 192)
+    static void Paint(PixelPainter p, bool pressed, int size)
     {
-        var tex = new Texture(size, size, pressed ? "hand:pressed" : "hand:open") { Wrap = TextureWrap.Clamp };
-        var p = new PixelPainter(tex);
         float s = size / 128f;
         Vector2 P(float x, float y) => new(x * s, (y + (pressed ? 6f : 0f)) * s);
         float S(float v) => v * s;
@@ -43,6 +46,5 @@ public static class HandSprites
         p.Fill(Hand, Ink, 6f * s);
         p.Fill(Hand, Skin);
         p.Fill(q => Sdf.Capsule(q, P(58, fingerTop + 4), P(58, fingerTop + 12), S(5)), Nail);
-        return new Sprite(tex, pressed ? "hand pressed" : "hand");
     }
 }

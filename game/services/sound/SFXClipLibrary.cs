@@ -15,22 +15,26 @@ public sealed class SFXClipLibrary
     // The clip of that name, or null.
     public AudioClip? Get(string name) => _clips.TryGetValue(name, out var c) ? c : null;
 
-    // rendered once per process: the recipes are pure, and clips never write to their samples
-    static readonly Lazy<float[][]> Rendered = new(() =>
-    {
-        var all = SoundCatalog.All;
-        var pcm = new float[all.Count][];
-        Parallel.For(0, all.Count, i => pcm[i] = all[i].Render());
-        return pcm;
-    });
+    // rendered once per process, when first heard: the recipes are pure, and clips never write to their samples
+    static readonly Lazy<float[]>[] Rendered = SoundCatalog.All.Select(r => new Lazy<float[]>(r.Render)).ToArray();
 
-    // A library of every synthesized sound (the effects' clips and the interface click).
+    // A library of every synthesized sound (the effects' clips and the interface click), each rendered on first use.
     public static SFXClipLibrary Synthesize()
     {
         var all = SoundCatalog.All;
-        var pcm = Rendered.Value;
         var library = new SFXClipLibrary();
-        for (int i = 0; i < all.Count; i++) library.Add(AudioClip.Mono(all[i].Name, pcm[i], SynthBuffer.SampleRate));
+        for (int i = 0; i < all.Count; i++)
+        {
+            var pcm = Rendered[i];
+            library.Add(AudioClip.Mono(all[i].Name, all[i].Frames, SynthBuffer.SampleRate, () => pcm.Value));
+        }
         return library;
+    }
+
+    // Renders every clip not yet rendered, in parallel on spare threads, so that no first play waits for one.
+    public Task RenderAhead()
+    {
+        var waiting = _clips.Values.Where(c => !c.IsRendered).ToArray();
+        return waiting.Length == 0 ? Task.CompletedTask : Task.Run(() => Parallel.ForEach(waiting, c => c.Render()));
     }
 }

@@ -24,6 +24,14 @@ public sealed partial class SFXSystem : SFXSystemBase<SFXSystem>
         PlayerSettings.ApplyStoredSound(World);
     }
 
+    // clips are rendered when first played; with a back end that makes them heard, render them now on spare
+    // threads, so that no first play waits (a headless run never renders them)
+    protected override void Start()
+    {
+        base.Start();
+        if (World.GetSystem<Nest.Audio.AudioSystem>()?.Backend is { } backend and not Nest.Audio.NullAudioBackend) data?.RenderAhead();
+    }
+
     // Plays one sound effect while the remote switch B_SFX_ENABLED is on.
     // None and values outside the table are refused.
     public static void PlaySound(SFX sound)

@@ -11,10 +11,10 @@ public static class SoundExport
         ArgumentException.ThrowIfNullOrWhiteSpace(dir);
         Directory.CreateDirectory(dir);
         var written = new List<string>();
-        foreach (var (name, render) in SoundCatalog.All)
+        foreach (var recipe in SoundCatalog.All)
         {
-            string path = Path.Combine(dir, name + ".wav");
-            WavFile.Write(path, render(), 1, SynthBuffer.SampleRate);
+            string path = Path.Combine(dir, recipe.Name + ".wav");
+            WavFile.Write(path, recipe.Render(), 1, SynthBuffer.SampleRate);
             written.Add(path);
         }
         return written;

@@ -24,10 +24,13 @@ public static class SettingsIcons
         lock (Gate)
         {
             if (Cache.TryGetValue(key, out var sprite)) return sprite;
-            var tex = new Texture(size, size, key);
-            var painter = new PixelPainter(tex);
-            paint(painter, size / 128f);
-            painter.Bleed();
+            // painted when first drawn
+            var tex = new Texture(size, size, key, t =>
+            {
+                var painter = new PixelPainter(t);
+                paint(painter, size / 128f);
+                painter.Bleed();
+            });
             sprite = new Sprite(tex, key);
             Cache[key] = sprite;
             return sprite;

@@ -18,7 +18,7 @@ public class BootFeedbackTests
         game.World.GetOrAddSystem<AudioSystem>().SetBackend(backend);
         game.StartToMenu();
         var library = SFXSystem.Instance.data!;
-        foreach (var (name, _) in SoundCatalog.All) Assert.NotNull(library.Get(name));
+        foreach (var recipe in SoundCatalog.All) Assert.NotNull(library.Get(recipe.Name));
         Assert.Equal("LEVEL 3", LocalizationManager.GetText("LEVEL_NUM", 3));
 
         game.World.FindObjectOfType<VizozCore>(true)!.Click(false, HapticKind.Selection);

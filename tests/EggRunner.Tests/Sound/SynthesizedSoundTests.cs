@@ -9,7 +9,7 @@ public class SynthesizedSoundTests
     public static TheoryData<string> Names()
     {
         var data = new TheoryData<string>();
-        foreach (var (name, _) in SoundCatalog.All) data.Add(name);
+        foreach (var recipe in SoundCatalog.All) data.Add(recipe.Name);
         return data;
     }
 
@@ -40,6 +40,17 @@ public class SynthesizedSoundTests
         // no click at the end: the last 2 ms are quiet
         for (int i = pcm.Length - rate / 500; i < pcm.Length; i++)
             Assert.True(MathF.Abs(pcm[i]) < 0.05f, $"{name}: loud sample {pcm[i]} at the very end");
+    }
+
+    // the library's clips are rendered on first use: the length they promise must be the one rendered
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Library_clip_has_its_rendered_length_before_it_is_rendered(string name)
+    {
+        var clip = SFXClipLibrary.Synthesize().Get(name)!;
+        int frames = clip.Frames;
+        Assert.Equal(frames, clip.Samples.Length);
+        Assert.Equal(SoundCatalog.Render(name), clip.Samples);
     }
 
     [Theory]

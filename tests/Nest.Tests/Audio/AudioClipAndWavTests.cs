@@ -24,6 +24,29 @@ public class AudioClipAndWavTests
         Assert.ThrowsAny<ArgumentException>(() => new AudioClip("bad", new float[samples], channels, rate));
 
     [Fact]
+    public void A_clip_with_a_renderer_knows_its_length_at_once_and_renders_once_on_first_use()
+    {
+        int renders = 0;
+        var clip = new AudioClip("later", 300, 2, 8000, () => { renders++; return new float[600]; });
+        Assert.Equal(300, clip.Frames);
+        Assert.Equal(300 / 8000f, clip.Length, 6);
+        Assert.False(clip.IsRendered);
+        Assert.Equal(0, renders);
+
+        Assert.Same(clip.Samples, clip.Render());
+        Assert.True(clip.IsRendered);
+        Assert.Equal(1, renders);
+    }
+
+    [Fact]
+    public void A_renderer_that_makes_another_length_than_promised_fails_naming_the_clip()
+    {
+        var clip = AudioClip.Mono("short", 100, 8000, () => new float[99]);
+        var e = Assert.Throws<InvalidOperationException>(() => clip.Samples);
+        Assert.Contains("'short'", e.Message);
+    }
+
+    [Fact]
     public void Wav_file_has_a_pcm_header_and_clamped_samples()
     {
         var clip = new AudioClip("c", new[] { 0f, 0.5f, -0.5f, 1f, -2f, float.NaN }, 2, 22050);

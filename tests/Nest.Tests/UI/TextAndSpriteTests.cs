@@ -135,6 +135,8 @@ public class TextAndSpriteTests
             var s = SpriteFactory.Icon(k, 48);
             Assert.Same(s, SpriteFactory.Icon(k, 48));
             Assert.Equal(48, s.Texture.Width);
+            // painted ahead, not on first draw
+            Assert.True(s.Texture.IsPainted, $"{k} was not painted ahead");
         }
     }
 
