@@ -133,7 +133,7 @@ public static class AppRunner
                     desktop.AttachTo(world);
                     boot.AttachWindow(host);
                     // the first level loads behind the loading picture, which keeps moving, instead of in a frozen frame
-                    host.StepWhileLoading(world, () => boot.ReadyToShow(world), LoadingFramesAtMost);
+                    host.StepWhileLoading(world, () => boot.ReadyToShow(world), LoadingFramesAtMost, desktop.WarmUpDrawing);
                     // a screenshot run ends at its frame: levels played or a level's time-out do not cut the picture short
                     host.Run(world, o.Screenshot != null ? null : session.Replaying ? () => session.Done : () => boot.ShouldQuit(world));
                     collect = host.Renderer.CollectSeconds;

@@ -117,7 +117,15 @@ public sealed class WindowHost : IDisposable
     /// Draws one frame of the loading picture (see <see cref="LoadingPicture"/>) while the world is still being built
     /// elsewhere; the first one is the window's first frame. These frames are not counted as drawn frames of the world.
     /// </summary>
-    public void DrawLoadingFrame()
+    public void DrawLoadingFrame() => DrawLoading(null, []);
+
+    /// <summary>
+    /// A loading frame with <paramref name="world"/> and <paramref name="layers"/> drawn under the picture, which
+    /// covers them: the first draw of each kind of thing costs most (see <see cref="DrawWarmUp"/>).
+    /// </summary>
+    public void DrawLoadingFrameOver(World world, IReadOnlyList<IScreenLayer> layers) => DrawLoading(world, layers);
+
+    void DrawLoading(World? under, IReadOnlyList<IScreenLayer> layers)
     {
         if (!_open) throw new InvalidOperationException("open the window first");
         Show();
@@ -125,6 +133,13 @@ public sealed class WindowHost : IDisposable
         if (_loadingStarted == 0) _loadingStarted = Stopwatch.GetTimestamp();
         R.BeginDrawing();
         R.ClearBackground(Raylib_cs.Color.Black);
+        if (under != null)
+        {
+            Renderer.Draw(under, Viewport);
+            for (int i = 0; i < layers.Count; i++) layers[i].Draw(Viewport);
+            Rlgl.DrawRenderBatchActive();
+            R.ClearBackground(Raylib_cs.Color.Black);
+        }
         LoadingPicture.Draw(Viewport, Stopwatch.GetElapsedTime(_loadingStarted).TotalSeconds);
         R.EndDrawing();
         Stats.LoadingFrames++;
@@ -137,15 +152,25 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public void ShowLoadingUntil(Task task)
     {
-        DrawLoadingFrame();
+        if (!task.IsCompleted) DrawLoadingFrame();
         _ = Renderer;
-        while (!task.Wait(15))
+        // paced here instead of in raylib's end of frame, so that the end of the task is seen at once, not a frame later
+        if (!_options.LockstepFrames) R.SetTargetFPS(0);
+        try
         {
-            if (R.WindowShouldClose()) break;
-            DrawLoadingFrame();
+            long due = Stopwatch.GetTimestamp() + LoadingFrameTicks;
+            while (!task.Wait(TimeSpan.FromTicks(Math.Max(0, (due - Stopwatch.GetTimestamp()) * TimeSpan.TicksPerSecond / Stopwatch.Frequency))))
+            {
+                if (R.WindowShouldClose()) break;
+                due = Stopwatch.GetTimestamp() + LoadingFrameTicks;
+                DrawLoadingFrame();
+            }
         }
+        finally { if (!_options.LockstepFrames) R.SetTargetFPS(WorldTime.TargetFrameRate); }
         task.GetAwaiter().GetResult();
     }
+
+    static readonly long LoadingFrameTicks = Stopwatch.Frequency / WorldTime.TargetFrameRate;
 
     /// <summary>
     /// Runs logic frames of <paramref name="world"/> back to back on a worker until <paramref name="ready"/> says the
@@ -154,7 +179,8 @@ public sealed class WindowHost : IDisposable
     /// how long they take; no input is sampled meanwhile. With <see cref="HostOptions.LockstepFrames"/> it does
     /// nothing: every logic frame of those runs is drawn.
     /// </summary>
-    public void StepWhileLoading(World world, Func<bool> ready, int maxFrames)
+    /// <param name="meanwhile">Work for this thread while the frames run (before the loading frames go on).</param>
+    public void StepWhileLoading(World world, Func<bool> ready, int maxFrames, Action? meanwhile = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(ready);
@@ -176,7 +202,11 @@ public sealed class WindowHost : IDisposable
             }
             logic = Stopwatch.GetElapsedTime(t0).TotalSeconds;
         });
-        try { ShowLoadingUntil(steps); }
+        try
+        {
+            meanwhile?.Invoke();
+            ShowLoadingUntil(steps);
+        }
         finally
         {
             // the worker is done (or failed) here: its counts are safe to read

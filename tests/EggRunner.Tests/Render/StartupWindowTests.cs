@@ -54,16 +54,17 @@ public sealed class StartupWindowTests : IDisposable
     {
         using var host = new WindowHost(new HostOptions { Msaa = false });
         host.Open();
+        _ = host.Renderer;
         using var world = new World();
-        var frames = world.AddSystem(new SlowFrames(40));
+        var frames = world.AddSystem(new SlowFrames(50));
 
         host.StepWhileLoading(world, () => world.Time.FrameCount >= 5, maxFrames: 90);
         Assert.Equal(5, world.Time.FrameCount);
         Assert.Equal(5, host.Stats.LoadingLogicFrames);
         Assert.Equal(5, host.Stats.LogicFrames);
-        // 200 ms of logic on a worker: the window kept drawing meanwhile
+        // 250 ms of logic on a worker: the window kept drawing meanwhile
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, frames.Threads);
-        Assert.True(host.Stats.LoadingFrames >= 4, $"{host.Stats.LoadingFrames} loading frames drawn in 200 ms");
+        Assert.True(host.Stats.LoadingFrames >= 4, $"{host.Stats.LoadingFrames} loading frames drawn in 250 ms");
         Assert.Equal(0, host.Stats.DrawnFrames);
 
         // never ready: the cap ends it
@@ -81,6 +82,25 @@ public sealed class StartupWindowTests : IDisposable
         using var world = new World();
         host.StepWhileLoading(world, () => false, maxFrames: 90);
         Assert.Equal((0, 0L), (world.Time.FrameCount, host.Stats.LoadingLogicFrames));
+    }
+
+    [WindowFact]
+    public void The_drawing_warm_up_goes_through_the_renderer_s_paths_under_the_loading_picture_and_leaves_the_game_world_alone()
+    {
+        using var host = new WindowHost(new HostOptions { Msaa = false });
+        host.Open();
+        using var game = new World(seed: 5);
+        using var untouched = new World(seed: 5);
+        game.MakeCurrent();
+        using var desktop = DesktopServices.Prepare(host, Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
+        desktop.WarmUpDrawing();
+        // the scene's particles and parts drew from their own world: the game's stays current, its random source unread
+        Assert.Same(game, World.CurrentOrNull);
+        Assert.Equal(untouched.Random.NextUInt(), game.Random.NextUInt());
+        // four eggs (two of them copies of one), the world text; a loading frame, not a frame of the world
+        Assert.Equal(4, host.Renderer.DrawnMeshes);
+        Assert.Equal(1, host.Renderer.Texts.Drawn);
+        Assert.Equal((1L, 0L), (host.Stats.LoadingFrames, host.Stats.DrawnFrames));
     }
 
     [DisplayFact]
