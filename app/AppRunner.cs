@@ -132,8 +132,15 @@ public static class AppRunner
                     world.MakeCurrent();
                     desktop.AttachTo(world);
                     boot.AttachWindow(host);
+                    // the first screen's glyph atlases, as the previous start drew them, are made while the level loads
+                    string? atlases = boot is GameBoot ? StartupAtlases.Path() : null;
+                    if (atlases != null) host.AfterFrame += () => { if (host.Stats.DrawnFrames == 1) StartupAtlases.Write(atlases, desktop.Fonts.AtlasKeys); };
                     // the first level loads behind the loading picture, which keeps moving, instead of in a frozen frame
-                    host.StepWhileLoading(world, () => boot.ReadyToShow(world), LoadingFramesAtMost, desktop.WarmUpDrawing);
+                    host.StepWhileLoading(world, () => boot.ReadyToShow(world), LoadingFramesAtMost, () =>
+                    {
+                        desktop.WarmUpDrawing();
+                        StartupAtlases.Prepare(desktop.Fonts, atlases);
+                    });
                     // a screenshot run ends at its frame: levels played or a level's time-out do not cut the picture short
                     host.Run(world, o.Screenshot != null ? null : session.Replaying ? () => session.Done : () => boot.ShouldQuit(world));
                     collect = host.Renderer.CollectSeconds;

@@ -108,7 +108,9 @@ public sealed class StartupWindowTests : IDisposable
     {
         using var display = VirtualDisplay.Start();
         var report = Path.Combine(_dir, "report.json");
-        var r = AppProcess.Run($"--frames 20 --data-dir \"{_dir}/data\" --report \"{report}\"", display.Name, TimeSpan.FromSeconds(120));
+        var cache = Path.Combine(_dir, "cache");
+        var r = AppProcess.Run($"--frames 20 --data-dir \"{_dir}/data\" --report \"{report}\"", display.Name, TimeSpan.FromSeconds(120),
+            new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cache });
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var json = AppProcess.ReadJson(report);
         Assert.Equal(20, json.GetProperty("drawnFrames").GetInt32());
@@ -119,6 +121,9 @@ public sealed class StartupWindowTests : IDisposable
         var menuDrawn = json.GetProperty("startMenuDrawnAtUtc").GetDateTime();
         Assert.True(menuDrawn >= json.GetProperty("startMenuAtUtc").GetDateTime());
         Assert.True(json.GetProperty("firstFrameAtUtc").GetDateTime() < menuDrawn, "the loading picture came first");
+        // the start menu's glyph atlases are kept for the next start
+        var atlases = StartupAtlases.Read(Path.Combine(cache, "eggrunner", StartupAtlases.FileName));
+        Assert.Contains(atlases, a => a.Font == "Default");
     }
 
     [DisplayFact]
