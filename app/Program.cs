@@ -14,7 +14,6 @@ public static class Program
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
-        StartupJitProfile.Start(args);
         // a window takes longest to come up: it starts first, and the rest of the start runs beside it
         if (Nest.Raylib.Hosting.WindowHost.MissingDisplay() == null && EarlyWindow.Plan(args) is { } plan)
             return EarlyWindow.Run(plan, sinceLaunch, early => Start(args, sinceLaunch, early));
@@ -23,6 +22,8 @@ public static class Program
 
     static int Start(string[] args, Stopwatch sinceLaunch, EarlyWindow? early)
     {
+        // on the worker when the window comes first: reading the profile would only hold the window back
+        StartupJitProfile.Start(args);
         // null until the options name the folder: a crash before that writes no file where the user did not ask
         string? dataDir = null;
         try
