@@ -7,6 +7,9 @@ public static class StartupVsBareRun
     /// flags, launched in turn (game, bare, game, bare...) with a fresh data folder each, all timed from the moment this
     /// process starts the child: medians and the two ratios. The start menu counts from the end of the first drawn
     /// frame that shows it (from the logic frame that brought it up when the app does not report the drawn one).
+    /// The app's launches share a cache folder of this run's own, which one unmeasured launch fills first: each
+    /// measured start finds the compile profile and glyph atlases its own build left, as a player's second start
+    /// does, whatever other builds left in the user's cache.
     /// </summary>
     [MacroRun("startup-vs-bare", "first drawn frame and start menu of the app against a bare raylib-cs window, alternating launches (needs a display; args: runs=7 [app folder, e.g. a publish; default the Release build])")]
     public static int Run(string[] args)
@@ -18,13 +21,30 @@ public static class StartupVsBareRun
             Console.Error.WriteLine($"startup-vs-bare: {why}");
             return 2;
         }
+        var cache = Path.Combine(Path.GetTempPath(), $"eggrunner-bench-cache-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        var environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cache };
+        try { return Measure(runs, folder, environment); }
+        finally
+        {
+            try { Directory.Delete(cache, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    static int Measure(int runs, string? folder, IReadOnlyDictionary<string, string> environment)
+    {
+        var warm = AppLaunch.Run($"--frames {MenuFrames}", TimeSpan.FromSeconds(60), folder, environment);
+        if (warm.ExitCode != 0)
+        {
+            Console.Error.WriteLine($"startup-vs-bare: the first (unmeasured) launch failed (exit {warm.ExitCode}): {warm.Stderr.Trim()}");
+            return 1;
+        }
         var game = new List<double>();
         var worldFrame = new List<double>();
         var menu = new List<double>();
         var bare = new List<double>();
         for (int i = 0; i < runs; i++)
         {
-            var r = AppLaunch.Run($"--frames {MenuFrames}", TimeSpan.FromSeconds(60), folder);
+            var r = AppLaunch.Run($"--frames {MenuFrames}", TimeSpan.FromSeconds(60), folder, environment);
             if (r.ExitCode != 0 || r.Report is not { } report || AppLaunch.Time(report, "firstFrameAtUtc") is not { } first
                 || (AppLaunch.Time(report, "startMenuDrawnAtUtc") ?? AppLaunch.Time(report, "startMenuAtUtc")) is not { } up)
             {
