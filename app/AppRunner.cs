@@ -23,7 +23,11 @@ public static class AppRunner
     public static IGameBoot ChooseBoot(AppOptions o) =>
         o.Demo ? new Demo.DemoBoot() : o.Showcase is { } shot ? new ShowcaseBoot(shot) : new GameBoot();
 
-    public static int Run(AppOptions o, Stopwatch sinceLaunch)
+    /// <summary>Logic frames a windowed start may run behind the loading picture before it shows the world anyway.</summary>
+    public const int LoadingFramesAtMost = 90;
+
+    /// <param name="early">The window the main thread opened before the command line was parsed, or null: this call opens one.</param>
+    public static int Run(AppOptions o, Stopwatch sinceLaunch, EarlyWindow? early = null)
     {
         // raylib aborts the process when GLFW finds no display, so say how to run instead, before anything is written
         if (!o.Headless && o.ExportSounds == null && WindowHost.MissingDisplay() is { } missing)
@@ -90,7 +94,7 @@ public static class AppRunner
             else
             {
                 if (boot is GameBoot) WindowStartWarmUp.Start();
-                using var host = new WindowHost(new HostOptions
+                var options = new HostOptions
                 {
                     Width = o.Width,
                     Height = o.Height,
@@ -98,29 +102,53 @@ public static class AppRunner
                     ScreenshotPath = o.Screenshot,
                     LockstepFrames = o.Screenshot != null || o.Uncapped,
                     ForwardFocus = !session.Replaying,
-                }, sinceLaunch);
+                };
+                using var own = early == null ? new WindowHost(options, sinceLaunch) : null;
+                var host = early?.Host ?? own!;
                 // the boot scene is built while the window and GL come up (the boot never touches raylib)
                 var install = Task.Run(() => Install(boot, world, o, sinceLaunch));
-                try { host.Open(); }
-                catch (NoDisplayException e)
+                int? failed = null;
+                void Window()
                 {
-                    install.Wait();
-                    Console.Error.WriteLine($"EggRunner: {e.Message}");
-                    return UsageExitCode;
+                    try
+                    {
+                        early?.ThrowIfOpenFailed();
+                        host.Apply(options);
+                        host.Open();
+                    }
+                    catch (NoDisplayException e)
+                    {
+                        install.Wait();
+                        Console.Error.WriteLine($"EggRunner: {e.Message}");
+                        failed = UsageExitCode;
+                        return;
+                    }
+                    Log.Info($"startup: window ready at {sinceLaunch.Elapsed.TotalMilliseconds:F0} ms");
+                    // a first picture at once; the world's first frame follows when the boot is in
+                    host.DrawLoadingFrame();
+                    // the audio device and the font atlases need the window but not the world
+                    using var desktop = DesktopServices.Prepare(host, Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
+                    host.ShowLoadingUntil(install);
+                    world.MakeCurrent();
+                    desktop.AttachTo(world);
+                    boot.AttachWindow(host);
+                    // the first screen's glyph atlases, as the previous start drew them, are made while the level loads
+                    string? atlases = boot is GameBoot ? StartupAtlases.Path() : null;
+                    if (atlases != null) host.AfterFrame += () => { if (host.Stats.DrawnFrames == 1) StartupAtlases.Write(atlases, desktop.Fonts.AtlasKeys); };
+                    // the first level loads behind the loading picture, which keeps moving, instead of in a frozen frame
+                    host.StepWhileLoading(world, () => boot.ReadyToShow(world), LoadingFramesAtMost, () =>
+                    {
+                        desktop.WarmUpDrawing();
+                        StartupAtlases.Prepare(desktop.Fonts, atlases);
+                    });
+                    // a screenshot run ends at its frame: levels played or a level's time-out do not cut the picture short
+                    host.Run(world, o.Screenshot != null ? null : session.Replaying ? () => session.Done : () => boot.ShouldQuit(world));
+                    collect = host.Renderer.CollectSeconds;
                 }
-                Log.Info($"startup: window open at {sinceLaunch.Elapsed.TotalMilliseconds:F0} ms");
-                // a first picture at once; the world's first frame follows when the boot is in
-                host.DrawLoadingFrame();
-                // the audio device and the font atlases need the window but not the world
-                using var desktop = DesktopServices.Prepare(host, Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
-                host.ShowLoadingUntil(install);
-                world.MakeCurrent();
-                desktop.AttachTo(world);
-                boot.AttachWindow(host);
-                // a screenshot run ends at its frame: levels played or a level's time-out do not cut the picture short
-                host.Run(world, o.Screenshot != null ? null : session.Replaying ? () => session.Done : () => boot.ShouldQuit(world));
+                if (early != null) early.OnWindowThread(Window);
+                else Window();
+                if (failed is { } code) return code;
                 stats = host.Stats;
-                collect = host.Renderer.CollectSeconds;
                 if (o.Screenshot != null && !host.ScreenshotSaved)
                 {
                     Console.Error.WriteLine($"EggRunner: the window closed after {stats.DrawnFrames} frames, before the screenshot at frame {o.Frames}; no screenshot written");

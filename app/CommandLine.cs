@@ -138,7 +138,7 @@ public static class CommandLine
         return null;
     }
 
-    static bool TryParseSize(string s, out int w, out int h)
+    internal static bool TryParseSize(string s, out int w, out int h)
     {
         w = h = 0;
         var parts = s.ToLowerInvariant().Split('x');

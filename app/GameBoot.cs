@@ -63,7 +63,11 @@ public sealed class GameBoot : IGameBoot
     public void AttachWindow(WindowHost host)
     {
         if (_world != null) RunningFrames = new RunningFrameMeter(_world, host);
+        if (StartMenu is { } menu) host.AfterFrame += menu.AfterDrawnFrame;
     }
+
+    /// <summary>The first start menu is up (or the run is over or has failed): the boot scene and the first level are loaded.</summary>
+    public bool ReadyToShow(World world) => StartMenu?.Frame != null || world.Exceptions.Count > 0 || ShouldQuit(world);
 
     public bool ShouldQuit(World world) => (Tracker?.Done ?? false) || TourOver(world) || DevConsole.ConsoleExec.FailureOf(world) != null;
 
@@ -103,6 +107,7 @@ public sealed class GameBoot : IGameBoot
             report["startMenuProcessSeconds"] = Math.Round(menu, 3);
             report["startMenuFrame"] = StartMenu.Frame;
             report["startMenuAtUtc"] = StartMenu.AtUtc?.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+            if (StartMenu.DrawnAtUtc is { } drawn) report["startMenuDrawnAtUtc"] = drawn.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
         }
         RunningFrames?.FillReport(report);
         if (Tour is { } tour)

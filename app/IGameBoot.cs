@@ -11,6 +11,11 @@ public interface IGameBoot
     void Install(World world, AppOptions options);
     /// <summary>Adds the boot's screen layers (HUD, overlays) to an open window.</summary>
     void AttachWindow(WindowHost host);
+    /// <summary>
+    /// True once the world is worth drawing; until then a window keeps its loading picture up and runs the logic
+    /// frames behind it.
+    /// </summary>
+    bool ReadyToShow(World world) => true;
     /// <summary>True once the run is over (levels played, game asked to quit).</summary>
     bool ShouldQuit(World world);
     /// <summary>Why the run failed although nothing threw (a level that never ended), or null.</summary>

@@ -14,6 +14,15 @@ public static class Program
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        // a window takes longest to come up: it starts first, and the rest of the start runs beside it
+        if (Nest.Raylib.Hosting.WindowHost.MissingDisplay() == null && EarlyWindow.Plan(args) is { } plan)
+            return EarlyWindow.Run(plan, sinceLaunch, early => Start(args, sinceLaunch, early));
+        return Start(args, sinceLaunch, null);
+    }
+
+    static int Start(string[] args, Stopwatch sinceLaunch, EarlyWindow? early)
+    {
+        // on the worker when the window comes first: reading the profile would only hold the window back
         StartupJitProfile.Start(args);
         // null until the options name the folder: a crash before that writes no file where the user did not ask
         string? dataDir = null;
@@ -22,7 +31,7 @@ public static class Program
             var root = CommandLine.Build(o =>
             {
                 dataDir = o.DataDir;
-                return AppRunner.Run(o, sinceLaunch);
+                return AppRunner.Run(o, sinceLaunch, early);
             });
             var parsed = root.Parse(args);
             if (parsed.Errors.Count > 0)

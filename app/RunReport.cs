@@ -40,6 +40,7 @@ public static class RunReport
             r["firstWorldFrameMs"] = double.IsNaN(stats.FirstWorldFrameSeconds) ? null : Math.Round(stats.FirstWorldFrameSeconds * 1000, 1);
             r["firstWorldFrameAtUtc"] = double.IsNaN(stats.FirstWorldFrameSeconds) ? null : stats.FirstWorldFrameAtUtc.ToString("O", CultureInfo.InvariantCulture);
             r["loadingFrames"] = stats.LoadingFrames;
+            r["loadingLogicFrames"] = stats.LoadingLogicFrames;
             r["drawMsPerFrame"] = Math.Round(stats.DrawMsPerFrame, 4);
             r["collectMsPerFrame"] = stats.DrawnFrames > 0 ? Math.Round(collectSeconds * 1000 / stats.DrawnFrames, 4) : null;
             r["wallMsPerFrame"] = Math.Round(stats.WallMsPerFrame, 3);

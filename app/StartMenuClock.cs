@@ -13,6 +13,14 @@ public sealed class StartMenuClock : WorldSystem
     public int? Frame { get; private set; }
     /// <summary>The wall clock when the menu came up, for callers that timed the process from outside.</summary>
     public DateTime? AtUtc { get; private set; }
+    /// <summary>The wall clock at the end of the first drawn frame that showed the menu (windowed runs).</summary>
+    public DateTime? DrawnAtUtc { get; private set; }
+
+    /// <summary>Call after each drawn frame; the first one after the menu came up is the one that shows it.</summary>
+    public void AfterDrawnFrame()
+    {
+        if (AtUtc != null && DrawnAtUtc == null) DrawnAtUtc = DateTime.UtcNow;
+    }
 
     protected override void OnAlways()
     {

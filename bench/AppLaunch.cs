@@ -44,14 +44,15 @@ public static class AppLaunch
         return File.Exists(dll) ? ("dotnet", $"exec \"{dll}\" ") : null;
     }
 
-    public static Result Run(string args, TimeSpan timeout, string? appFolder = null)
+    /// <param name="environment">Variables set for the child on top of this process's.</param>
+    public static Result Run(string args, TimeSpan timeout, string? appFolder = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var data = Path.Combine(Path.GetTempPath(), $"eggrunner-launch-{Environment.ProcessId}-{Guid.NewGuid():N}");
         var report = Path.Combine(data, "report.json");
         var (file, prefix) = App(appFolder);
         try
         {
-            var c = RunChild(file, $"{prefix}{args} --data-dir \"{data}\" --report \"{report}\"", timeout, "the app");
+            var c = RunChild(file, $"{prefix}{args} --data-dir \"{data}\" --report \"{report}\"", timeout, "the app", environment);
             JsonElement? json = File.Exists(report) ? JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone() : null;
             return new Result(c.ExitCode, c.Stderr, json, c.StartedUtc, c.Seconds);
         }
@@ -64,7 +65,7 @@ public static class AppLaunch
     public sealed record Child(int ExitCode, string Stdout, string Stderr, DateTime StartedUtc, double Seconds);
 
     /// <summary>Runs a program to its end with both outputs read, killing it (and failing) past <paramref name="timeout"/>.</summary>
-    public static Child RunChild(string file, string args, TimeSpan timeout, string what)
+    public static Child RunChild(string file, string args, TimeSpan timeout, string what, IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo(file, args)
         {
@@ -72,6 +73,7 @@ public static class AppLaunch
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (environment != null) foreach (var (name, value) in environment) psi.Environment[name] = value;
         var started = DateTime.UtcNow;
         var watch = Stopwatch.StartNew();
         using var p = Process.Start(psi)!;

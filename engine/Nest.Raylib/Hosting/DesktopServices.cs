@@ -64,6 +64,19 @@ public sealed class DesktopServices : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Draws <see cref="DrawWarmUp"/>'s scene once under the loading picture, with a UI layer of these fonts, so that
+    /// the world's first frame does not pay for first draws. Call on the window's thread while the world is built.
+    /// </summary>
+    public void WarmUpDrawing()
+    {
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        using var world = DrawWarmUp.Scene();
+        using var ui = new UiLayer(world, _fonts);
+        _host.DrawLoadingFrameOver(world, [ui]);
+        Log.Info($"startup: drawing warmed up in {sw.Elapsed.TotalMilliseconds:F0} ms");
+    }
+
     /// <summary><see cref="Prepare"/> and <see cref="AttachTo"/> in one.</summary>
     public static DesktopServices Attach(WindowHost host, World world, string? fontFolder) => Prepare(host, fontFolder).AttachTo(world);
 

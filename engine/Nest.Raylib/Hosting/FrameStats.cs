@@ -16,6 +16,8 @@ public sealed class FrameStats
     /// <summary>Frames of the loading picture drawn before the world was ready (not in <see cref="DrawnFrames"/>).</summary>
     public long LoadingFrames { get; internal set; }
     public long DrawnFrames { get; internal set; }
+    /// <summary>Logic frames run behind the loading picture (<see cref="WindowHost.StepWhileLoading"/>; in <see cref="LogicFrames"/> too).</summary>
+    public long LoadingLogicFrames { get; internal set; }
     public long LogicFrames { get; internal set; }
     public double LogicSeconds { get; internal set; }
     /// <summary>CPU time spent building and submitting the drawing (before the buffer swap).</summary>

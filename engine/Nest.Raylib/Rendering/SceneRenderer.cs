@@ -42,6 +42,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         _material = R.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        // the first mipmapped upload sets up the GL's mipmap path (tens of ms on software GL): pay it here, while the
+        // renderer is made behind the loading picture, instead of in the first frame of the world
+        _textures.Get(_white);
+        _textures.Get(_shadowDisc);
+        _textures.Get(_disc);
     }
 
     /// <summary>Meshes drawn (each copy of an instanced draw counts), culled, and GPU uploads at the last frame (for reports and tests).</summary>

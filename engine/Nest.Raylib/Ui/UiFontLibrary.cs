@@ -47,6 +47,8 @@ public sealed unsafe class UiFontLibrary : IFontMetrics, IDisposable
     }
 
     public int AtlasCount => _atlases.Count;
+    /// <summary>The atlases built so far (font name and pixel size), oldest use first.</summary>
+    public IReadOnlyList<(string Font, int Size)> AtlasKeys => _lastUse.OrderBy(kv => kv.Value).Select(kv => kv.Key).ToList();
     /// <summary>False until a font is registered; the UI then draws no text.</summary>
     public bool HasFonts => _faces.Count > 0;
 
