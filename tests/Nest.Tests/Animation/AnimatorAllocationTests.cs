@@ -56,9 +56,7 @@ public class AnimatorAllocationTests
             }
         }
         Run(120); // warm up: binding, caches, lists
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(600);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = Allocations.Steady(() => Run(600));
         Assert.True(counter!.Steps > 10, "the walk should have stepped");
         Assert.Equal(0, bytes);
     }

@@ -150,14 +150,16 @@ public class SplineSamplingTests
         var s = SplineFixtures.Make(w, SplineFixtures.Winding());
         s.Evaluate(0.3);
         s.Project(Vector3.One);
-        long before = GC.GetAllocatedBytesForCurrentThread();
         double sum = 0;
-        for (int i = 0; i < 1000; i++)
+        long bytes = Allocations.Steady(() =>
         {
-            s.Evaluate(i / 1000.0, out var sample);
-            sum += s.Project(sample.Position + Vector3.UnitX);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 1000; i++)
+            {
+                s.Evaluate(i / 1000.0, out var sample);
+                sum += s.Project(sample.Position + Vector3.UnitX);
+            }
+        });
+        Assert.Equal(0, bytes);
         Assert.True(sum > 0);
     }
 
