@@ -82,9 +82,16 @@ public sealed class Mesh
     }
 
     /// <summary>Updates positions. With the same vertex count nothing is allocated (per-frame updates).</summary>
-    public void SetVertices(ReadOnlySpan<Vector3> positions)
+    public void SetVertices(ReadOnlySpan<Vector3> positions) => SetVertices(positions, recalculateNormals: false);
+
+    /// <summary>
+    /// Updates positions and, with <paramref name="recalculateNormals"/>, asks for normals of the new shape: the
+    /// same as <see cref="SetVertices(ReadOnlySpan{Vector3})"/> then <see cref="RecalculateNormals"/>, without working
+    /// out the normals of the previous shape that nothing can read any more (a surface waving every frame).
+    /// </summary>
+    public void SetVertices(ReadOnlySpan<Vector3> positions, bool recalculateNormals)
     {
-        SettleNormals();
+        if (!recalculateNormals) SettleNormals();
         if (positions.Length != _vertexCount)
         {
             if (_shapes.Count > 0)
@@ -95,6 +102,7 @@ public sealed class Mesh
             Resize(positions.Length);
         }
         positions.CopyTo(_basePositions);
+        if (recalculateNormals) _normalsStale = true;
         Changed(blend: true);
     }
 

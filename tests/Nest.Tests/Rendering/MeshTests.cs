@@ -121,7 +121,7 @@ public class MeshTests
         Assert.Equal(0f, c.Positions[0].Y);
     }
 
-    public static TheoryData<string> EditsAfterRecalculate => ["positions", "indices", "normals", "clone", "blend shape"];
+    public static TheoryData<string> EditsAfterRecalculate => ["positions", "indices", "normals", "clone", "blend shape", "positions asking again"];
 
     // normals are worked out when asked for; whatever comes after the request must not change what it gives
     [Theory]
@@ -142,6 +142,11 @@ public class MeshTests
         switch (edit)
         {
             case "positions": m.SetVertices(flat); break;
+            case "positions asking again":
+                m.SetVertices(flat, recalculateNormals: true);
+                m.SetNormals([Vector3.UnitX, Vector3.UnitX, Vector3.UnitX, Vector3.UnitX]);
+                m.SetVertices(bent, recalculateNormals: true);
+                break;
             case "indices": m.SetIndices([0, 1, 2]); break;
             case "clone": read = m.Clone(); m.SetVertices(flat); break;
             case "blend shape": m.AddBlendShape("s", new Vector3[4]); m.SetBlendShapeWeight(0, 50f); break;
