@@ -208,7 +208,7 @@ public sealed class Transform
     void Refresh()
     {
         if (!_dirty) return;
-        var local = LocalMatrix(_localScale, _localRotation, _localPosition);
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (Parent != null)
         {
             Parent.Refresh();
@@ -222,24 +222,5 @@ public sealed class Transform
         }
         _dirty = false;
         _version++;
-    }
-
-    /// <summary>
-    /// Scale, then rotation, then translation, written out: the same bits as the three matrices multiplied, for a
-    /// third of the work. In the product every entry is one scaled rotation entry plus terms times an exact zero,
-    /// which only turn a -0 into +0 (the "+ 0f"); where something is not finite the zero terms would give NaN, so
-    /// then the product itself is made.
-    /// </summary>
-    internal static Matrix4x4 LocalMatrix(Vector3 s, Quaternion q, Vector3 p)
-    {
-        var r = Matrix4x4.CreateFromQuaternion(q);
-        var m = new Matrix4x4(
-            s.X * r.M11 + 0f, s.X * r.M12 + 0f, s.X * r.M13 + 0f, 0f,
-            s.Y * r.M21 + 0f, s.Y * r.M22 + 0f, s.Y * r.M23 + 0f, 0f,
-            s.Z * r.M31 + 0f, s.Z * r.M32 + 0f, s.Z * r.M33 + 0f, 0f,
-            p.X + 0f, p.Y + 0f, p.Z + 0f, 1f);
-        float all = m.M11 + m.M12 + m.M13 + m.M21 + m.M22 + m.M23 + m.M31 + m.M32 + m.M33 + m.M41 + m.M42 + m.M43;
-        if (float.IsFinite(all)) return m;
-        return Matrix4x4.CreateScale(s) * Matrix4x4.CreateFromQuaternion(q) * Matrix4x4.CreateTranslation(p);
     }
 }
