@@ -69,8 +69,7 @@ public sealed class WaterWaves : Component, IWaterSurface
     {
         if (!_isUpdate || mesh == null) return;
         WaveCached(World.Time.Time, Transform.LocalScale.Y);
-        mesh.SetVertices(vertices);
-        mesh.RecalculateNormals();
+        mesh.SetVertices(vertices, recalculateNormals: true);
     }
 
     // each vertex's phase and resting height, which only the noise settings change

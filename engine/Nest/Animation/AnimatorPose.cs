@@ -94,9 +94,7 @@ internal sealed class AnimatorPose
         {
             var t = _bones[b];
             if (t == null || !t.SceneObject.IsAlive) continue;
-            t.LocalPosition = _bindPosition[b] + _outPosition[b];
-            t.LocalRotation = _bindRotation[b] * _outRotation[b];
-            t.LocalScale = _bindScale[b] * _outScale[b];
+            t.SetLocalPose(_bindPosition[b] + _outPosition[b], _bindRotation[b] * _outRotation[b], _bindScale[b] * _outScale[b]);
         }
     }
 

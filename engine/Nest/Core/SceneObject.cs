@@ -113,8 +113,10 @@ public sealed class SceneObject
     {
         get
         {
-            if (_components.Count > 0 && _components[0] is UI.RectTransform { Destroyed: false } first) return first;
-            return GetComponent<UI.RectTransform>();
+            // the type is sealed: a plain type check per component, not the generic search
+            for (int i = 0; i < _components.Count; i++)
+                if (_components[i] is UI.RectTransform { Destroyed: false } found) return found;
+            return null;
         }
     }
 

@@ -110,6 +110,16 @@ public sealed class Transform
         Rotation = rotation;
     }
 
+    /// <summary>Sets the local position, rotation and scale at once (what the three setters do, marked once).</summary>
+    public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        _localPosition = position;
+        _localRotation = Quaternion.Normalize(rotation);
+        _localScale = scale;
+        MarkDirty();
+        SceneObject.Touch();
+    }
+
     public void Translate(Vector3 delta) => Position += delta;
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * MathEx.Euler(eulerDegrees);
 

@@ -21,6 +21,9 @@ public sealed class Mesh
     readonly List<BlendShape> _shapes = new();
     MeshLod[] _lods = [];
     bool _blendDirty;
+    // normals asked for but not yet worked out: a waving surface recomputes them every frame, and a headless
+    // run never reads them; they are made from the same positions and triangles before anything changes or reads them
+    bool _normalsStale;
     Bounds _bounds;
 
     sealed class BlendShape
@@ -65,6 +68,7 @@ public sealed class Mesh
         CheckLength(uvs.Length, positions.Length, "uvs");
         CheckLength(colors.Length, positions.Length, "colors");
         CheckIndices(indices, positions.Length);
+        _normalsStale = false;
         Resize(positions.Length);
         positions.CopyTo(_basePositions);
         if (uvs.Length > 0) uvs.CopyTo(_uvs); else Array.Clear(_uvs);
@@ -78,8 +82,16 @@ public sealed class Mesh
     }
 
     /// <summary>Updates positions. With the same vertex count nothing is allocated (per-frame updates).</summary>
-    public void SetVertices(ReadOnlySpan<Vector3> positions)
+    public void SetVertices(ReadOnlySpan<Vector3> positions) => SetVertices(positions, recalculateNormals: false);
+
+    /// <summary>
+    /// Updates positions and, with <paramref name="recalculateNormals"/>, asks for normals of the new shape: the
+    /// same as <see cref="SetVertices(ReadOnlySpan{Vector3})"/> then <see cref="RecalculateNormals"/>, without working
+    /// out the normals of the previous shape that nothing can read any more (a surface waving every frame).
+    /// </summary>
+    public void SetVertices(ReadOnlySpan<Vector3> positions, bool recalculateNormals)
     {
+        if (!recalculateNormals) SettleNormals();
         if (positions.Length != _vertexCount)
         {
             if (_shapes.Count > 0)
@@ -90,12 +102,14 @@ public sealed class Mesh
             Resize(positions.Length);
         }
         positions.CopyTo(_basePositions);
+        if (recalculateNormals) _normalsStale = true;
         Changed(blend: true);
     }
 
     public void SetNormals(ReadOnlySpan<Vector3> normals)
     {
         CheckLength(normals.Length, _vertexCount, "normals", allowEmpty: false);
+        _normalsStale = false;
         normals.CopyTo(_baseNormals);
         Changed(blend: true);
     }
@@ -126,6 +140,7 @@ public sealed class Mesh
     public void SetIndices(ReadOnlySpan<int> indices)
     {
         CheckIndices(indices, _vertexCount);
+        SettleNormals();
         if (_indices.Length < indices.Length) _indices = new int[indices.Length];
         indices.CopyTo(_indices);
         _indexCount = indices.Length;
@@ -135,7 +150,7 @@ public sealed class Mesh
     /// <summary>Smooth normals from the triangles (area weighted), on the base shape.</summary>
     public void RecalculateNormals()
     {
-        ComputeNormals(_basePositions, _baseNormals);
+        _normalsStale = true;
         Changed(blend: true);
     }
 
@@ -232,6 +247,7 @@ public sealed class Mesh
     /// <summary>A deep copy (blend shapes and weights included).</summary>
     public Mesh Clone(string? name = null)
     {
+        SettleNormals();
         var m = new Mesh(name ?? Name + " (instance)");
         m.SetData(_basePositions.AsSpan(0, _vertexCount), Indices, _baseNormals.AsSpan(0, _vertexCount), Uvs, Colors);
         foreach (var s in _shapes)
@@ -269,8 +285,16 @@ public sealed class Mesh
         _normals = _baseNormals;
     }
 
+    void SettleNormals()
+    {
+        if (!_normalsStale) return;
+        _normalsStale = false;
+        ComputeNormals(_basePositions, _baseNormals);
+    }
+
     void EnsureBlended()
     {
+        SettleNormals();
         if (!_blendDirty) return;
         _blendDirty = false;
         bool any = false;

@@ -146,7 +146,11 @@ public sealed class CanvasSystem : WorldSystem
         var parts = rt?.Parts;
         parts?.Refresh(obj);
         // a canvas inside another is a screen layer of its own, drawn once in its own sort order
-        if (!isRoot && (parts != null ? parts.Canvas : obj.GetComponent<Canvas>()) is { Enabled: true }) return;
+        Canvas? innerCanvas;
+        CanvasGroup? group;
+        if (parts != null) { innerCanvas = parts.Canvas; group = parts.Group; }
+        else PlainParts(obj, out innerCanvas, out group);
+        if (!isRoot && innerCanvas is { Enabled: true }) return;
         UiRect rect = parentRect;
         Matrix3x2 m = parentM;
         if (rt != null)
@@ -163,7 +167,6 @@ public sealed class CanvasSystem : WorldSystem
             m = rt.LocalToCanvas;
         }
 
-        var group = parts != null ? parts.Group : obj.GetComponent<CanvasGroup>();
         if (group != null && group.Enabled)
         {
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
@@ -193,6 +196,22 @@ public sealed class CanvasSystem : WorldSystem
         var children = t.Children;
         for (int i = 0; i < children.Count; i++)
             Visit(children[i], rect, m, alpha, blocks, clip, canvas, false);
+    }
+
+    // GetComponent<Canvas>() and GetComponent<CanvasGroup>() of an object without a rect transform, in one pass
+    // (both types are sealed, so each test is a plain type check)
+    static void PlainParts(SceneObject obj, out Canvas? canvas, out CanvasGroup? group)
+    {
+        canvas = null;
+        group = null;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.Destroyed) continue;
+            if (canvas == null && c is Canvas cv) canvas = cv;
+            else if (group == null && c is CanvasGroup g) group = g;
+        }
     }
 
     // ---- hit testing ----

@@ -120,4 +120,41 @@ public class MeshTests
         Assert.Equal(1f, m.Positions[0].Y);
         Assert.Equal(0f, c.Positions[0].Y);
     }
+
+    public static TheoryData<string> EditsAfterRecalculate => ["positions", "indices", "normals", "clone", "blend shape", "positions asking again"];
+
+    // normals are worked out when asked for; whatever comes after the request must not change what it gives
+    [Theory]
+    [MemberData(nameof(EditsAfterRecalculate))]
+    public void Recalculated_normals_are_those_of_the_shape_at_the_request(string edit)
+    {
+        Vector3[] flat = [new(0, 0, 0), new(0, 1, 0), new(1, 0, 0), new(1, 1, 0)];
+        Vector3[] bent = [new(0, 0, 0), new(0, 1, 1), new(1, 0, 0), new(1, 1, -2)];
+        int[] quad = [0, 1, 2, 2, 1, 3];
+        var expected = new Mesh();
+        expected.SetData(bent, quad);
+
+        var m = new Mesh();
+        m.SetData(flat, quad, [Vector3.UnitX, Vector3.UnitX, Vector3.UnitX, Vector3.UnitX]);
+        m.SetVertices(bent);
+        m.RecalculateNormals();
+        var read = m;
+        switch (edit)
+        {
+            case "positions": m.SetVertices(flat); break;
+            case "positions asking again":
+                m.SetVertices(flat, recalculateNormals: true);
+                m.SetNormals([Vector3.UnitX, Vector3.UnitX, Vector3.UnitX, Vector3.UnitX]);
+                m.SetVertices(bent, recalculateNormals: true);
+                break;
+            case "indices": m.SetIndices([0, 1, 2]); break;
+            case "clone": read = m.Clone(); m.SetVertices(flat); break;
+            case "blend shape": m.AddBlendShape("s", new Vector3[4]); m.SetBlendShapeWeight(0, 50f); break;
+            case "normals":
+                m.SetNormals([Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ]);
+                Assert.Equal([Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], m.Normals.ToArray());
+                return;
+        }
+        Assert.Equal(expected.Normals.ToArray(), read.Normals.ToArray());
+    }
 }
