@@ -8,7 +8,7 @@ namespace EggRunner.Art.Monster;
 /// <summary>The monster's generated art for one world, made once: meshes, textures, materials and icons.</summary>
 public sealed class MonsterArtCache : WorldSystem
 {
-    readonly Dictionary<(GeneType, string), Mesh?> _meshes = new();
+    Dictionary<(GeneType, string), Mesh?> _meshes = new();
     readonly Dictionary<GeneType, Texture> _shells = new();
     readonly Dictionary<GeneType, Sprite> _icons = new();
     List<Texture>? _cracks;
@@ -36,8 +36,63 @@ public sealed class MonsterArtCache : WorldSystem
 
     Mesh? Get(GeneType g, string key, Func<Mesh?> make)
     {
+        if (_meshes.Count == 0 && !_isAhead) TakeAhead();
         if (!_meshes.TryGetValue((g, key), out var m)) _meshes[(g, key)] = m = make();
         return m;
+    }
+
+    // The first level's monster meshes take tens of milliseconds to build; the boot starts a worker on them while it
+    // reads its files, and the first world that asks takes them. They are made by the same code as on demand (no
+    // random draws, no world objects), so the world gets what it would have built; later worlds build their own.
+    static readonly object AheadLock = new();
+    static Task<Dictionary<(GeneType, string), Mesh?>>? _ahead;
+    static bool _aheadTaken;
+    bool _isAhead;
+
+    /// <summary>Starts building the player's monster meshes on a worker, once per process.</summary>
+    public static void BuildAhead()
+    {
+        lock (AheadLock)
+        {
+            if (_ahead != null || _aheadTaken) return;
+            _ahead = Task.Run(() =>
+            {
+                var cache = new MonsterArtCache { _isAhead = true };
+                cache.BuildMonsterMeshes();
+                _ = MonsterAnimatorGraph.Shared;
+                return cache._meshes;
+            });
+        }
+    }
+
+    void BuildMonsterMeshes()
+    {
+        foreach (var gene in Enum.GetValues<GeneType>())
+        {
+            MuscleBody(gene);
+            Head(gene);
+            MuscleArm(gene, false);
+            MuscleArm(gene, true);
+            MuscleLeg(gene, false);
+            MuscleLeg(gene, true);
+            Decor(gene);
+        }
+        Wing(false);
+        Wing(true);
+    }
+
+    void TakeAhead()
+    {
+        Task<Dictionary<(GeneType, string), Mesh?>>? ahead;
+        lock (AheadLock)
+        {
+            ahead = _ahead;
+            _ahead = null;
+            _aheadTaken = true;
+        }
+        if (ahead == null) return;
+        try { _meshes = ahead.Result; }
+        catch (AggregateException e) { Log.Warning($"monster art: building ahead failed ({e.InnerException?.Message}); building on demand"); }
     }
 
     public Texture ShellTexture(GeneType g) =>
