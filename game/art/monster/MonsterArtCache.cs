@@ -57,12 +57,19 @@ public sealed class MonsterArtCache : WorldSystem
             if (_ahead != null || _aheadTaken) return;
             _ahead = Task.Run(() =>
             {
-                var cache = new MonsterArtCache { _isAhead = true };
-                cache.BuildMonsterMeshes();
+                var meshes = MonsterMeshesDetached();
                 _ = MonsterAnimatorGraph.Shared;
-                return cache._meshes;
+                return meshes;
             });
         }
+    }
+
+    /// <summary>What the worker builds: the player's monster meshes, by key, outside any world.</summary>
+    internal static Dictionary<(GeneType, string), Mesh?> MonsterMeshesDetached()
+    {
+        var cache = new MonsterArtCache { _isAhead = true };
+        cache.BuildMonsterMeshes();
+        return cache._meshes;
     }
 
     void BuildMonsterMeshes()
