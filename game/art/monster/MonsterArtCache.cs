@@ -41,28 +41,8 @@ public sealed class MonsterArtCache : WorldSystem
         return m;
     }
 
-    // The first level's monster meshes take tens of milliseconds to build; the boot starts a worker on them while it
-    // reads its files, and the first world that asks takes them. They are made by the same code as on demand (no
-    // random draws, no world objects), so the world gets what it would have built; later worlds build their own.
-    static readonly object AheadLock = new();
-    static Task<Dictionary<(GeneType, string), Mesh?>>? _ahead;
-    static bool _aheadTaken;
+    // a cache built on the worker (see ArtAhead) never waits for the worker
     bool _isAhead;
-
-    /// <summary>Starts building the player's monster meshes on a worker, once per process.</summary>
-    public static void BuildAhead()
-    {
-        lock (AheadLock)
-        {
-            if (_ahead != null || _aheadTaken) return;
-            _ahead = Task.Run(() =>
-            {
-                var meshes = MonsterMeshesDetached();
-                _ = MonsterAnimatorGraph.Shared;
-                return meshes;
-            });
-        }
-    }
 
     /// <summary>What the worker builds: the player's monster meshes, by key, outside any world.</summary>
     internal static Dictionary<(GeneType, string), Mesh?> MonsterMeshesDetached()
@@ -90,16 +70,7 @@ public sealed class MonsterArtCache : WorldSystem
 
     void TakeAhead()
     {
-        Task<Dictionary<(GeneType, string), Mesh?>>? ahead;
-        lock (AheadLock)
-        {
-            ahead = _ahead;
-            _ahead = null;
-            _aheadTaken = true;
-        }
-        if (ahead == null) return;
-        try { _meshes = ahead.Result; }
-        catch (AggregateException e) { Log.Warning($"monster art: building ahead failed ({e.InnerException?.Message}); building on demand"); }
+        if (ArtAhead.TakeMonster() is { } built) _meshes = built;
     }
 
     public Texture ShellTexture(GeneType g) =>

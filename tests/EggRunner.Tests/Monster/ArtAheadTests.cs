@@ -4,8 +4,8 @@ using Nest.Rendering;
 
 namespace EggRunner.Tests.Monster;
 
-/// <summary>The monster meshes built ahead on a worker must be the ones a world builds when it asks.</summary>
-public sealed class MonsterArtAheadTests
+/// <summary>The meshes built ahead on a worker must be the ones a world builds when it asks.</summary>
+public sealed class ArtAheadTests
 {
     [Fact]
     public void Meshes_built_ahead_equal_the_ones_built_on_demand()
@@ -26,6 +26,20 @@ public sealed class MonsterArtAheadTests
         }
         Same(ahead[(EggRunner.Runner.GeneType.Base, "wingL")], art.Wing(false));
         Same(ahead[(EggRunner.Runner.GeneType.Base, "wingR")], art.Wing(true));
+    }
+
+    [Fact]
+    public void Worn_meshes_built_ahead_are_the_ones_the_skin_rig_shows()
+    {
+        var ahead = EggRunner.Art.ArtAhead.WornDetached();
+        using var world = new World();
+        var rig = MonsterTemplate.Build(world);
+        EggRunner.Art.Skins.SkinRig.Attach(rig);
+        Assert.NotEmpty(ahead);
+        var cache = EggRunner.Art.ArtCache.Of(world);
+        // a key the rig never asked for would be made here, and fail
+        foreach (var (key, mesh) in ahead)
+            Same(mesh, cache.Get(key, () => throw new Xunit.Sdk.XunitException($"the skin rig has no mesh '{key}'")));
     }
 
     static void Same(Mesh? expected, Mesh? actual)
