@@ -16,8 +16,16 @@ public sealed class ArtCache : WorldSystem
 
     public static Mesh Mesh(World world, string key, Func<Mesh> make) => Of(world).Get(key, make);
 
+    bool _tookAhead;
+
     public Mesh Get(string key, Func<Mesh> make)
     {
+        if (!_tookAhead)
+        {
+            _tookAhead = true;
+            if (ArtAhead.TakeWorn() is { } built)
+                foreach (var (k, m) in built) _meshes.TryAdd(k, m);
+        }
         if (!_meshes.TryGetValue(key, out var mesh)) _meshes[key] = mesh = make();
         return mesh;
     }

@@ -34,6 +34,7 @@ public static class Boot
         Log.Info($"boot: ads {kit.Ads.Name}, data folder {world.Storage.Root}");
 
         string contentDir = options.ResolveContentDir();
+        if (options.RealLevels && !options.BareLevels) Art.ArtAhead.Start();
         var tuning = BootTuning.Load(contentDir);
         LoadLimbSets(world, contentDir, tuning.Globals);
         if (tuning.Levels.Count > 0 && options.RealLevels)

@@ -8,7 +8,7 @@ namespace EggRunner.Art.Monster;
 /// <summary>The monster's generated art for one world, made once: meshes, textures, materials and icons.</summary>
 public sealed class MonsterArtCache : WorldSystem
 {
-    readonly Dictionary<(GeneType, string), Mesh?> _meshes = new();
+    Dictionary<(GeneType, string), Mesh?> _meshes = new();
     readonly Dictionary<GeneType, Texture> _shells = new();
     readonly Dictionary<GeneType, Sprite> _icons = new();
     List<Texture>? _cracks;
@@ -36,8 +36,41 @@ public sealed class MonsterArtCache : WorldSystem
 
     Mesh? Get(GeneType g, string key, Func<Mesh?> make)
     {
+        if (_meshes.Count == 0 && !_isAhead) TakeAhead();
         if (!_meshes.TryGetValue((g, key), out var m)) _meshes[(g, key)] = m = make();
         return m;
+    }
+
+    // a cache built on the worker (see ArtAhead) never waits for the worker
+    bool _isAhead;
+
+    /// <summary>What the worker builds: the player's monster meshes, by key, outside any world.</summary>
+    internal static Dictionary<(GeneType, string), Mesh?> MonsterMeshesDetached()
+    {
+        var cache = new MonsterArtCache { _isAhead = true };
+        cache.BuildMonsterMeshes();
+        return cache._meshes;
+    }
+
+    void BuildMonsterMeshes()
+    {
+        foreach (var gene in Enum.GetValues<GeneType>())
+        {
+            MuscleBody(gene);
+            Head(gene);
+            MuscleArm(gene, false);
+            MuscleArm(gene, true);
+            MuscleLeg(gene, false);
+            MuscleLeg(gene, true);
+            Decor(gene);
+        }
+        Wing(false);
+        Wing(true);
+    }
+
+    void TakeAhead()
+    {
+        if (ArtAhead.TakeMonster() is { } built) _meshes = built;
     }
 
     public Texture ShellTexture(GeneType g) =>

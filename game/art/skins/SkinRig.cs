@@ -38,22 +38,51 @@ public static class SkinRig
             set.Gloves_Points.Add(new PlayerSkinSet.Glove_Point(gene, l, r));
 
             if (gene == GeneType.Base) continue;
-            var palette = GenePalette.Of(gene);
-            set.Hats_Meta.Add(new PlayerSkinSet.SkinMeta(gene, Part(world, "Crest_" + gene, head, Cached(world, "SkinCrest_" + gene, () => HatArt.Crest(palette)), art.Skin)));
+            set.Hats_Meta.Add(new PlayerSkinSet.SkinMeta(gene, Part(world, "Crest_" + gene, head, Cached(world, CrestKey(gene), () => Crest(gene)), art.Skin)));
             set.Gloves_Meta.Add(new PlayerSkinSet.SkinMeta(gene,
-                Part(world, "GuardL_" + gene, armL, Cached(world, "SkinGuardL_" + gene, () => GloveArt.Guard(palette, false)), art.Skin),
-                Part(world, "GuardR_" + gene, armR, Cached(world, "SkinGuardR_" + gene, () => GloveArt.Guard(palette, true)), art.Skin)));
+                Part(world, "GuardL_" + gene, armL, Cached(world, GuardKey(gene, false), () => Guard(gene, false)), art.Skin),
+                Part(world, "GuardR_" + gene, armR, Cached(world, GuardKey(gene, true), () => Guard(gene, true)), art.Skin)));
         }
         for (int id = 1; id <= HatArt.Count; id++)
-            set.Hats.Add(new PlayerSkinSet.Skin(id, Part(world, "Hat_" + id, head, Cached(world, "SkinHat_" + id, () => HatArt.Build(id)!), art.Skin)));
+            set.Hats.Add(new PlayerSkinSet.Skin(id, Part(world, "Hat_" + id, head, Cached(world, HatKey(id), () => HatArt.Build(id)!), art.Skin)));
         for (int id = 1; id <= GloveArt.Count; id++)
             set.Gloves.Add(new PlayerSkinSet.Skin(id,
-                Part(world, "GloveL_" + id, armL, Cached(world, "SkinGloveL_" + id, () => GloveArt.Build(id, false)!), art.Skin),
-                Part(world, "GloveR_" + id, armR, Cached(world, "SkinGloveR_" + id, () => GloveArt.Build(id, true)!), art.Skin)));
+                Part(world, "GloveL_" + id, armL, Cached(world, GloveKey(id, false), () => GloveArt.Build(id, false)!), art.Skin),
+                Part(world, "GloveR_" + id, armR, Cached(world, GloveKey(id, true), () => GloveArt.Build(id, true)!), art.Skin)));
         // the arms carry their hands in one mesh: there are no separate bare-hand bones to fold away
         set.Hand1 = world.CreateObject("BareHandL", armL).Transform;
         set.Hand2 = world.CreateObject("BareHandR", armR).Transform;
         return set;
+    }
+
+    static string CrestKey(GeneType gene) => "SkinCrest_" + gene;
+    static string GuardKey(GeneType gene, bool right) => (right ? "SkinGuardR_" : "SkinGuardL_") + gene;
+    static string HatKey(int id) => "SkinHat_" + id;
+    static string GloveKey(int id, bool right) => (right ? "SkinGloveR_" : "SkinGloveL_") + id;
+    static Mesh Crest(GeneType gene) => HatArt.Crest(GenePalette.Of(gene));
+    static Mesh Guard(GeneType gene, bool right) => GloveArt.Guard(GenePalette.Of(gene), right);
+
+    /// <summary>Every worn item's mesh that <see cref="Attach"/> shows, by its art-cache key, with how it is made.</summary>
+    internal static IEnumerable<(string Key, Func<Mesh> Make)> WornMeshes()
+    {
+        foreach (var gene in Enum.GetValues<GeneType>())
+        {
+            if (gene == GeneType.Base) continue;
+            yield return (CrestKey(gene), () => Crest(gene));
+            yield return (GuardKey(gene, false), () => Guard(gene, false));
+            yield return (GuardKey(gene, true), () => Guard(gene, true));
+        }
+        for (int id = 1; id <= HatArt.Count; id++)
+        {
+            int hat = id;
+            yield return (HatKey(hat), () => HatArt.Build(hat)!);
+        }
+        for (int id = 1; id <= GloveArt.Count; id++)
+        {
+            int glove = id;
+            yield return (GloveKey(glove, false), () => GloveArt.Build(glove, false)!);
+            yield return (GloveKey(glove, true), () => GloveArt.Build(glove, true)!);
+        }
     }
 
     static Transform Find(Transform root, string name) =>
