@@ -114,14 +114,7 @@ public static class LevelHud
     {
         var holder = HudBuild.Rect(parent, name);
         holder.Place(anchor, new Vector2(240, 320), offset);
-        var shade = HudBuild.Image(holder.SceneObject, "Shade", SpriteFactory.Circle(256), HudBuild.Ink.WithAlpha(0.35f));
-        shade.RaycastTarget = false;
-        shade.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(220, 220), new Vector2(0, -12));
-        var button = HudBuild.Button(holder.SceneObject, "Face", SpriteFactory.Circle(256), color, onClick);
-        button.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(220, 220));
-        var rim = HudBuild.Image(button.SceneObject, "Rim", SpriteFactory.Ring(256, 14), HudBuild.Ink);
-        rim.RaycastTarget = false;
-        rim.RectTransform.Stretch();
+        var button = HudBuild.RoundFace(holder.SceneObject, "Face", 220, 12, color, onClick);
         var gloss = HudBuild.Image(button.SceneObject, "Gloss", SpriteFactory.Pill(64), Color.White.WithAlpha(0.35f));
         gloss.RaycastTarget = false;
         gloss.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(110, 36), new Vector2(-24, -34));
@@ -130,13 +123,7 @@ public static class LevelHud
         image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(140, 140));
         var text = HudBuild.Label(holder.SceneObject, "Label", label, 60, label);
         text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300, 86));
-        var marker = HudBuild.Image(button.SceneObject, "Marker", SpriteFactory.Circle(96), Badge);
-        marker.RaycastTarget = false;
-        marker.RectTransform.Place(new Vector2(1f, 1f), new Vector2(76, 76), new Vector2(6, 6));
-        HudBuild.Image(marker.SceneObject, "Rim", SpriteFactory.Ring(96, 10), HudBuild.Ink).RectTransform.Stretch();
-        var bang = HudBuild.Label(marker.SceneObject, "Text", "!", 54);
-        bang.RectTransform.Stretch();
-        marker.SceneObject.SetActive(false);
-        return (holder.SceneObject, marker.SceneObject);
+        var marker = HudBuild.Badge(button.SceneObject, "Marker", Badge, 76, 6, 54);
+        return (holder.SceneObject, marker);
     }
 }

@@ -102,14 +102,7 @@ public sealed class MetaHubRow : Component
     {
         var cell = HudBuild.Rect(row, entry.Key);
         cell.SizeDelta = new Vector2(Cell, CellHeight);
-        var shade = HudBuild.Image(cell.SceneObject, "Shade", SpriteFactory.Circle(256), HudBuild.Ink.WithAlpha(0.35f));
-        shade.RaycastTarget = false;
-        shade.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(Face, Face), new Vector2(0, -8));
-        var face = HudBuild.Button(cell.SceneObject, entry.ButtonName, SpriteFactory.Circle(256), entry.Color, entry.Open);
-        face.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(Face, Face));
-        var rim = HudBuild.Image(face.SceneObject, "Rim", SpriteFactory.Ring(256, 14), HudBuild.Ink);
-        rim.RaycastTarget = false;
-        rim.RectTransform.Stretch();
+        var face = HudBuild.RoundFace(cell.SceneObject, entry.ButtonName, Face, 8, entry.Color, entry.Open);
         var icon = HudBuild.Image(face.SceneObject, "Icon", entry.Icon, Color.White);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
@@ -119,13 +112,6 @@ public sealed class MetaHubRow : Component
         label.BestFit = true;
         label.MinSize = 30;
         label.MaxSize = 34;
-        var badge = HudBuild.Image(face.SceneObject, "Badge", SpriteFactory.Circle(96), BadgeRed);
-        badge.RaycastTarget = false;
-        badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(64, 64), new Vector2(8, 8));
-        HudBuild.Image(badge.SceneObject, "Rim", SpriteFactory.Ring(96, 10), HudBuild.Ink).RectTransform.Stretch();
-        var bang = HudBuild.Label(badge.SceneObject, "Text", "!", 34);
-        bang.RectTransform.Stretch();
-        badge.SceneObject.SetActive(false);
-        return badge.SceneObject;
+        return HudBuild.Badge(face.SceneObject, "Badge", BadgeRed, 64, 8, 34);
     }
 }

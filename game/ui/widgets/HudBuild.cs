@@ -49,4 +49,34 @@ public static class HudBuild
         button.OnClick += onClick;
         return button;
     }
+
+    /// <summary>
+    /// A round button of <paramref name="side"/> reference pixels hung from the top of its cell: a soft shade a little
+    /// below it, the face and its ink rim. The caller adds the face's icon and the cell's label.
+    /// </summary>
+    public static Button RoundFace(SceneObject cell, string name, float side, float shadeDrop, Color color, Action onClick)
+    {
+        var shade = Image(cell, "Shade", SpriteFactory.Circle(256), Ink.WithAlpha(0.35f));
+        shade.RaycastTarget = false;
+        shade.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(side, side), new Vector2(0, -shadeDrop));
+        var face = Button(cell, name, SpriteFactory.Circle(256), color, onClick);
+        face.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(side, side));
+        var rim = Image(face.SceneObject, "Rim", SpriteFactory.Ring(256, 14), Ink);
+        rim.RaycastTarget = false;
+        rim.RectTransform.Stretch();
+        return face;
+    }
+
+    /// <summary>A red "!" badge at the face's top right, hidden until something waits behind the button.</summary>
+    public static SceneObject Badge(SceneObject face, string name, Color color, float side, float overhang, float textSize)
+    {
+        var badge = Image(face, name, SpriteFactory.Circle(96), color);
+        badge.RaycastTarget = false;
+        badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(side, side), new Vector2(overhang, overhang));
+        Image(badge.SceneObject, "Rim", SpriteFactory.Ring(96, 10), Ink).RectTransform.Stretch();
+        var bang = Label(badge.SceneObject, "Text", "!", textSize);
+        bang.RectTransform.Stretch();
+        badge.SceneObject.SetActive(false);
+        return badge.SceneObject;
+    }
 }
